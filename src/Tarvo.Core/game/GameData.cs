@@ -1,0 +1,224 @@
+using Tarvo.Platform;
+
+/// <summary>
+/// The state of one game at one table: the seats, the auction of the current hand, the trump, the
+/// trick on the table, the hand's history by suit and the counters of tricks and hands. The engine
+/// drives it; the computer players read it through their seat's reference.
+/// </summary>
+public sealed class GameData
+{
+    public GameData(int numberOfPlayers, int auctionObligedPlayerIndex, IRandomSource? random = null)
+    {
+        CurrentHandPlayerIndex = -1;
+        CurrentPossibleHandTakeable = 4;
+        AuctionObligedPlayerIndex = auctionObligedPlayerIndex;
+        Players = new Player[numberOfPlayers];
+        CardsOnTable = new List<CardData>(numberOfPlayers);
+        Random = random ?? SeededRandom.FromEntropy();
+    }
+
+    /// <summary>The source of the computer seats' level draws.</summary>
+    public IRandomSource Random { get; }
+
+    /// <summary>The seat that opens the auction and holds the contract at 4 when nobody bids more.</summary>
+    public int AuctionObligedPlayerIndex { get; set; }
+
+    /// <summary>The seat whose bid is awaited.</summary>
+    public int AuctionTellerPlayerIndex { get; set; }
+
+    /// <summary>The highest bid so far; after the auction, the contract.</summary>
+    public int CurrentPossibleHandTakeable { get; set; }
+
+    public int MaxHands { get; set; }
+
+    /// <summary>Tricks finished in the current hand.</summary>
+    public int CurrentTurn { get; set; }
+
+    /// <summary>Hands finished in the current game.</summary>
+    public int CurrentHand { get; set; }
+
+    public int WinnerForLastTurn { get; set; }
+
+    /// <summary>The trump of the current hand; null until the first trump is chosen.</summary>
+    public CardType? AuctionCardType { get; set; }
+
+    /// <summary>The current trick in play order; element 0 is the card led.</summary>
+    public List<CardData> CardsOnTable { get; }
+
+    /// <summary>Every card played in the current hand, by suit, in play order.</summary>
+    public SuitMap<List<CardData>>? CardsOnTableCumulative { get; set; }
+
+    /// <summary>Per suit: a computer seat has trumped a trick led in it during this hand.</summary>
+    public SuitMap<bool>? TrumpPlayedAgainstMap { get; set; }
+
+    /// <summary>The trump is chosen and the tricks are under way; bids and trump choices are ignored.</summary>
+    public bool IsHandStarted { get; set; }
+
+    /// <summary>A trump has been played in the current hand.</summary>
+    public bool IsAuctionCardThrown { get; set; }
+
+    /// <summary>The human has already played a card in the current turn.</summary>
+    public bool RealPlayerPlayed { get; set; }
+
+    public Player[] Players { get; }
+
+    /// <summary>The seat whose card is awaited; during the auction it follows the provisional winner.</summary>
+    public int CurrentHandPlayerIndex { get; set; }
+
+    /// <summary>The holder of the highest bid; after the auction, the declarer.</summary>
+    public int AuctionWinnerPlayerIndex { get; set; }
+
+    public bool PlayersInitialized { get; set; }
+
+    /// <summary>
+    /// Per side suit: the human has trumped a trick led in it during this hand, which shows that he
+    /// holds none of it.
+    /// </summary>
+    public SuitMap<bool>? CardTypesTrumpedByRealPlayer { get; set; }
+
+    /// <summary>
+    /// Seats the players of a new game from templates, with fresh scores and empty hands. The
+    /// templates are put in seat order first, which also undoes a result screen's ranking of the seats.
+    /// </summary>
+    public void PrepareForNewGame(Player[] ps, int auctionObligedPlayerIndex)
+    {
+        CardsOnTableCumulative?.Clear();
+        CardsOnTable.Clear();
+
+        var templates = ps.OrderBy(template => template.Index).ToArray();
+        Array.Copy(templates, ps, templates.Length);
+
+        for (int i = 0; i < Players.Length; i++)
+        {
+            var template = ps[i];
+            var score = new PlayerScore(0, 1, 0);
+            var seat = new Player(this, template.IsReal, template.Name, score, CardsOnTable, i, template.PlayerType);
+            seat.ResetHand();
+            Players[i] = seat;
+        }
+
+        AuctionObligedPlayerIndex = auctionObligedPlayerIndex;
+        AuctionTellerPlayerIndex = auctionObligedPlayerIndex;
+        RealPlayerPlayed = false;
+        CurrentHandPlayerIndex = -1;
+        AuctionWinnerPlayerIndex = 0;
+        CurrentTurn = 0;
+        CurrentHand = 0;
+        PlayersInitialized = true;
+    }
+
+    /// <summary>Resets the hand's history and flags, and opens the auction with the obliged seat.</summary>
+    public void StartNewHand()
+    {
+        if (CardsOnTableCumulative is { Count: > 0 } cumulative)
+        {
+            foreach (var suit in CardType.All)
+            {
+                cumulative[suit].Clear();
+                TrumpPlayedAgainstMap![suit] = false;
+                CardTypesTrumpedByRealPlayer![suit] = false;
+            }
+        }
+        else
+        {
+            CardsOnTableCumulative = new SuitMap<List<CardData>>();
+            TrumpPlayedAgainstMap = new SuitMap<bool>();
+            CardTypesTrumpedByRealPlayer = new SuitMap<bool>();
+            foreach (var suit in CardType.All)
+            {
+                CardsOnTableCumulative[suit] = new List<CardData>(Constants.CARDS_PER_PLAYER);
+                TrumpPlayedAgainstMap[suit] = false;
+                CardTypesTrumpedByRealPlayer[suit] = false;
+            }
+        }
+        IsAuctionCardThrown = false;
+        AuctionTellerPlayerIndex = AuctionObligedPlayerIndex;
+        CurrentPossibleHandTakeable = 4;
+    }
+
+    /// <summary>Gives each seat its dealt cards.</summary>
+    public void SetPlayerCards(List<CardData>[] cards)
+    {
+        for (int i = 0; i < Players.Length; i++)
+        {
+            Players[i].SetCards(cards[i]);
+        }
+    }
+
+    /// <summary>
+    /// Records one bid of the auction (14 is a pass). The obliged seat always holds the contract,
+    /// at 4 at least; any other seat takes it over only with a strictly higher bid.
+    /// </summary>
+    public void SetPossibleHandsIcanTake(int maxICanTake, bool isComputer, int playerIndex)
+    {
+        bool isObliged = playerIndex == AuctionObligedPlayerIndex;
+        if (maxICanTake == 14)
+        {
+            if (isObliged)
+            {
+                AuctionWinnerPlayerIndex = playerIndex;
+                CurrentPossibleHandTakeable = 4;
+            }
+        }
+        else if (isObliged)
+        {
+            AuctionWinnerPlayerIndex = playerIndex;
+            CurrentPossibleHandTakeable = Math.Max(maxICanTake, 4);
+        }
+        else if (maxICanTake > CurrentPossibleHandTakeable)
+        {
+            AuctionWinnerPlayerIndex = playerIndex;
+            CurrentPossibleHandTakeable = maxICanTake;
+        }
+
+        RealPlayerPlayed = false;
+        CurrentHandPlayerIndex = AuctionWinnerPlayerIndex;
+        AuctionTellerPlayerIndex = (AuctionTellerPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
+    }
+
+    /// <summary>Starts the game again with the same people in the same seats and zero scores.</summary>
+    public void RestartGame(int auctionObligedPlayerIndex)
+    {
+        CardsOnTableCumulative?.Clear();
+        CardsOnTable.Clear();
+        AuctionObligedPlayerIndex = auctionObligedPlayerIndex;
+        if (PlayersInitialized)
+        {
+            PrepareForNewGame(Players, auctionObligedPlayerIndex);
+        }
+    }
+
+    /// <summary>
+    /// Scores the hand: the declarer wins ten per contracted trick and one per extra trick, or loses
+    /// ten per contracted trick; every other seat wins ten per trick, or loses as much as a failed
+    /// declarer when it took none. Then the opening seat moves on and the hands are cleared.
+    /// </summary>
+    public void FinishHand()
+    {
+        int contract = CurrentPossibleHandTakeable;
+        CurrentTurn = 0;
+        AuctionObligedPlayerIndex = (AuctionObligedPlayerIndex + 1) % Players.Length;
+        CurrentHand++;
+        foreach (var seat in Players)
+        {
+            var score = seat.PlayerScore!;
+            GameLog.Debug($"Player scores for {seat.Name} : {score}");
+            int taken = score.CurrentHandScore;
+            int target = score.CurrentHandTarget;
+            if (taken < target)
+            {
+                score.TotalScore -= 10 * contract;
+            }
+            else if (target == 1)
+            {
+                score.TotalScore += 10 * taken;
+            }
+            else
+            {
+                score.TotalScore += 10 * target + (taken - target);
+            }
+            score.LastHandScore = taken;
+            seat.ResetHand();
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+
+/// <summary>A seat's score record for one game.</summary>
+public sealed class PlayerScore
+{
+    public PlayerScore(int currentHandScore, int currentHandTarget, int totalScore)
+    {
+        CurrentHandScore = currentHandScore;
+        CurrentHandTarget = currentHandTarget;
+        TotalScore = totalScore;
+    }
+
+    /// <summary>Tricks the seat has won in the current hand.</summary>
+    public int CurrentHandScore { get; set; }
+
+    /// <summary>The declarer's contract; 1 for every other seat.</summary>
+    public int CurrentHandTarget { get; set; }
+
+    /// <summary>Points of the game so far; may be negative.</summary>
+    public int TotalScore { get; set; }
+
+    /// <summary>Tricks the seat won in the last finished hand.</summary>
+    public int LastHandScore { get; set; }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"[ currentHandScore: {CurrentHandScore}, currentHandTarget: {CurrentHandTarget}, totalScore: {TotalScore} ]");
+}

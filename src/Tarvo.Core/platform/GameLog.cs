@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+
+namespace Tarvo.Platform;
+
+public enum LogLevel
+{
+    Debug,
+    Error,
+}
+
+/// <summary>Receives the game's diagnostic lines, one call per line.</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string line);
+}
+
+/// <summary>
+/// The diagnostic log. With no sink installed a call costs one check: interpolated lines are never
+/// formatted, so a headless run at full speed pays nothing for them.
+/// </summary>
+public static class GameLog
+{
+    private static volatile ILogSink? s_sink;
+    private static readonly AsyncLocal<ILogSink?> s_captured = new();
+    private static int s_captureCount;
+
+    /// <summary>The process-wide sink; null switches logging off.</summary>
+    public static ILogSink? Sink
+    {
+        get => s_sink;
+        set => s_sink = value;
+    }
+
+    internal static ILogSink? Current =>
+        Volatile.Read(ref s_captureCount) > 0 ? s_captured.Value ?? s_sink : s_sink;
+
+    /// <summary>
+    /// Sends the lines of the current asynchronous flow (a test, say) to <paramref name="sink"/>
+    /// until the returned scope is disposed, without disturbing other flows.
+    /// </summary>
+    public static IDisposable Capture(ILogSink sink)
+    {
+        var previous = s_captured.Value;
+        s_captured.Value = sink;
+        Interlocked.Increment(ref s_captureCount);
+        return new CaptureScope(previous);
+    }
+
+    public static void Debug(string line) => Current?.Write(LogLevel.Debug, line);
+
+    public static void Debug([InterpolatedStringHandlerArgument] ref LogLineHandler line) =>
+        line.WriteTo(LogLevel.Debug);
+
+    public static void Error(string line) => Current?.Write(LogLevel.Error, line);
+
+    private sealed class CaptureScope(ILogSink? previous) : IDisposable
+    {
+        private int _disposed;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _disposed, 1) == 0)
+            {
+                s_captured.Value = previous;
+                Interlocked.Decrement(ref s_captureCount);
+            }
+        }
+    }
+}
+
+/// <summary>Builds a log line only when a sink is listening; numbers are written in the invariant culture.</summary>
+[InterpolatedStringHandler]
+public ref struct LogLineHandler
+{
+    private readonly ILogSink? _sink;
+    private DefaultInterpolatedStringHandler _text;
+
+    public LogLineHandler(int literalLength, int formattedCount, out bool isEnabled)
+    {
+        _sink = GameLog.Current;
+        isEnabled = _sink is not null;
+        _text = isEnabled
+            ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture)
+            : default;
+    }
+
+    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+
+    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+
+    public void AppendFormatted(string? value) => _text.AppendFormatted(value);
+
+    internal void WriteTo(LogLevel level)
+    {
+        if (_sink is not null)
+        {
+            _sink.Write(level, _text.ToStringAndClear());
+        }
+    }
+}

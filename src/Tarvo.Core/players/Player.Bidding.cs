@@ -1,0 +1,104 @@
+using Tarvo.Platform;
+
+public sealed partial class Player
+{
+    /// <summary>The bid that tells the engine to wait for the human's bid panel.</summary>
+    public const int AwaitHumanBid = -100;
+
+    /// <summary>
+    /// The seat's bid: a computer evaluates its hand; the human's bid comes from the bid panel instead.
+    /// </summary>
+    public int ActivateForTellingPossibleHandsICanTake()
+    {
+        if (_isReal)
+        {
+            return AwaitHumanBid;
+        }
+        TellStrongestCardTypeAndNumberOfHandsICanWin();
+        return maxICanTake;
+    }
+
+    /// <summary>The trump this seat names as the auction's winner.</summary>
+    public CardType? AskStrongestCardType()
+    {
+        _isAuctionWinner = true;
+        return strongestCard;
+    }
+
+    /// <summary>
+    /// Scores every suit as a possible trump and keeps the best in <see cref="strongestCard"/> and the
+    /// tricks it claims in <see cref="maxICanTake"/>. Honours count in full in the side suits and in
+    /// part as trumps; short side suits add ruffing chances that long trumps can use. Everything is in
+    /// single precision in a fixed order, since the bid's truncation depends on it.
+    /// </summary>
+    public CardType? TellStrongestCardTypeAndNumberOfHandsICanWin()
+    {
+        var hand = _cardsInHand!;
+        Span<float> ruffing = stackalloc float[4];
+        Span<float> honours = stackalloc float[4];
+        float totalRuffing = 0f;
+        float totalPowerful = 0f;
+        foreach (var suit in CardType.All)
+        {
+            var cardInType = hand[suit];
+            float r = RuffingAllowance(cardInType.Count);
+            float p = HonourPoints(cardInType);
+            totalRuffing += r;
+            totalPowerful += p;
+            ruffing[suit.index] = r;
+            honours[suit.index] = p;
+        }
+
+        float best = 0f;
+        CardType? bestSuit = null;
+        foreach (var suit in CardType.All)
+        {
+            float n = hand[suit].Count;
+            float r = ruffing[suit.index];
+            float p = honours[suit.index];
+            float others = totalRuffing - r;
+            float trumpTricks = others <= n ? p + (others + ((n - others) - p) * 0.5f) : n;
+            float tempoPosible = (totalPowerful - p) + trumpTricks;
+            GameLog.Debug($"CARDTYPE: {suit.Name} , tempoPosible: {tempoPosible}");
+            if (tempoPosible > best)
+            {
+                best = tempoPosible;
+                bestSuit = suit;
+            }
+        }
+
+        strongestCard = bestSuit;
+        maxICanTake = (int)(best - 1f);
+        return strongestCard;
+    }
+
+    private int NumberOfTurnsICanWin()
+    {
+        TellStrongestCardTypeAndNumberOfHandsICanWin();
+        return maxICanTake;
+    }
+
+    private static float RuffingAllowance(int cardsInSuit) => cardsInSuit switch
+    {
+        0 => 3.5f,
+        1 => 2.5f,
+        2 => 1.2f,
+        _ => 0f,
+    };
+
+    private static float HonourPoints(List<CardData> cardInType)
+    {
+        float points = 0f;
+        foreach (var card in cardInType)
+        {
+            points += card.number switch
+            {
+                13 => 1.0f,
+                12 when cardInType.Count > 1 => 0.8f,
+                11 when cardInType.Count >= 3 => 0.3f,
+                _ => 0f,
+            };
+        }
+        return points;
+    }
+}
