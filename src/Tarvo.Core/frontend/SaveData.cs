@@ -1,0 +1,47 @@
+/// <summary>
+/// The user's settings, stored whole in the save file. The fields are kept in the order in which
+/// the file lists them.
+/// </summary>
+public sealed class SaveData
+{
+    /// <summary>The name shown when none was ever typed: "OYUNCU" in Turkish, "PLAYER" otherwise.</summary>
+    public const string DefaultNameEnglish = "PLAYER";
+    public const string DefaultNameTurkish = "OYUNCU";
+
+    private string? _username;
+    private string? _language;
+    private bool _musicOn;
+    private GameLevel _gameLevel;
+
+    /// <summary>
+    /// The typed player name; without one, the default name of the current language. The default is
+    /// never stored, so it follows a later change of language. An empty name counts as typed.
+    /// </summary>
+    public string UserName
+    {
+        get => _username ?? (_language == "TR" ? DefaultNameTurkish : DefaultNameEnglish);
+        set => _username = value;
+    }
+
+    /// <summary>Whether a name was ever typed.</summary>
+    public bool HasUserName => _username is not null;
+
+    /// <summary>"EN" or "TR"; null until the language keeper fills it in on the first start.</summary>
+    public string? Language
+    {
+        get => _language;
+        set => _language = value;
+    }
+
+    public bool MusicOn
+    {
+        get => _musicOn;
+        set => _musicOn = value;
+    }
+
+    public GameLevel GameLevel
+    {
+        get => _gameLevel;
+        set => _gameLevel = value;
+    }
+}
