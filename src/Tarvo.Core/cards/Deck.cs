@@ -32,24 +32,7 @@ public sealed class Deck
     /// <param name="sheet">the 56 pictures in sheet order; null entries leave the faces empty</param>
     public void BuildDeck(IReadOnlyList<IPicture?> sheet)
     {
-        if (sheet.Count != SheetSize)
-        {
-            throw new ArgumentException($"the card sheet holds {sheet.Count} pictures, not {SheetSize}", nameof(sheet));
-        }
-        var pictures = new IPicture?[Constants.DECK_SIZE];
-        int kept = 0;
-        for (int s = 0; s < SheetSize; s++)
-        {
-            if (s % SheetColumns == SheetColumns - 1)
-            {
-                continue;
-            }
-            // Sheet row r goes to suit index (r/2 + 2r) mod 4: spades, clubs, hearts, diamonds → 0, 2, 1, 3.
-            int slot = ((kept / 26 + 2 * (kept / 13)) % 4) * 13 + kept % 13;
-            pictures[slot] = sheet[s];
-            kept++;
-        }
-
+        var pictures = PicturesByCardIndex(sheet);
         for (int j = 0; j < CardType.All.Length; j++)
         {
             for (int p = 0; p < 13; p++)
@@ -64,6 +47,30 @@ public sealed class Deck
                 _deckData[i] = card;
             }
         }
+    }
+
+    /// <summary>
+    /// The sheet's pictures arranged by card index. Sheet row r goes to suit index (r/2 + 2r) mod 4,
+    /// so the rows spades, clubs, hearts, diamonds land on suits 0, 2, 1, 3, each row keeping its order.
+    /// </summary>
+    internal static IPicture?[] PicturesByCardIndex(IReadOnlyList<IPicture?> sheet)
+    {
+        if (sheet.Count != SheetSize)
+        {
+            throw new ArgumentException($"the card sheet holds {sheet.Count} pictures, not {SheetSize}", nameof(sheet));
+        }
+        var pictures = new IPicture?[Constants.DECK_SIZE];
+        int kept = 0;
+        for (int s = 0; s < SheetSize; s++)
+        {
+            if (s % SheetColumns == SheetColumns - 1)
+            {
+                continue;
+            }
+            pictures[((kept / 26 + 2 * (kept / 13)) % 4) * 13 + kept % 13] = sheet[s];
+            kept++;
+        }
+        return pictures;
     }
 
     /// <summary>A deck with empty faces, for a table without presentation.</summary>

@@ -1,0 +1,98 @@
+using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Platform;
+
+namespace Tarvo.Core.Tests.Cards;
+
+public class CardTests
+{
+    [Fact]
+    public void Suits_are_listed_spades_hearts_clubs_diamonds()
+    {
+        Assert.Equal(new[] { "SPADES", "HEARTS", "CLUBS", "DIAMONDS" }, CardType.All.Select(s => s.Name));
+        Assert.Equal(new[] { 0, 1, 2, 3 }, CardType.All.Select(s => s.index));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 13, 0)]     // cell 0 of the spades row: the ace of spades
+    [InlineData(0, 12, 1, 12)]    // cell 12 of the spades row: the two of spades
+    [InlineData(1, 0, 13, 13)]    // the ace of hearts
+    [InlineData(3, 12, 1, 51)]    // the two of diamonds
+    public void A_cards_number_and_index_follow_its_cell(int suit, int cell, int number, int index)
+    {
+        var card = new CardData(CardType.All[suit], cell, null, suit * 13 + cell);
+        Assert.Equal(number, card.number);
+        Assert.Equal(index, card.index);
+    }
+
+    [Fact]
+    public void A_hand_sorts_by_suit_then_from_the_two_up()
+    {
+        var hand = TestCards.Cards("DA S2 H8 SK");
+        hand.Sort();
+        Assert.Equal(TestCards.Cards("S2 SK H8 DA"), hand);
+    }
+
+    [Fact]
+    public void Cards_are_equal_by_index_and_never_equal_to_other_things()
+    {
+        var ace = TestCards.Card("SA");
+        var copy = new CardData(CardType.SPADES, 0, null, 0);
+        Assert.True(copy.Equals(ace));
+        Assert.False(ace.Equals(CardType.SPADES));
+        Assert.False(ace.Equals(null));
+        Assert.Equal("[ type: 0, number: 13, index:  0 ]", ace.ToString());
+        Assert.Equal("[ name: CLUBS, index:  2 ]", CardType.CLUBS.ToString());
+    }
+
+    [Theory]
+    [InlineData(0, 0)]    // the ace of spades: row 0, cell 0
+    [InlineData(12, 12)]  // the two of spades: row 0, cell 12
+    [InlineData(13, 28)]  // the ace of hearts: row 2 of the sheet
+    [InlineData(26, 14)]  // the ace of clubs: row 1
+    [InlineData(38, 26)]  // the two of clubs: row 1, cell 12
+    [InlineData(51, 54)]  // the two of diamonds: row 3, cell 12
+    public void The_sheet_rows_spades_clubs_hearts_diamonds_give_each_card_its_face(int cardIndex, int sheetPosition)
+    {
+        var sheet = Enumerable.Range(0, Deck.SheetSize).Select(s => (IPicture?)new NamedPicture($"cell {s}")).ToArray();
+        var pictures = Deck.PicturesByCardIndex(sheet);
+        Assert.Equal($"cell {sheetPosition}", pictures[cardIndex]!.Name);
+        Assert.DoesNotContain(pictures, p => p!.Name is "cell 13" or "cell 27" or "cell 41" or "cell 55");
+    }
+
+    [Fact]
+    public void A_second_deck_build_reuses_the_card_objects()
+    {
+        var first = new Deck(new SeededRandom(1));
+        first.BuildDeck();
+        var second = new Deck(new SeededRandom(2));
+        second.BuildDeck();
+        Assert.All(Enumerable.Range(0, 52), i => Assert.Same(first.Cards[i], second.Cards[i]));
+    }
+
+    [Fact]
+    public void A_deal_gives_every_card_once_and_sorts_each_hand()
+    {
+        var deck = new Deck(new SeededRandom(7));
+        deck.BuildDeck();
+        var hands = deck.DistributeCards(4, 13);
+
+        Assert.All(hands, hand => Assert.Equal(13, hand.Count));
+        Assert.All(hands, hand => Assert.Equal(hand.OrderBy(c => c).ToList(), hand));
+        Assert.Equal(Enumerable.Range(0, 52), hands.SelectMany(h => h).Select(c => c.index).Order());
+    }
+
+    [Fact]
+    public void A_seed_reproduces_a_deal()
+    {
+        static string Deal(ulong seed)
+        {
+            var deck = new Deck(new SeededRandom(seed));
+            deck.BuildDeck();
+            return string.Join(",", deck.DistributeCards(4, 13).SelectMany(h => h).Select(c => c.index));
+        }
+        Assert.Equal(Deal(42), Deal(42));
+        Assert.NotEqual(Deal(42), Deal(43));
+    }
+
+    private sealed record NamedPicture(string Name) : IPicture;
+}
