@@ -9,7 +9,8 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${TARVO_NO_XVFB:-}" ] && command -v xvfb-run >
   exec xvfb-run -a -s "-screen 0 1280x800x24" env TARVO_NO_XVFB=1 bash "$0" "$@"
 fi
 
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+# The totals are read from the runner's English summary lines, whatever the culture under test.
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_CLI_UI_LANGUAGE=en
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 
