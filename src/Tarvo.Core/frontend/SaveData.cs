@@ -19,12 +19,15 @@ public sealed class SaveData
     /// </summary>
     public string UserName
     {
-        get => _username ?? (_language == "TR" ? DefaultNameTurkish : DefaultNameEnglish);
+        get => _username ?? (_language == GameLanguage.Turkish ? DefaultNameTurkish : DefaultNameEnglish);
         set => _username = value;
     }
 
     /// <summary>Whether a name was ever typed.</summary>
     public bool HasUserName => _username is not null;
+
+    /// <summary>The typed name as the file keeps it: null when none was typed.</summary>
+    internal string? StoredUserName => _username;
 
     /// <summary>"EN" or "TR"; null until the language keeper fills it in on the first start.</summary>
     public string? Language
