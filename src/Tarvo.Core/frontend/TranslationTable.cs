@@ -1,0 +1,92 @@
+using System.Collections.Frozen;
+using Tarvo.Platform;
+
+/// <summary>
+/// Every word a player reads, in English and Turkish, keyed by language and text key. Keys are
+/// matched exactly (case and odd spellings included). Two texts end in a blank because code
+/// appends to them; the logo keys name pictures, not texts; the three difficulty words are keys
+/// in both languages, so that a difficulty list's current option can be translated either way.
+/// </summary>
+public static class TranslationTable
+{
+    // Key, English text, Turkish text.
+    private static readonly (string Key, string English, string Turkish)[] Rows =
+    [
+        ("mainSceneSettings", "SETTINGS", "AYARLAR"),
+        ("mainSceneSound", "SOUND:", "SES:"),
+        ("mainSceneLanguage", "LANGUAGE:", "DİL:"),
+        ("mainSceneProfile", "PROFILE", "PROFİL"),
+        ("mainSceneSave", "SAVE", "KAYDET"),
+        ("mainSceneNameError", "Please type your name", "Lütfen isminizi giriniz"),
+        ("mainSceneNamePlaceHolder", "Name...", "İsim..."),
+        ("gameSceneNumberOfHand", "CHOOSE NUMBER OF HAND", "TOPLAM EL SAYISINI SEÇİNİZ"),
+        ("gameSceneScoreTitle", "SCORE TABLE", "PUAN TABLOSU"),
+        ("gameSceneHandScore", "HAND", "EL"),
+        ("gameSceneTotalScore", "TOTAL", "TOPLAM"),
+        ("gameSceneNameScore", "NAME", "İSİM"),
+        ("gameSceneNumberPass", "PASS", "PAS"),
+        ("gameSceneRestart", "Restart game", "Yeniden başlat"),
+        ("gameSceneSettings", "Settings", "Ayarlar"),
+        ("gameSceneGoToMainScreen", "Main menu", "Ana menuye dön"),
+        ("gameSceneExit", "Exit game", "Oyundan çık"),
+        ("gameSceneGameOver", "GAME OVER", "OYUN BİTTİ"),
+        ("gameSceneCongratsMessage", "CONGRATULATIONS", "TEBRİKLER"),
+        ("gameSceneComeOnMessage", "COME ON, YOU CAN!", "TEKRAR DENEMELİSİN!"),
+        ("gameSceneGameOverRestart", "RESTART GAME", "YENİDEN BAŞLAT"),
+        ("gameSceneBid", "TELL YOUR BID", "KAÇ EL ALIRSINIZ?"),
+        ("gameSceneTrump", "SELECT TRUMP", "KOZ SEÇİNİZ"),
+        ("gameSceneContinue", "CONTINUE", "DEVAM ET"),
+        ("mainSceneLogo", "logo_en", "logo2"),
+        ("gameSceneMenuLogo", "logo_en", "logo2"),
+        ("mainSceneChooseModeTitle", "CHOOSE GAME TYPE", "OYUN TİPİ SEÇİNİZ"),
+        ("mainSceneChooseModeTournament", "TOURNAMENT", "TURNUVA"),
+        ("mainSceneChooseModeClassical", "CLASSICAL", "KLASİK"),
+        ("mainSceneDifficulty", "DIFFICULTY:", "ZORLUK:"),
+        ("uiControllerTournamnetRound1Title", "FIRST ROUND", "İLK ROUND"),
+        ("uiControllerTournamnetSemiFinalTitle", "SEMI-FINAL ROUND", "YARI FİNAL"),
+        ("uiControllerTournamnetFinalTitle", "FINAL ROUND", "FINAL"),
+        ("uiControllerTournamnetFinalSuccess", "You are in top two and you managed to qualify ", "İlk ikiye girmeyi başardınız. Sonraki round: "),
+        ("uiControllerTournamnetFinalFail", "You are eleminated, Better luck next time!", "Ne yazık ki elendiniz, Tekrar deneyebilirsiniz"),
+        ("uiControllerTournamnetFinalFailTitle", "OH SORRY :(", "AHH ÜZGÜNÜZ :("),
+        ("uiControllerTournamnetFinished", "Tournament finished and you are ", "Turnuva bitti sıralamanız: "),
+        ("gameSceneStart", "START", "BAŞLAT"),
+        ("gameSceneNextRound", "NEXT ROUND", "SONRAKI ROUND"),
+        ("gameSceneOk", "OK", "TAMAM"),
+        ("NORMAL", "NORMAL", "ORTA"),
+        ("EASY", "EASY", "KOLAY"),
+        ("HARD", "HARD", "ZOR"),
+        ("ORTA", "NORMAL", "ORTA"),
+        ("KOLAY", "EASY", "KOLAY"),
+        ("ZOR", "HARD", "ZOR"),
+    ];
+
+    /// <summary>Language ("EN", "TR") → text key → text.</summary>
+    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Translations =
+        new Dictionary<string, IReadOnlyDictionary<string, string>>
+        {
+            [GameLanguage.English] = Rows.ToFrozenDictionary(row => row.Key, row => row.English, StringComparer.Ordinal),
+            [GameLanguage.Turkish] = Rows.ToFrozenDictionary(row => row.Key, row => row.Turkish, StringComparer.Ordinal),
+        }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The text of <paramref name="textId"/> in <paramref name="gameLanguage"/>. A key or language
+    /// the table lacks is a fault of the scene that asks; the player then sees the key itself
+    /// rather than a broken screen, and the log names it.
+    /// </summary>
+    public static string ResolveStringById(string gameLanguage, string textId)
+    {
+        if (Translations.TryGetValue(gameLanguage, out var texts) && texts.TryGetValue(textId, out var text))
+        {
+            return text;
+        }
+        GameLog.Debug($"No text for key \"{textId}\" in language \"{gameLanguage}\"");
+        return textId;
+    }
+
+    /// <summary>The text of <paramref name="key"/> in the language of the store's cached settings.</summary>
+    public static string getTranslatedText(ISettingsStore store, string key) =>
+        ResolveStringById(GameLanguage.Of(store.LoadSaveData(forceReload: false)), key);
+
+    /// <summary>The text of <paramref name="key"/> in the language of the game's own settings.</summary>
+    public static string getTranslatedText(string key) => getTranslatedText(PersistanceManager.Instance, key);
+}
