@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvo.Platform;
 
 public sealed partial class Player
@@ -59,7 +60,9 @@ public sealed partial class Player
             float others = totalRuffing - r;
             float trumpTricks = others <= n ? p + (others + ((n - others) - p) * 0.5f) : n;
             float tempoPosible = (totalPowerful - p) + trumpTricks;
-            GameLog.Debug($"CARDTYPE: {suit.Name} , tempoPosible: {tempoPosible}");
+            // Seven significant digits are what a single-precision value carries: 12.8 rather than
+            // the round-trip form 12.799999 of the same float.
+            GameLog.Debug($"CARDTYPE: {suit.Name} , tempoPosible: {tempoPosible.ToString("G7", CultureInfo.InvariantCulture)}");
             if (tempoPosible > best)
             {
                 best = tempoPosible;
