@@ -1,3 +1,8 @@
+/// <summary>
+/// The card a computer seat plays: it follows a led card by the rules of play with the cheapest
+/// card that does the job, and when it leads it cashes a master trump, traps the human's king, or
+/// leads by the shape of its hand.
+/// </summary>
 public sealed partial class Player
 {
     /// <summary>
@@ -12,17 +17,102 @@ public sealed partial class Player
         return ChooseNextCard();
     }
 
-    // Provisional: plays the seat's lowest legal card until the computer's card choice lands.
+    /// <summary>The card to play now; null only when the seat holds no card.</summary>
     private CardData? ChooseNextCard()
     {
-        var allowed = CardUtils.possibleThrowableCards(_gameData!, Index);
-        foreach (var card in CardsInHand)
+        var gameData = _gameData!;
+        var trump = gameData.AuctionCardType!;
+        var trumps = _cardsInHand![trump];
+        return _cardsOnTable!.Count == 0
+            ? ChooseLead(gameData, trump, trumps)
+            : ChooseFollow(gameData, _cardsOnTable[0], trump, trumps);
+    }
+
+    private CardData? ChooseLead(GameData gameData, CardType trump, List<CardData> trumps)
+    {
+        if (gameData.IsAuctionCardThrown)
         {
-            if (allowed[card.type] < card.number)
+            // Once trumps are out, the declarer draws the others' trumps with its master trump.
+            bool isDeclarer = gameData.CurrentHandPlayerIndex == gameData.AuctionWinnerPlayerIndex;
+            var masterTrump = isDeclarer && trumps.Count > 0
+                ? FindBiggerTrumpThanRemaining(gameData.CardsOnTableCumulative![trump], trumps)
+                : null;
+            return masterTrump ?? CheckCardsInHandAndPlay();
+        }
+
+        var level = DrawLevelOfSeatToPlay();
+        bool readsHumansHand = Index == 2 || (Index == 3 && level == GameLevel.HARD);
+        return (readsHumansHand ? TryHackRealPlayerCard() : null) ?? CheckCardsInHandAndPlay();
+    }
+
+    private CardData? ChooseFollow(GameData gameData, CardData cardOfTurn, CardType trump, List<CardData> trumps)
+    {
+        var led = cardOfTurn.type;
+        if (led.Equals(trump))
+        {
+            // Trump led: over-trump with the cheapest trump that does, else give the lowest.
+            var biggestOnTable = FindBiggestInSeries(RetrieveTrumpsOnTable());
+            return trumps.Count == 0 ? FindWeakestCard(_cardsInHand!, led, trump) : LowestAboveOrLowest(trumps, biggestOnTable);
+        }
+
+        var cardsInHandForTurn = _cardsInHand![led];
+        if (cardsInHandForTurn.Count == 0)
+        {
+            if (trumps.Count == 0)
             {
-                return card;
+                return FindWeakestCard(_cardsInHand, led, trump);
+            }
+            // Void in the suit led: trump it, over-trumping a trump already on the table when possible.
+            gameData.TrumpPlayedAgainstMap![led] = true;
+            return LowestAboveOrLowest(trumps, FindBiggestInSeries(RetrieveTrumpsOnTable()));
+        }
+
+        var ledOnTable = CardsOnTableOfSuit(led);
+        int ledCountOnTable = ledOnTable.Count;
+        var biggestOfSuitOnTable = FindBiggestInSeries(ledOnTable)!;
+        var smallestInHand = cardsInHandForTurn[0];
+        // A trumped trick is lost whatever the seat plays; a single card has no choice.
+        if (RetrieveTrumpsOnTable().Count > 0 || cardsInHandForTurn.Count == 1)
+        {
+            return smallestInHand;
+        }
+        // Last to play after three cards of the suit: the cheapest winner takes the trick for sure.
+        if (ledCountOnTable == 3)
+        {
+            return LowestAboveOrLowest(cardsInHandForTurn, biggestOfSuitOnTable);
+        }
+        return DrawLevelOfSeatToPlay() == GameLevel.EASY
+            ? LowestAboveOrLowest(cardsInHandForTurn, biggestOfSuitOnTable)
+            : PlayNonTrumpCard(cardsInHandForTurn, cardOfTurn, biggestOfSuitOnTable, smallestInHand);
+    }
+
+    /// <summary>
+    /// The planned follow in a side suit (no trump on the table, two or more cards of the suit held):
+    /// cash the ace; play a king or queen that has become the suit's master (the card just above it
+    /// is gone) when it beats the table; otherwise keep the top card back and beat the table with the
+    /// second-highest, or with the cheapest winner, or give the lowest card.
+    /// </summary>
+    private CardData PlayNonTrumpCard(List<CardData> cardsInHandForTurn, CardData cardOfTurn, CardData biggestOnTable,
+        CardData smallestInHand)
+    {
+        var biggest = cardsInHandForTurn[^1];
+        if (biggest.number == 13)
+        {
+            return biggest;
+        }
+        if (biggest.number is 11 or 12)
+        {
+            var highestPlayed = FindBiggestInSeries(_gameData!.CardsOnTableCumulative![cardOfTurn.type])!;
+            if (highestPlayed.number == biggest.number + 1 && biggest.number > biggestOnTable.number)
+            {
+                return biggest;
+            }
+            var secondHighest = cardsInHandForTurn[^2];
+            if (secondHighest.number > biggestOnTable.number)
+            {
+                return secondHighest;
             }
         }
-        return null;
+        return LowestAbove(cardsInHandForTurn, biggestOnTable.number) ?? smallestInHand;
     }
 }

@@ -1,0 +1,161 @@
+/// <summary>
+/// The small operations the computer's card play is built from: picking one card out of a sequence,
+/// and choosing the card to lead once a suit has been chosen. Lowest and highest compare numbers
+/// (1 the two to 13 the ace); the seat's own suit lists ascend, so their first card is the lowest.
+/// </summary>
+public sealed partial class Player
+{
+    /// <summary>Reused by <see cref="CardsOnTableOfSuit"/>, so that reading the trick allocates nothing.</summary>
+    private readonly List<CardData> _cardsOfSuitOnTable = new(Constants.NUMBER_OF_PLAYERS);
+
+    /// <summary>Reused by <see cref="FindWeakestCard"/>.</summary>
+    private readonly List<CardData> _unrelatedCards = new(Constants.CARDS_PER_PLAYER);
+
+    /// <summary>
+    /// The card to lead from a chosen suit. The master card of the suit is cashed only when it
+    /// cannot be trumped away (no computer seat has trumped a lead of the suit yet); with exactly
+    /// two cards early in the suit the seat leads low and keeps the master for later.
+    /// </summary>
+    private CardData PlayCard(CardType minCardType, List<CardData> cardsToPlay)
+    {
+        if (cardsToPlay.Count == 1)
+        {
+            return cardsToPlay[0];
+        }
+        var lowest = cardsToPlay[0];
+        var highest = cardsToPlay[^1];
+        var played = _gameData!.CardsOnTableCumulative![minCardType];
+        bool trumpedAgainst = _gameData.TrumpPlayedAgainstMap![minCardType];
+
+        int highestOutstanding = HighestNumberNotIn(NumbersOf(played) | NumbersOf(cardsToPlay));
+        if (highestOutstanding == 0 || highest.number <= highestOutstanding || trumpedAgainst)
+        {
+            return lowest;
+        }
+        return played.Count > 2 || cardsToPlay.Count != 2 ? highest : lowest;
+    }
+
+    /// <summary>
+    /// The seat's master trump: its highest trump when no higher trump is still unplayed (its own
+    /// trumps count as unplayed), otherwise null.
+    /// </summary>
+    private static CardData? FindBiggerTrumpThanRemaining(List<CardData> playedTrumps, List<CardData> trumps)
+    {
+        int highestRemaining = HighestNumberNotIn(NumbersOf(playedTrumps));
+        foreach (var trump in trumps)
+        {
+            if (trump.number >= highestRemaining)
+            {
+                return trump;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The lowest card of the sequence; among equal numbers the later card; null when empty.</summary>
+    private static CardData? FindSmallestInSeries(List<CardData> cards)
+    {
+        CardData? smallest = null;
+        foreach (var card in cards)
+        {
+            if (smallest is null || card.number <= smallest.number)
+            {
+                smallest = card;
+            }
+        }
+        return smallest;
+    }
+
+    /// <summary>The highest card of the sequence; among equal numbers the later card; null when empty.</summary>
+    private static CardData? FindBiggestInSeries(List<CardData> cards)
+    {
+        CardData? biggest = null;
+        foreach (var card in cards)
+        {
+            if (biggest is null || card.number >= biggest.number)
+            {
+                biggest = card;
+            }
+        }
+        return biggest;
+    }
+
+    /// <summary>
+    /// The card to throw away: the lowest card of the suits that are neither led nor trump, gathered
+    /// in suit order, so between equal numbers the later suit goes. Null when the hand holds only
+    /// the led suit and trumps.
+    /// </summary>
+    private CardData? FindWeakestCard(SuitMap<List<CardData>> cardsInHand, CardType turn, CardType trump)
+    {
+        _unrelatedCards.Clear();
+        foreach (var suit in CardType.All)
+        {
+            if (!suit.Equals(turn) && !suit.Equals(trump))
+            {
+                _unrelatedCards.AddRange(cardsInHand[suit]);
+            }
+        }
+        return FindSmallestInSeries(_unrelatedCards);
+    }
+
+    /// <summary>The trumps of the current trick in play order, in a buffer that the next call overwrites.</summary>
+    private List<CardData> RetrieveTrumpsOnTable() => CardsOnTableOfSuit(_gameData!.AuctionCardType!);
+
+    /// <summary>The current trick's cards of one suit in play order, in a buffer that the next call overwrites.</summary>
+    private List<CardData> CardsOnTableOfSuit(CardType suit)
+    {
+        _cardsOfSuitOnTable.Clear();
+        foreach (var card in _cardsOnTable!)
+        {
+            if (card.type.Equals(suit))
+            {
+                _cardsOfSuitOnTable.Add(card);
+            }
+        }
+        return _cardsOfSuitOnTable;
+    }
+
+    /// <summary>
+    /// The cheapest card of an ascending suit list that beats <paramref name="toBeat"/> (any card
+    /// when there is nothing to beat), or else the lowest card of the list.
+    /// </summary>
+    private static CardData LowestAboveOrLowest(List<CardData> cards, CardData? toBeat) =>
+        LowestAbove(cards, toBeat?.number ?? 0) ?? cards[0];
+
+    /// <summary>The first, and so the lowest, card of an ascending suit list whose number is above the given one.</summary>
+    private static CardData? LowestAbove(List<CardData> cards, int number)
+    {
+        foreach (var card in cards)
+        {
+            if (card.number > number)
+            {
+                return card;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The numbers of the cards as a bit set: bit n stands for number n.</summary>
+    private static int NumbersOf(List<CardData> cards)
+    {
+        int numbers = 0;
+        foreach (var card in cards)
+        {
+            numbers |= 1 << card.number;
+        }
+        return numbers;
+    }
+
+    /// <summary>The highest number 1 to 13 missing from the bit set, or 0 when all thirteen are in it.</summary>
+    private static int HighestNumberNotIn(int numbers)
+    {
+        for (int number = 13; number >= 1; number--)
+        {
+            if ((numbers & (1 << number)) == 0)
+            {
+                return number;
+            }
+        }
+        return 0;
+    }
+}
