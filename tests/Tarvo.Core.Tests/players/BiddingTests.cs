@@ -14,6 +14,9 @@ public class BiddingTests
     [InlineData("S5 S4 S3 S2 H4 H3 H2 C4 C3 C2 D4 D3 D2", "2 1.5 1.5 1.5", "SPADES", 1)]
     // In single precision the spades come out at exactly 8, so the bid is 7 and not 6.
     [InlineData("SA SK S9 S8 S7 S6 S2 HK H5 C9 C7 DA D6", "8 4.8 5.6 4.6", "SPADES", 7)]
+    // As many ruffing chances in the other suits as trumps: the spades still count half their
+    // honours as trump tricks. The void clubs are worth the side honours alone.
+    [InlineData("SA SK S7 S6 S5 S4 H3 D7 D6 D5 D4 D3 D2", "6.9 2.8 1.8 7.8", "DIAMONDS", 6)]
     // Two equal best values: the earlier suit is named.
     [InlineData("S5 S4 S3 S2 H5 H4 H3 H2 C4 C3 C2 D3 D2", "2.6 2.6 2.1 1", "SPADES", 1)]
     public void A_computer_values_each_suit_as_trump_and_bids_the_best_less_one(
