@@ -33,13 +33,14 @@ public sealed partial class Player
         if (gameData.IsAuctionCardThrown)
         {
             // Once trumps are out, the declarer draws the others' trumps with its master trump.
-            bool isDeclarer = gameData.CurrentHandPlayerIndex == gameData.AuctionWinnerPlayerIndex;
-            var masterTrump = isDeclarer && trumps.Count > 0
+            var masterTrump = SeatToPlayIsDeclarer && trumps.Count > 0
                 ? FindBiggerTrumpThanRemaining(gameData.CardsOnTableCumulative![trump], trumps)
                 : null;
             return masterTrump ?? CheckCardsInHandAndPlay();
         }
 
+        // Leading from seat 1, the human plays last and no ace can follow his king: seat 1 never
+        // reads his hand. Seat 2 always does, seat 3 only on a careful draw.
         var level = DrawLevelOfSeatToPlay();
         bool readsHumansHand = Index == 2 || (Index == 3 && level == GameLevel.HARD);
         return (readsHumansHand ? TryHackRealPlayerCard() : null) ?? CheckCardsInHandAndPlay();

@@ -20,8 +20,7 @@ public sealed partial class Player
         var trump = _gameData!.AuctionCardType!;
         var sideSuits = SideSuitsByLength(hand, trump);
         var level = DrawLevelOfSeatToPlay();
-        bool minimumContract = _gameData.CurrentHandPlayerIndex == _gameData.AuctionWinnerPlayerIndex
-            && _gameData.CurrentPossibleHandTakeable == 4;
+        bool minimumContract = SeatToPlayIsDeclarer && _gameData.CurrentPossibleHandTakeable == 4;
 
         var lead = level == GameLevel.EASY || minimumContract
             ? LeadFromShortestSideSuit(hand, sideSuits)
@@ -61,19 +60,15 @@ public sealed partial class Player
     private CardData? LeadFromShortestSuitNotTrumpedByHuman(SuitMap<List<CardData>> hand, ReadOnlySpan<CardType> sideSuits)
     {
         var trumpedByHuman = _gameData!.CardTypesTrumpedByRealPlayer!;
-        bool isFirst = true;
         foreach (var suit in sideSuits)
         {
             var listOfCardByType = hand[suit];
-            if (listOfCardByType.Count == 0)
-            {
-                continue;
-            }
-            if (!trumpedByHuman[suit] || (isFirst && !HoldsOtherSideSuit(hand, sideSuits, suit)))
+            // A suit the human has trumped is led only when it is the seat's only side suit.
+            if (listOfCardByType.Count > 0
+                && (!trumpedByHuman[suit] || !HoldsOtherSideSuit(hand, sideSuits, suit)))
             {
                 return PlayCard(suit, listOfCardByType);
             }
-            isFirst = false;
         }
         return null;
     }
@@ -114,6 +109,9 @@ public sealed partial class Player
         }
         return order;
     }
+
+    /// <summary>Whether the seat to play (this seat) won the auction.</summary>
+    private bool SeatToPlayIsDeclarer => _gameData!.CurrentHandPlayerIndex == _gameData.AuctionWinnerPlayerIndex;
 
     /// <summary>
     /// A fresh level for one decision of the seat to play (this seat), from its strength; every
