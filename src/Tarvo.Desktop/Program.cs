@@ -1,12 +1,8 @@
-using Raylib_cs;
+using Tarvo.Desktop.Platform;
 
-Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(1280, 800, "Tarvo");
-Raylib.SetTargetFPS(60);
-while (!Raylib.WindowShouldClose())
-{
-    Raylib.BeginDrawing();
-    Raylib.ClearBackground(new Color(20, 90, 50, 255));
-    Raylib.EndDrawing();
-}
-Raylib.CloseWindow();
+// Opens the game window on an empty table until the game's own scenes are registered here.
+using var window = GameWindow.Open();
+var stage = window.CreateStage();
+stage.RegisterScene("EmptyScene", s => s.BackgroundColour = Colour.FromBytes(20, 90, 50));
+stage.LoadScene("EmptyScene");
+window.Run(stage);

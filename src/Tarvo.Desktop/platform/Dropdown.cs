@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>One choice of a drop-down list; a null text is an option without a text.</summary>
+public sealed class DropdownOption(string? text)
+{
+    public string? Text { get; set; } = text;
+}
+
+/// <summary>
+/// A drop-down list. A tap opens its options as a list over everything else (in the stage's overlay);
+/// choosing one selects it and closes the list, and a press anywhere outside the list closes it unchanged.
+/// The caption label shows the selected option's text. Every change of the selected index, by the player or
+/// by code, raises <see cref="ValueChanged"/>.
+/// </summary>
+public sealed class Dropdown : Component, IPointerHandler
+{
+    private List<DropdownOption> _options = [];
+    private int _selectedIndex;
+    private SceneObject? _blocker;
+    private SceneObject? _list;
+
+    public event Action<int>? ValueChanged;
+
+    public List<DropdownOption> Options => _options;
+
+    public Label? Caption { get; set; }
+
+    public int SelectedIndex
+    {
+        get => _selectedIndex;
+        set
+        {
+            if (value == _selectedIndex)
+            {
+                return;
+            }
+            _selectedIndex = value;
+            ShowCaption();
+            ValueChanged?.Invoke(value);
+        }
+    }
+
+    public bool IsOpen => _list is not null;
+
+    public float RowHeight { get; set; } = 48f;
+
+    public float TextSize { get; set; } = 26f;
+
+    public Colour ListColour { get; set; } = new(0.12f, 0.12f, 0.16f, 0.97f);
+
+    public Colour SelectedRowColour { get; set; } = new(0.25f, 0.45f, 0.75f);
+
+    public Colour TextColour { get; set; } = Colour.White;
+
+    /// <summary>Puts the caption back in line with the selected option, after the options' texts changed.</summary>
+    public void ShowCaption()
+    {
+        if (Caption is not null && _selectedIndex >= 0 && _selectedIndex < _options.Count)
+        {
+            Caption.Text = _options[_selectedIndex].Text ?? "";
+        }
+    }
+
+    public void Open()
+    {
+        if (IsOpen || Owner.Rect is not { } rect)
+        {
+            return;
+        }
+        _blocker = Stage.Overlay.AddChild("DropdownBlocker");
+        _blocker.AddComponent(new UiRect()).Stretch();
+        _blocker.AddComponent(new OutsidePress(this));
+
+        // The list hangs below the drop-down, or above it when there is no room below.
+        var bounds = rect.LocalBounds;
+        var world = Owner.WorldMatrix;
+        var bottomLeft = Vector2.Transform(new Vector2(bounds.Left, bounds.Bottom), world);
+        var topLeft = Vector2.Transform(new Vector2(bounds.Left, bounds.Top), world);
+        float width = bounds.Width * Owner.WorldScale.X;
+        float height = _options.Count * RowHeight;
+        bool below = bottomLeft.Y - height >= 0f;
+        _list = Stage.Overlay.AddChild("DropdownList");
+        _list.AddComponent(new UiRect
+        {
+            Anchor = Vector2.Zero,
+            Pivot = below ? new Vector2(0f, 1f) : Vector2.Zero,
+            Size = new Vector2(width, height),
+            AnchoredPosition = below ? bottomLeft : topLeft,
+        });
+        _list.AddComponent(new Image { Colour = ListColour, CornerRadius = 6f });
+        for (int i = 0; i < _options.Count; i++)
+        {
+            AddRow(i, width);
+        }
+    }
+
+    public void Close()
+    {
+        _blocker?.Destroy();
+        _list?.Destroy();
+        _blocker = null;
+        _list = null;
+    }
+
+    void IPointerHandler.OnTap(PointerEvent e) => Open();
+
+    protected internal override void OnCreated() => ShowCaption();
+
+    protected internal override void OnDestroyed() => Close();
+
+    protected internal override void AfterCopy(CloneMap map)
+    {
+        _options = _options.ConvertAll(option => new DropdownOption(option.Text));
+        Caption = map.Map(Caption);
+        ValueChanged = null;
+        _blocker = null;
+        _list = null;
+    }
+
+    private void AddRow(int index, float width)
+    {
+        var row = _list!.AddChild($"Option {index}");
+        row.AddComponent(new UiRect
+        {
+            Anchor = new Vector2(0f, 1f),
+            Pivot = new Vector2(0f, 1f),
+            Size = new Vector2(width, RowHeight),
+            AnchoredPosition = new Vector2(0f, -index * RowHeight),
+        });
+        row.AddComponent(new Image { Colour = index == _selectedIndex ? SelectedRowColour : Colour.Clear });
+        row.AddComponent(new Button()).Pressed += () =>
+        {
+            SelectedIndex = index;
+            Close();
+        };
+        var text = row.AddChild("Text");
+        var textRect = text.AddComponent(new UiRect()).Stretch();
+        textRect.Size = new Vector2(-24f, 0f);
+        text.AddComponent(new Label
+        {
+            Text = _options[index].Text ?? "",
+            Size = TextSize,
+            Colour = TextColour,
+            Horizontal = HorizontalAlignment.Left,
+        });
+    }
+
+    /// <summary>Catches a press outside the open list, which closes it.</summary>
+    private sealed class OutsidePress(Dropdown dropdown) : Component, IPointerHandler
+    {
+        void IPointerHandler.OnPointerDown(PointerEvent e) => dropdown.Close();
+    }
+}

@@ -1,0 +1,185 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>How the window opens and paces its frames.</summary>
+public sealed record WindowOptions
+{
+    public string Title { get; init; } = "Tarvo";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+
+    /// <summary>Frames per second the loop keeps to; false runs uncapped (for measuring).</summary>
+    public bool FrameCap { get; init; } = true;
+
+    /// <summary>Draw every frame, also when nothing changed (for measuring the cost of drawing).</summary>
+    public bool AlwaysRedraw { get; init; }
+}
+
+/// <summary>What one frame cost: the game's own work in milliseconds, before the buffer swap.</summary>
+public readonly record struct FrameCost(double UpdateMilliseconds, double DrawMilliseconds, bool Drawn)
+{
+    public double WorkMilliseconds => UpdateMilliseconds + DrawMilliseconds;
+}
+
+/// <summary>
+/// The one Raylib window of the process: it opens the window with the game's fonts and audio, and runs a
+/// stage in it. Each frame runs the stage's update; the frame is drawn only when something shown changed
+/// (or the window was resized, or input moved something), otherwise the last picture stays on screen and
+/// the loop only polls input and sleeps out the frame, so a waiting game costs almost nothing.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const int FramesPerSecond = 60;
+    public const int MinimumWidth = 960;
+    public const int MinimumHeight = 600;
+
+    /// <summary>Longest frame time handed to the stage, so a stall (a dragged window) does not skip animations.</summary>
+    private const double LongestFrame = 0.25;
+
+    private readonly WindowOptions _options;
+    private readonly RaylibPainter _painter = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly IAudioDevice _audio;
+    private double _lastTick;
+    private bool _disposed;
+
+    private GameWindow(WindowOptions options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        // Escape is the game's back key, handled by the scenes, not a way to close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Fonts = FontFiles.Load();
+        _audio = RaylibAudio.Open();
+    }
+
+    /// <summary>True when the process can open a window at all (a display exists).</summary>
+    public static bool DisplayAvailable =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public FontSet Fonts { get; }
+
+    /// <summary>The cost of the last frame, for measurements.</summary>
+    public FrameCost LastFrame { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    public long FramesRun { get; private set; }
+
+    public static GameWindow Open(WindowOptions? options = null) => new(options ?? new WindowOptions());
+
+    /// <summary>A stage fed by this window's input, fonts and audio.</summary>
+    public Stage CreateStage() => Attach(new Stage(new RaylibInput()));
+
+    /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts and audio.</summary>
+    public Stage Attach(Stage stage)
+    {
+        stage.Fonts = Fonts;
+        stage.Audio = _audio;
+        return stage;
+    }
+
+    /// <summary>Runs frames until the window is closed or the game quits.</summary>
+    public void Run(Stage stage)
+    {
+        _lastTick = _clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose() && !stage.QuitRequested)
+        {
+            double now = _clock.Elapsed.TotalSeconds;
+            double delta = Math.Min(now - _lastTick, LongestFrame);
+            _lastTick = now;
+            Frame(stage, delta, forceDraw: false);
+            if (_options.FrameCap)
+            {
+                SleepUntil(now + 1.0 / FramesPerSecond);
+            }
+        }
+    }
+
+    /// <summary>One frame with a given frame time; drawn when something changed or when forced.</summary>
+    public void Frame(Stage stage, double delta, bool forceDraw)
+    {
+        long started = Stopwatch.GetTimestamp();
+        stage.AdvanceFrame(delta);
+        if (stage.Keys.WentDown(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        double update = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        bool draw = forceDraw || _options.AlwaysRedraw || stage.NeedsRedraw;
+        double drawing = 0;
+        if (draw)
+        {
+            long drawStarted = Stopwatch.GetTimestamp();
+            Raylib.BeginDrawing();
+            Paint(stage);
+            drawing = Stopwatch.GetElapsedTime(drawStarted).TotalMilliseconds;
+            Raylib.EndDrawing();
+            stage.MarkDrawn();
+            FramesDrawn++;
+        }
+        else
+        {
+            // Nothing to show: keep the last picture, but still hear the player.
+            Raylib.PollInputEvents();
+        }
+        stage.FinishFrame();
+        FramesRun++;
+        LastFrame = new FrameCost(update, drawing, draw);
+    }
+
+    /// <summary>Draws the stage as it stands and saves the picture as a PNG file.</summary>
+    public void SaveScreenshot(Stage stage, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        Raylib.BeginDrawing();
+        Paint(stage);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        stage.MarkDrawn();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        _painter.Dispose();
+        (Fonts.Regular as RaylibFont)?.Unload();
+        if (Fonts.Bold != Fonts.Regular)
+        {
+            (Fonts.Bold as RaylibFont)?.Unload();
+        }
+        (_audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void Paint(Stage stage)
+    {
+        SceneRenderer.Paint(stage, _painter);
+        _painter.Finish();
+    }
+
+    private void SleepUntil(double deadline)
+    {
+        double left = deadline - _clock.Elapsed.TotalSeconds;
+        if (left > 0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+    }
+}

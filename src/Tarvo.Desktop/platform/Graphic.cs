@@ -1,0 +1,44 @@
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>A component that draws within its object's rectangle, tinted by its colour.</summary>
+public abstract class Graphic : Component
+{
+    private Colour _colour = Colour.White;
+    private Colour _shade = Colour.White;
+
+    public Colour Colour
+    {
+        get => _colour;
+        set
+        {
+            if (_colour != value)
+            {
+                _colour = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    /// <summary>Whether the graphic takes the pointer within its rectangle, so that what lies under it gets nothing.</summary>
+    public bool CatchesPointer { get; set; }
+
+    /// <summary>A second tint over <see cref="Colour"/>, owned by the widget the graphic belongs to (a button's
+    /// hover and greyed looks), so that the scene's own colour stays as the scene set it.</summary>
+    internal Colour Shade
+    {
+        get => _shade;
+        set
+        {
+            if (_shade != value)
+            {
+                _shade = value;
+                MarkChanged();
+            }
+        }
+    }
+
+    protected Colour DrawColour => _colour * _shade;
+
+    /// <summary>Draws in the object's own space (y up, the pivot at the origin) within <paramref name="bounds"/>.</summary>
+    protected internal abstract void Paint(IPainter painter, Box bounds);
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Text;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>The keys the game and its widgets listen to.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Backspace,
+    F11,
+}
+
+/// <summary>What the player did since the last frame, as one input source reports it.</summary>
+public sealed class InputFrame
+{
+    public Vector2 WindowSize { get; set; } = new(Viewport.CanvasWidth, Viewport.CanvasHeight);
+
+    /// <summary>The pointer in window pixels, y down, as the window reports it.</summary>
+    public Vector2 PointerOnScreen { get; set; }
+
+    public bool PointerDown { get; set; }
+
+    /// <summary>Keys that went down this frame.</summary>
+    public List<Key> KeysDown { get; } = [];
+
+    /// <summary>Keys held long enough for the system's key repeat to fire this frame.</summary>
+    public List<Key> KeysRepeated { get; } = [];
+
+    /// <summary>Characters typed this frame, as the system composed them (Turkish letters included).</summary>
+    public StringBuilder Typed { get; } = new();
+
+    /// <summary>True when anything at all happened: the idle loop wakes for it.</summary>
+    public bool HasEvents(InputFrame previous) =>
+        KeysDown.Count > 0 || KeysRepeated.Count > 0 || Typed.Length > 0
+        || PointerDown != previous.PointerDown || PointerOnScreen != previous.PointerOnScreen
+        || WindowSize != previous.WindowSize;
+
+    internal void CopyTo(InputFrame other)
+    {
+        other.WindowSize = WindowSize;
+        other.PointerOnScreen = PointerOnScreen;
+        other.PointerDown = PointerDown;
+        other.KeysDown.Clear();
+        other.KeysDown.AddRange(KeysDown);
+        other.KeysRepeated.Clear();
+        other.KeysRepeated.AddRange(KeysRepeated);
+        other.Typed.Clear().Append(Typed);
+    }
+
+    internal void ClearEvents()
+    {
+        KeysDown.Clear();
+        KeysRepeated.Clear();
+        Typed.Clear();
+    }
+}
+
+/// <summary>Where a frame's input comes from: the window, or a test or bot that scripts it frame by frame.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills <paramref name="frame"/>, whose one-frame events have been cleared, with this frame's input.</summary>
+    void Read(InputFrame frame);
+}
+
+/// <summary>
+/// Input set by code: the pointer and the window size stay as set, keys and typed text count for the next
+/// frame only. Positions are given in canvas units and converted to pixels of the scripted window size.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputFrame _next = new();
+
+    public Vector2 WindowSize
+    {
+        get => _next.WindowSize;
+        set => _next.WindowSize = value;
+    }
+
+    public Vector2 PointerOnScreen
+    {
+        get => _next.PointerOnScreen;
+        set => _next.PointerOnScreen = value;
+    }
+
+    public bool PointerDown
+    {
+        get => _next.PointerDown;
+        set => _next.PointerDown = value;
+    }
+
+    public void MoveTo(Vector2 canvasPoint) =>
+        _next.PointerOnScreen = new Viewport(WindowSize.X, WindowSize.Y).CanvasToScreen(canvasPoint);
+
+    public void Press(Vector2 canvasPoint)
+    {
+        MoveTo(canvasPoint);
+        _next.PointerDown = true;
+    }
+
+    public void Release() => _next.PointerDown = false;
+
+    public void PressKey(Key key) => _next.KeysDown.Add(key);
+
+    public void RepeatKey(Key key) => _next.KeysRepeated.Add(key);
+
+    public void Type(string text) => _next.Typed.Append(text);
+
+    public void Read(InputFrame frame)
+    {
+        _next.CopyTo(frame);
+        _next.ClearEvents();
+    }
+}
+
+/// <summary>The keyboard as the current frame saw it.</summary>
+public sealed class Keyboard
+{
+    private readonly List<Key> _down = [];
+    private readonly List<Key> _repeated = [];
+
+    /// <summary>Text typed this frame.</summary>
+    public string Typed { get; private set; } = "";
+
+    /// <summary>The key went down in this frame (not held from an earlier one).</summary>
+    public bool WentDown(Key key) => _down.Contains(key);
+
+    /// <summary>The key went down, or the system repeated it while held.</summary>
+    public bool WentDownOrRepeated(Key key) => _down.Contains(key) || _repeated.Contains(key);
+
+    internal void Take(InputFrame frame)
+    {
+        _down.Clear();
+        _down.AddRange(frame.KeysDown);
+        _repeated.Clear();
+        _repeated.AddRange(frame.KeysRepeated);
+        Typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>The system's audio device through Raylib, or silence when there is none.</summary>
+internal sealed class RaylibAudio : IAudioDevice, IDisposable
+{
+    private RaylibAudio()
+    {
+    }
+
+    public static IAudioDevice Open()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudio();
+        }
+        GameLog.Debug("no audio device: music stays silent");
+        return SilentAudio.Instance;
+    }
+
+    public IMusicStream? Open(MusicClip clip) => RaylibMusic.Load(clip);
+
+    public void Dispose() => Raylib.CloseAudioDevice();
+}
+
+/// <summary>A clip streamed by Raylib from a WAV file in native memory, which must outlive the stream.</summary>
+internal sealed unsafe class RaylibMusic : IMusicStream
+{
+    private readonly byte* _wav;
+    private Music _music;
+
+    private RaylibMusic(byte* wav, Music music)
+    {
+        _wav = wav;
+        _music = music;
+    }
+
+    public static RaylibMusic? Load(MusicClip clip)
+    {
+        var wav = clip.ToWav();
+        var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        Music music;
+        fixed (byte* fileType = ".wav\0"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, data, wav.Length);
+        }
+        if (!Raylib.IsMusicValid(music))
+        {
+            NativeMemory.Free(data);
+            GameLog.Debug($"music not playable: {clip.Name}");
+            return null;
+        }
+        return new RaylibMusic(data, music);
+    }
+
+    public void Play(bool loop)
+    {
+        _music.Looping = loop;
+        Raylib.PlayMusicStream(_music);
+    }
+
+    public void Stop() => Raylib.StopMusicStream(_music);
+
+    public void Update() => Raylib.UpdateMusicStream(_music);
+
+    public void Dispose()
+    {
+        Raylib.UnloadMusicStream(_music);
+        NativeMemory.Free(_wav);
+    }
+}

@@ -1,0 +1,151 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>A Raylib font. The built-in one lacks the Turkish letters, so texts are spelled in plain Latin for it.</summary>
+internal sealed class RaylibFont : IFont
+{
+    private readonly bool _latinOnly;
+
+    private RaylibFont(Font font, bool latinOnly)
+    {
+        Font = font;
+        _latinOnly = latinOnly;
+    }
+
+    public static RaylibFont BuiltIn { get; } = new(Raylib.GetFontDefault(), latinOnly: true);
+
+    public Font Font { get; }
+
+    public bool IsBuiltIn => _latinOnly;
+
+    public string Spell(string text) => _latinOnly ? LatinSpelling.Of(text) : text;
+
+    public float MeasureWidth(string spelled, float size) => Raylib.MeasureTextEx(Font, spelled, size, Spacing(size)).X;
+
+    /// <summary>Extra space between letters: the built-in pixel font needs some, a TrueType font none.</summary>
+    public float Spacing(float size) => _latinOnly ? size / 10f : 0f;
+
+    /// <summary>Loads a TrueType file with the letters the game writes; null when the file is unusable.</summary>
+    public static RaylibFont? Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var font = Raylib.LoadFontEx(path, FontFiles.AtlasSize, FontFiles.CodePoints, FontFiles.CodePoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            GameLog.Debug($"font not usable: {path}");
+            return null;
+        }
+        // Drawn large and filtered, so text stays crisp at every window size.
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        return new RaylibFont(font, latinOnly: false);
+    }
+
+    public void Unload()
+    {
+        if (!_latinOnly)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}
+
+/// <summary>Where the system keeps a sans-serif font with the Turkish letters, and which letters to load.</summary>
+internal static class FontFiles
+{
+    /// <summary>Pixel height of the glyph atlas: generous, since the canvas may be shown larger than designed.</summary>
+    public const int AtlasSize = 64;
+
+    /// <summary>ASCII, Latin-1, the Turkish letters beyond it, the minus sign, the en dash, the ellipsis and arrows.</summary>
+    public static readonly int[] CodePoints =
+    [
+        .. Enumerable.Range(32, 95),
+        .. Enumerable.Range(160, 96),
+        0x011E, 0x011F, 0x0130, 0x0131, 0x015E, 0x015F,
+        0x2212, 0x2013, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193,
+    ];
+
+    /// <summary>Candidate files for the regular or the bold face, best first.</summary>
+    public static IEnumerable<string> Candidates(bool bold)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            var fonts = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), "Fonts");
+            return bold
+                ? [Path.Combine(fonts, "segoeuib.ttf"), Path.Combine(fonts, "arialbd.ttf")]
+                : [Path.Combine(fonts, "segoeui.ttf"), Path.Combine(fonts, "arial.ttf")];
+        }
+        if (OperatingSystem.IsMacOS())
+        {
+            return bold
+                ? ["/System/Library/Fonts/Supplemental/Arial Bold.ttf", "/Library/Fonts/Arial Bold.ttf"]
+                : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"];
+        }
+        var matched = FontConfigMatch(bold ? "sans:bold:lang=tr" : "sans:lang=tr");
+        string[] known = bold
+            ? ["/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf"]
+            : ["/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf"];
+        return matched is null ? known : [matched, .. known];
+    }
+
+    private static string? FontConfigMatch(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", ["-f", "%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            process.WaitForExit(2000);
+            // Raylib reads TrueType and OpenType outlines, not other formats fontconfig may offer.
+            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase)
+                ? output
+                : null;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The game's fonts, or the built-in one where no file loads. Needs a window.</summary>
+    public static FontSet Load()
+    {
+        var regular = LoadFirst(Candidates(bold: false));
+        var bold = LoadFirst(Candidates(bold: true)) ?? regular;
+        if (regular is null)
+        {
+            GameLog.Debug("no font with the Turkish letters found: using the built-in font");
+        }
+        return new FontSet(regular ?? RaylibFont.BuiltIn, bold ?? RaylibFont.BuiltIn);
+    }
+
+    private static RaylibFont? LoadFirst(IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            if (RaylibFont.Load(path) is { } font)
+            {
+                return font;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tarvo.Desktop.Platform;
+
+/// <summary>Draws with Raylib inside BeginDrawing/EndDrawing; turns each painted bitmap into a texture once.</summary>
+internal sealed unsafe class RaylibPainter : IPainter, IDisposable
+{
+    private readonly Dictionary<RgbaBitmap, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private bool _placed;
+
+    public void Background(Viewport viewport, Colour colour, Picture? picture)
+    {
+        Raylib.ClearBackground(ToColor(colour));
+        if (picture is null)
+        {
+            return;
+        }
+        // Cover the whole window, keeping the picture's proportions.
+        float scale = MathF.Max(viewport.WindowWidth / picture.Width, viewport.WindowHeight / picture.Height);
+        float width = picture.Width * scale, height = picture.Height * scale;
+        var target = new Rectangle((viewport.WindowWidth - width) / 2f, (viewport.WindowHeight - height) / 2f, width, height);
+        Raylib.DrawTexturePro(TextureOf(picture.Bitmap), SourceOf(picture), target, Vector2.Zero, 0f, Color.White);
+    }
+
+    public void Place(Vector2 screenPosition, float rotation, Vector2 scale)
+    {
+        Finish();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(screenPosition.X, screenPosition.Y, 0f);
+        // Counter-clockwise on a y-up canvas is counter-clockwise on screen too, which Raylib writes negative.
+        Rlgl.Rotatef(-rotation, 0f, 0f, 1f);
+        Rlgl.Scalef(scale.X, scale.Y, 1f);
+        _placed = true;
+    }
+
+    public void FillBox(Box box, Colour colour) => Raylib.DrawRectangleRec(ToScreen(box), ToColor(colour));
+
+    public void FillRoundedBox(Box box, float radius, Colour colour)
+    {
+        float shorter = MathF.Min(box.Width, box.Height);
+        float roundness = shorter <= 0f ? 0f : MathF.Min(1f, 2f * radius / shorter);
+        Raylib.DrawRectangleRounded(ToScreen(box), roundness, 12, ToColor(colour));
+    }
+
+    public void DrawPicture(Picture picture, Box box, Colour tint) =>
+        Raylib.DrawTexturePro(TextureOf(picture.Bitmap), SourceOf(picture), ToScreen(box), Vector2.Zero, 0f, ToColor(tint));
+
+    public void DrawText(IFont font, string text, Vector2 topLeft, float size, Colour colour)
+    {
+        var raylibFont = font as RaylibFont ?? RaylibFont.BuiltIn;
+        Raylib.DrawTextEx(raylibFont.Font, text, new Vector2(topLeft.X, -topLeft.Y), size, raylibFont.Spacing(size), ToColor(colour));
+    }
+
+    /// <summary>Ends the last object's placement; called once the whole scene is drawn.</summary>
+    public void Finish()
+    {
+        if (_placed)
+        {
+            Rlgl.PopMatrix();
+            _placed = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        _textures.Clear();
+    }
+
+    private static Rectangle ToScreen(Box box) => new(box.Left, -box.Top, box.Width, box.Height);
+
+    private static Rectangle SourceOf(Picture picture) => new(picture.X, picture.Y, picture.Width, picture.Height);
+
+    private static Color ToColor(Colour colour) => new(ToByte(colour.R), ToByte(colour.G), ToByte(colour.B), ToByte(colour.A));
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    private Texture2D TextureOf(RgbaBitmap bitmap)
+    {
+        if (_textures.TryGetValue(bitmap, out var texture))
+        {
+            return texture;
+        }
+        fixed (byte* pixels = bitmap.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = bitmap.Width,
+                Height = bitmap.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // Mipmaps keep pictures smooth when the window shows them much smaller than painted.
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        _textures.Add(bitmap, texture);
+        return texture;
+    }
+}
