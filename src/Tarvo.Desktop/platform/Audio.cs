@@ -127,7 +127,7 @@ public sealed class MusicPlayer : Component
         _stream?.Stop();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (IsPlaying)
         {
@@ -135,9 +135,9 @@ public sealed class MusicPlayer : Component
         }
     }
 
-    protected internal override void OnDestroyed() => Release();
+    protected override void OnDestroyed() => Release();
 
-    protected internal override void AfterCopy(CloneMap map)
+    protected override void AfterCopy(CloneMap map)
     {
         _stream = null;
         IsPlaying = false;

@@ -35,9 +35,9 @@ public sealed class Button : Component, IPointerHandler
         }
     }
 
-    protected internal override void OnCreated() => UpdateShade();
+    protected override void OnCreated() => UpdateShade();
 
-    protected internal override void AfterCopy(CloneMap map)
+    protected override void AfterCopy(CloneMap map)
     {
         Pressed = null;
         _hovered = false;

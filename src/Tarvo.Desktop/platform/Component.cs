@@ -23,29 +23,29 @@ public abstract class Component
 
     internal bool HasStarted { get; set; }
 
-    protected internal virtual void OnCreated()
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnStarted()
+    protected virtual void OnStarted()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
     /// <summary>Called when a child of the owner is added, removed, shown or hidden.</summary>
-    protected internal virtual void OnChildrenChanged()
+    protected virtual void OnChildrenChanged()
     {
     }
 
     /// <summary>Called when the owner's rectangle changes size or anchoring.</summary>
-    protected internal virtual void OnRectChanged()
+    protected virtual void OnRectChanged()
     {
     }
 
@@ -54,7 +54,7 @@ public abstract class Component
     /// references to objects of its own subtree puts them right here: fresh lists, no listeners (a copy
     /// starts with none), and references passed through <paramref name="map"/>.
     /// </summary>
-    protected internal virtual void AfterCopy(CloneMap map)
+    protected virtual void AfterCopy(CloneMap map)
     {
     }
 
@@ -65,6 +65,20 @@ public abstract class Component
 
     /// <summary>Tells the stage that something this component shows has changed, so the next frame is drawn.</summary>
     protected void MarkChanged() => _owner?.Stage.MarkVisualChange();
+
+    internal void RunCreated() => OnCreated();
+
+    internal void RunStarted() => OnStarted();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunDestroyed() => OnDestroyed();
+
+    internal void RunChildrenChanged() => OnChildrenChanged();
+
+    internal void RunRectChanged() => OnRectChanged();
+
+    internal void RunAfterCopy(CloneMap map) => AfterCopy(map);
 
     internal void AttachTo(SceneObject owner)
     {

@@ -106,11 +106,11 @@ public sealed class Dropdown : Component, IPointerHandler
 
     void IPointerHandler.OnTap(PointerEvent e) => Open();
 
-    protected internal override void OnCreated() => ShowCaption();
+    protected override void OnCreated() => ShowCaption();
 
-    protected internal override void OnDestroyed() => Close();
+    protected override void OnDestroyed() => Close();
 
-    protected internal override void AfterCopy(CloneMap map)
+    protected override void AfterCopy(CloneMap map)
     {
         _options = _options.ConvertAll(option => new DropdownOption(option.Text));
         Caption = map.Map(Caption);

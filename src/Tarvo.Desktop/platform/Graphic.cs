@@ -40,5 +40,7 @@ public abstract class Graphic : Component
     protected Colour DrawColour => _colour * _shade;
 
     /// <summary>Draws in the object's own space (y up, the pivot at the origin) within <paramref name="bounds"/>.</summary>
-    protected internal abstract void Paint(IPainter painter, Box bounds);
+    protected abstract void Paint(IPainter painter, Box bounds);
+
+    internal void PaintIn(IPainter painter, Box bounds) => Paint(painter, bounds);
 }

@@ -39,7 +39,7 @@ public sealed class Image : Graphic
         }
     }
 
-    protected internal override void Paint(IPainter painter, Box bounds)
+    protected override void Paint(IPainter painter, Box bounds)
     {
         var colour = DrawColour;
         if (colour.A <= 0f)

@@ -84,7 +84,7 @@ public sealed class Label : Graphic
         return LineLeft(bounds, width) + width;
     }
 
-    protected internal override void Paint(IPainter painter, Box bounds)
+    protected override void Paint(IPainter painter, Box bounds)
     {
         var colour = DrawColour;
         if (colour.A <= 0f || _text.Length == 0)

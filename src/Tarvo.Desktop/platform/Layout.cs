@@ -44,11 +44,11 @@ public sealed class GridLayout : Component
         }
     }
 
-    protected internal override void OnCreated() => Arrange();
+    protected override void OnCreated() => Arrange();
 
-    protected internal override void OnChildrenChanged() => Arrange();
+    protected override void OnChildrenChanged() => Arrange();
 
-    protected internal override void OnRectChanged() => Arrange();
+    protected override void OnRectChanged() => Arrange();
 
     private void Arrange()
     {

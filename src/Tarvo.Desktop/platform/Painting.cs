@@ -57,7 +57,7 @@ public static class SceneRenderer
                     node.WorldScale * viewport.Scale);
                 placed = true;
             }
-            graphic.Paint(painter, node.Rect?.LocalBounds ?? default);
+            graphic.PaintIn(painter, node.Rect?.LocalBounds ?? default);
         }
         foreach (var child in node.Children)
         {

@@ -301,7 +301,7 @@ public sealed class SceneObject
         var copy = CopyInto(parent, map);
         foreach (var (_, component) in map.Components)
         {
-            component.AfterCopy(map);
+            component.RunAfterCopy(map);
         }
         copy.Rect?.ParentResized();
         foreach (var (_, component) in map.Components)
@@ -347,7 +347,7 @@ public sealed class SceneObject
     {
         foreach (var component in _components)
         {
-            component.OnChildrenChanged();
+            component.RunChildrenChanged();
         }
     }
 

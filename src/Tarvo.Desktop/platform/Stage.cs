@@ -158,7 +158,7 @@ public sealed class Stage
         }
         else
         {
-            component.OnCreated();
+            component.RunCreated();
         }
     }
 
@@ -235,14 +235,14 @@ public sealed class Stage
             if (!component.HasStarted && component.CreatedInFrame < frame && component.Owner.ActiveInHierarchy)
             {
                 component.HasStarted = true;
-                component.OnStarted();
+                component.RunStarted();
             }
         }
         foreach (var component in _frameComponents)
         {
             if (component.HasStarted && component.Owner.ActiveInHierarchy)
             {
-                component.OnFrame();
+                component.RunFrame();
             }
         }
     }
@@ -265,7 +265,7 @@ public sealed class Stage
         // A destruction call may destroy more objects; those are told in the same pass.
         for (int i = 0; i < _destroyed.Count; i++)
         {
-            _destroyed[i].OnDestroyed();
+            _destroyed[i].RunDestroyed();
         }
         _destroyed.Clear();
     }
@@ -305,7 +305,7 @@ public sealed class Stage
             var component = _awaitingCreation[i];
             if (!component.Owner.IsDestroyed)
             {
-                component.OnCreated();
+                component.RunCreated();
             }
         }
         _awaitingCreation.Clear();

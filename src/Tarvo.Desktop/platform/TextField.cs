@@ -122,9 +122,9 @@ public sealed class TextField : Graphic, IPointerHandler
         }
     }
 
-    protected internal override void OnCreated() => ShowText();
+    protected override void OnCreated() => ShowText();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!IsFocused)
         {
@@ -139,9 +139,9 @@ public sealed class TextField : Graphic, IPointerHandler
         }
     }
 
-    protected internal override void OnDestroyed() => Unfocus();
+    protected override void OnDestroyed() => Unfocus();
 
-    protected internal override void AfterCopy(CloneMap map)
+    protected override void AfterCopy(CloneMap map)
     {
         TextChanged = null;
         Submitted = null;
@@ -149,7 +149,7 @@ public sealed class TextField : Graphic, IPointerHandler
         _placeholder = map.Map(_placeholder);
     }
 
-    protected internal override void Paint(IPainter painter, Box bounds)
+    protected override void Paint(IPainter painter, Box bounds)
     {
         if (!IsFocused || !_caretShown || _textLabel is not { Owner.Rect: { } labelRect } label)
         {

@@ -139,7 +139,7 @@ public sealed class UiRect : Component
         }
         foreach (var component in Owner.Components)
         {
-            component.OnRectChanged();
+            component.RunRectChanged();
         }
     }
 
