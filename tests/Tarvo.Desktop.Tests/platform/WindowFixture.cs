@@ -1,0 +1,51 @@
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Tests.Platform;
+
+/// <summary>
+/// A test that needs a real window. Without a display it is skipped, unless TARVO_REQUIRE_DISPLAY=1
+/// says the display must be there (as on CI, under Xvfb): then it runs and fails.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!GameWindow.DisplayAvailable && Environment.GetEnvironmentVariable("TARVO_REQUIRE_DISPLAY") != "1")
+        {
+            Skip = "no display; run under xvfb-run, or set TARVO_REQUIRE_DISPLAY=1 to insist";
+        }
+    }
+}
+
+/// <summary>The one Raylib window a process may have, shared by every window test.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    private readonly Lazy<GameWindow> _window = new(() => GameWindow.Open());
+
+    public GameWindow Window => _window.Value;
+
+    /// <summary>Where screenshots go: the screenshots folder at the top of the repository.</summary>
+    public static string ScreenshotPath(string name)
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Tarvo.slnx")))
+        {
+            folder = folder.Parent;
+        }
+        return Path.Combine(folder?.FullName ?? Path.GetTempPath(), "screenshots", name);
+    }
+
+    public void Dispose()
+    {
+        if (_window.IsValueCreated)
+        {
+            _window.Value.Dispose();
+        }
+    }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection : ICollectionFixture<WindowFixture>
+{
+    public const string Name = "Window";
+}
