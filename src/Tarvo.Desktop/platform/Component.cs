@@ -66,6 +66,16 @@ public abstract class Component
     /// <summary>Tells the stage that something this component shows has changed, so the next frame is drawn.</summary>
     protected void MarkChanged() => _owner?.Stage.MarkVisualChange();
 
+    /// <summary>Sets a field that shows on screen, marking the change only when the value differs.</summary>
+    protected void SetShown<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkChanged();
+        }
+    }
+
     internal void RunCreated() => OnCreated();
 
     internal void RunStarted() => OnStarted();

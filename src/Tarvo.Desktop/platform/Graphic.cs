@@ -9,14 +9,7 @@ public abstract class Graphic : Component
     public Colour Colour
     {
         get => _colour;
-        set
-        {
-            if (_colour != value)
-            {
-                _colour = value;
-                MarkChanged();
-            }
-        }
+        set => SetShown(ref _colour, value);
     }
 
     /// <summary>Whether the graphic takes the pointer within its rectangle, so that what lies under it gets nothing.</summary>
@@ -27,14 +20,7 @@ public abstract class Graphic : Component
     internal Colour Shade
     {
         get => _shade;
-        set
-        {
-            if (_shade != value)
-            {
-                _shade = value;
-                MarkChanged();
-            }
-        }
+        set => SetShown(ref _shade, value);
     }
 
     protected Colour DrawColour => _colour * _shade;

@@ -15,28 +15,14 @@ public sealed class Image : Graphic
     public Picture? Picture
     {
         get => _picture;
-        set
-        {
-            if (_picture != value)
-            {
-                _picture = value;
-                MarkChanged();
-            }
-        }
+        set => SetShown(ref _picture, value);
     }
 
     /// <summary>Corner radius in design units of the colour fill drawn when there is no picture.</summary>
     public float CornerRadius
     {
         get => _cornerRadius;
-        set
-        {
-            if (_cornerRadius != value)
-            {
-                _cornerRadius = value;
-                MarkChanged();
-            }
-        }
+        set => SetShown(ref _cornerRadius, value);
     }
 
     protected override void Paint(IPainter painter, Box bounds)

@@ -37,37 +37,37 @@ public sealed class Label : Graphic
     public string Text
     {
         get => _text;
-        set => Change(ref _text, value ?? "");
+        set => SetShown(ref _text, value ?? "");
     }
 
     public float Size
     {
         get => _size;
-        set => Change(ref _size, value);
+        set => SetShown(ref _size, value);
     }
 
     public bool Wrap
     {
         get => _wrap;
-        set => Change(ref _wrap, value);
+        set => SetShown(ref _wrap, value);
     }
 
     public bool Bold
     {
         get => _bold;
-        set => Change(ref _bold, value);
+        set => SetShown(ref _bold, value);
     }
 
     public HorizontalAlignment Horizontal
     {
         get => _horizontal;
-        set => Change(ref _horizontal, value);
+        set => SetShown(ref _horizontal, value);
     }
 
     public VerticalAlignment Vertical
     {
         get => _vertical;
-        set => Change(ref _vertical, value);
+        set => SetShown(ref _vertical, value);
     }
 
     /// <summary>The font this label draws with.</summary>

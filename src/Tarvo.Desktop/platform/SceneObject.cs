@@ -90,27 +90,13 @@ public sealed class SceneObject
     public float LocalRotation
     {
         get => _localRotation;
-        set
-        {
-            if (_localRotation != value)
-            {
-                _localRotation = value;
-                PlacementChanged();
-            }
-        }
+        set => SetPlacement(ref _localRotation, value);
     }
 
     public Vector2 LocalScale
     {
         get => _localScale;
-        set
-        {
-            if (_localScale != value)
-            {
-                _localScale = value;
-                PlacementChanged();
-            }
-        }
+        set => SetPlacement(ref _localScale, value);
     }
 
     /// <summary>Local space to canvas space.</summary>
@@ -334,14 +320,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Sets the local position without telling the rectangle (the rectangle itself placed it).</summary>
-    internal void PlaceLocally(Vector3 position)
-    {
-        if (_localPosition != position)
-        {
-            _localPosition = position;
-            PlacementChanged();
-        }
-    }
+    internal void PlaceLocally(Vector3 position) => SetPlacement(ref _localPosition, position);
 
     internal void ChildrenChanged()
     {
@@ -431,6 +410,15 @@ public sealed class SceneObject
         foreach (var child in _children)
         {
             child.MarkDestroyed();
+        }
+    }
+
+    private void SetPlacement<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (!field.Equals(value))
+        {
+            field = value;
+            PlacementChanged();
         }
     }
 
