@@ -89,6 +89,10 @@ public sealed class TextField : Graphic, IPointerHandler
 
     internal void TakeKeys(Keyboard keys)
     {
+        if (keys.Typed.Length == 0 && !keys.WentDownOrRepeated(Key.Backspace) && !keys.WentDown(Key.Enter))
+        {
+            return;
+        }
         var text = new StringBuilder(_text);
         int length = CharacterCount(_text);
         foreach (var rune in keys.Typed.EnumerateRunes())
