@@ -50,6 +50,9 @@ public sealed class Stage
 
     public PictureLibrary Pictures { get; } = new();
 
+    /// <summary>The game's services for the components of this stage.</summary>
+    public Services Services { get; } = new();
+
     /// <summary>The fonts labels draw with; approximate metrics until a window loads real ones.</summary>
     public FontSet Fonts { get; set; } = FontSet.Approximate;
 
