@@ -1,0 +1,104 @@
+using Tarvo.Platform;
+
+namespace Managers;
+
+/// <summary>
+/// The auction: every seat speaks once, from the opening seat on; the opening seat holds the contract
+/// at 4 at least, a later seat takes it over only with a higher bid; the declarer names the trump.
+/// </summary>
+public abstract partial class BaseGameEngine
+{
+    /// <summary>Button 0 bids 5 tricks; the pass button, 9, thus arrives as 14, the pass.</summary>
+    private const int BidButtonOffset = 5;
+
+    /// <summary>A bid button was pressed: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
+    public void OnPossibleHandButtonClicked(int number)
+    {
+        if (!TakeAnswer(Prompt.Bid))
+        {
+            return;
+        }
+        TellPossibleHandsICanTake(number + BidButtonOffset, Constants.PLAYER_INDEX);
+    }
+
+    /// <summary>A trump button was pressed by the human declarer.</summary>
+    public void SetAuctionCardType(int cardTypeIndex)
+    {
+        if (!TakeAnswer(Prompt.Trump))
+        {
+            return;
+        }
+        SetAuctionCardType(CardType.All[cardTypeIndex]);
+    }
+
+    /// <summary>
+    /// Asks the seat whose turn it is to bid. A computer answers at once, so an auction without the
+    /// human's turn runs to its end, and on to the declarer's first card, within this call.
+    /// </summary>
+    private void ActivateNextPlayerForAskingPossible()
+    {
+        var teller = _gameData.Players[_gameData.AuctionTellerPlayerIndex];
+        _uiController.SetupNumbersScreen(_gameData.CurrentPossibleHandTakeable + 1, teller.IsReal);
+        if (teller.IsReal)
+        {
+            Ask(Prompt.Bid);
+            return;
+        }
+        TellPossibleHandsICanTake(teller.ActivateForTellingPossibleHandsICanTake(), teller.Index);
+    }
+
+    private void TellPossibleHandsICanTake(int maxICanTake, int playerIndex)
+    {
+        if (_gameData.IsHandStarted)
+        {
+            return;
+        }
+        _gameData.SetPossibleHandsIcanTake(maxICanTake, false, playerIndex);
+        if (_gameData.AuctionTellerPlayerIndex != _gameData.AuctionObligedPlayerIndex)
+        {
+            ActivateNextPlayerForAskingPossible();
+            return;
+        }
+
+        // All four have spoken: the highest bid is the contract.
+        _uiController.SetupNumbersScreen(_gameData.CurrentPossibleHandTakeable, false);
+        _gameData.Players[_gameData.AuctionWinnerPlayerIndex].PlayerScore!.CurrentHandTarget =
+            _gameData.CurrentPossibleHandTakeable;
+        AskAuctionCardType();
+    }
+
+    private void AskAuctionCardType()
+    {
+        var declarer = _gameData.Players[_gameData.AuctionWinnerPlayerIndex];
+        if (declarer.IsReal)
+        {
+            _uiController.SetAuctionCardTypeSelectionScreenVisibility(true);
+            Ask(Prompt.Trump);
+            return;
+        }
+        // The suit its bid evaluation chose when it spoke, whatever the others said since.
+        SetAuctionCardType(declarer.AskStrongestCardType()!);
+    }
+
+    private void SetAuctionCardType(CardType cardType)
+    {
+        GameLog.Debug($"CARD_TYPE: {cardType.index}");
+        if (_gameData.IsHandStarted)
+        {
+            return;
+        }
+        _uiController.SetTrumpIcon(cardType);
+        _uiController.SetTrumpIconVisibility(true);
+        _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
+        _gameData.AuctionCardType = cardType;
+        SetHandStartedStatus(true);
+        ActivateNextPlayer();
+    }
+
+    /// <summary>Marks the hand as started or not, after refreshing the declarer's label.</summary>
+    protected void SetHandStartedStatus(bool handStatus)
+    {
+        _uiController.UpdateScoresWithPlayerDataSingleUser(_gameData.Players[_gameData.AuctionWinnerPlayerIndex]);
+        _gameData.IsHandStarted = handStatus;
+    }
+}

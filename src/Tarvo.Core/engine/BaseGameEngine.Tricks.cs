@@ -1,0 +1,210 @@
+using Tarvo.Platform;
+using Tarvo.Table;
+
+namespace Managers;
+
+/// <summary>
+/// The tricks of a hand: the seat to play is activated, its card flies to the table, and when it has
+/// landed the next seat plays; after the fourth card the winner takes the trick and leads the next.
+/// </summary>
+public abstract partial class BaseGameEngine
+{
+    // Made once: the table is handed the same actions for every card and every trick.
+    private readonly Action _doAfterPlayCard;
+    private readonly Action _decideToFinishGameHandOrTurn;
+
+    /// <summary>Whether the human's card may be touched now.</summary>
+    public bool isMyTurn(int index) =>
+        index == _gameData.CurrentHandPlayerIndex && _gameData.IsHandStarted && !_gameData.RealPlayerPlayed;
+
+    /// <summary>
+    /// The human played a card. The table lets through only the cards the legal-play map enables, so
+    /// the card is not checked here; a touch out of turn, or a second one, is ignored.
+    /// </summary>
+    public void CardClicked(CardData cardData)
+    {
+        if (!isMyTurn(Constants.PLAYER_INDEX))
+        {
+            return;
+        }
+        _gameData.RealPlayerPlayed = true;
+        PlayCard(cardData, false, Constants.PLAYER_INDEX);
+    }
+
+    /// <summary>The trick has been cleared: the next trick, or the end of the hand after the 13th.</summary>
+    public virtual void DecideToFinishGameHandOrTurn()
+    {
+        _gameData.CurrentTurn++;
+        if (_gameData.CurrentTurn >= Constants.TURNS_PER_HAND)
+        {
+            FinishHand();
+            return;
+        }
+        _gameData.CurrentHandPlayerIndex = _gameData.WinnerForLastTurn;
+        _gameData.RealPlayerPlayed = false;
+        HighlightCurrentPlayer(true);
+        ActivateNextPlayer();
+    }
+
+    /// <summary>Scores the hand, then shows the score table, or the game-over screen after the last hand.</summary>
+    public virtual void FinishHand()
+    {
+        ScoreHand();
+        if (_gameData.CurrentHand < _gameData.MaxHands)
+        {
+            ShowScoreTable();
+        }
+        else
+        {
+            _uiController.DisplayGameOverTable(_gameData.Players);
+        }
+    }
+
+    /// <summary>The score table's continue button: the next hand, or a new game after the last.</summary>
+    public void ResumeGame()
+    {
+        if (!TakeAnswer(Prompt.ScoreTable))
+        {
+            return;
+        }
+        _uiController.SetScoreTableVisibility(false);
+        SetHandStartedStatus(false);
+        if (_gameData.CurrentHand < _gameData.MaxHands)
+        {
+            StartNewHand();
+        }
+        else
+        {
+            RestartGame();
+        }
+    }
+
+    // The in-game menu: it never pauses the game, a flying card still lands and the computers play on.
+    public void ShowInGameMenu() => _uiController.setVisibiltyOfIngameMenu(true);
+
+    public void HideInGameMenu() => _uiController.setVisibiltyOfIngameMenu(false);
+
+    public void ShowInGameOptionsMenu() => _uiController.setVisibiltyOfIngameMenuOptionsContainer(true);
+
+    public void HideInGameOptionsMenu() => _uiController.setVisibiltyOfIngameMenuOptionsContainer(false);
+
+    public void HideInGameOverMenu() => LoadHomeScreen();
+
+    /// <summary>Scores the finished hand in the game data and refreshes the table.</summary>
+    protected void ScoreHand()
+    {
+        _gameData.FinishHand();
+        _uiController.ClearUserHandCards();
+        _uiController.UpdateScoresWithPlayerData(_gameData.Players);
+    }
+
+    protected void ShowScoreTable()
+    {
+        _uiController.DisplayScoreTable(_gameData.Players);
+        Ask(Prompt.ScoreTable);
+    }
+
+    /// <summary>
+    /// Lets the seat to play act: a computer plays at once; for the human the table enables exactly
+    /// his legal cards and the flow waits for his touch.
+    /// </summary>
+    private void ActivateNextPlayer()
+    {
+        if (!_gameData.IsHandStarted)
+        {
+            return;
+        }
+        var seat = _gameData.Players[_gameData.CurrentHandPlayerIndex];
+        if (!seat.IsReal && seat.Activate() is { } card)
+        {
+            PlayCard(card, true, seat.Index);
+        }
+        // After a computer's card the seat to play moves on only when the card has landed.
+        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
+        {
+            _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
+                CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
+        }
+    }
+
+    private void PlayCard(CardData cardData, bool isComputer, int playerIndex)
+    {
+        var trump = _gameData.AuctionCardType!;
+        bool isFirstTrump = false;
+        if (!_gameData.IsAuctionCardThrown)
+        {
+            isFirstTrump = cardData.type.Equals(trump);
+            _gameData.IsAuctionCardThrown = isFirstTrump;
+        }
+        _gameData.Players[playerIndex].UpdateCardsInHand(cardData);
+        var table = _gameData.CardsOnTable;
+        table.Add(cardData);
+        _gameData.CardsOnTableCumulative![cardData.type].Add(cardData);
+
+        // The human trumping a side suit shows the computers that he holds none of it.
+        if (!isComputer && table.Count > 1)
+        {
+            var led = table[0].type;
+            if (!led.Equals(trump) && cardData.type.Equals(trump))
+            {
+                _gameData.CardTypesTrumpedByRealPlayer![led] = true;
+            }
+        }
+
+        int order = (_gameData.CurrentHandPlayerIndex - _gameData.AuctionWinnerPlayerIndex + Constants.NUMBER_OF_PLAYERS)
+            % Constants.NUMBER_OF_PLAYERS;
+        _uiController.CreateCardObjectForTable(playerIndex, cardData, order, isComputer, isFirstTrump, _doAfterPlayCard);
+    }
+
+    private void DoAfterPlayCard()
+    {
+        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
+        {
+            _uiController.ActivateAllCards();
+        }
+        if (_gameData.CardsOnTable.Count == Constants.NUMBER_OF_PLAYERS)
+        {
+            FinishTurn();
+            return;
+        }
+        HighlightCurrentPlayer(false);
+        ActivateNextPlayer();
+    }
+
+    /// <summary>
+    /// Colours the name of the seat to play green and the others white; unless the seat is a trick's
+    /// winner, already set to lead, the turn first moves on to the next seat.
+    /// </summary>
+    private void HighlightCurrentPlayer(bool isTurnWinner)
+    {
+        if (!isTurnWinner)
+        {
+            _gameData.CurrentHandPlayerIndex = (_gameData.CurrentHandPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
+            _gameData.RealPlayerPlayed = false;
+        }
+        var labels = _uiController.getPlayerTexts();
+        for (int seat = 0; seat < labels.Count; seat++)
+        {
+            labels[seat].Color = seat == _gameData.CurrentHandPlayerIndex ? RgbaColor.Green : RgbaColor.White;
+        }
+    }
+
+    /// <summary>The fourth card has landed: the winner takes the trick before the cards fly to him.</summary>
+    private void FinishTurn()
+    {
+        GameLog.Debug("turn finished");
+        int winner = CardUtils.FindTurnWinner(_gameData);
+        _gameData.WinnerForLastTurn = winner;
+        var winnerSeat = _gameData.Players[winner];
+        winnerSeat.PlayerScore!.CurrentHandScore++;
+        _uiController.UpdateScoresWithPlayerDataSingleUser(winnerSeat);
+        GameLog.Debug($"Turn Winner : {winner}");
+        ClearTable(winner, _decideToFinishGameHandOrTurn);
+    }
+
+    private void ClearTable(int winnerOfLastTurn, Action action)
+    {
+        _gameData.CardsOnTable.Clear();
+        _uiController.ClearTable(winnerOfLastTurn, action);
+    }
+}

@@ -1,0 +1,29 @@
+using Tarvo.Frontend;
+using Tarvo.Platform;
+
+namespace Tarvo.Engine;
+
+/// <summary>What an engine needs besides the table: chance, the user's settings and the application.</summary>
+/// <param name="Random">every draw of the game: opponents' strengths, levels, tournament opponents</param>
+/// <param name="Settings">the user's name, language and difficulty</param>
+/// <param name="Host">scene changes and quitting</param>
+public sealed record EngineServices(IRandomSource Random, ISettingsStore Settings, IApplicationHost Host)
+{
+    /// <summary>
+    /// Services for an engine that stands alone: fresh chance, default settings kept in memory and no
+    /// application to leave to. Nothing here touches a file.
+    /// </summary>
+    public static EngineServices Standalone() =>
+        new(SeededRandom.FromEntropy(), new MemorySettingsStore(), new NoApplication());
+
+    private sealed class NoApplication : IApplicationHost
+    {
+        public void LoadScene(string name)
+        {
+        }
+
+        public void Quit()
+        {
+        }
+    }
+}

@@ -1,0 +1,99 @@
+// The records of a server-driven game.
+
+/// <summary>A player seated at a server's table.</summary>
+public sealed class UserData
+{
+    public long playerId;
+    public int playerTableIndex;
+}
+
+/// <summary>A hand as a client sees it: cards by index.</summary>
+public sealed class HandState
+{
+    public List<int> playerCards { get; set; } = [];
+    public List<int> tableCards = [];
+    public int currentTurnPlayerIndex;
+    public int currentAuctionPlayerIndex;
+    public CardType? auctionCartType;
+}
+
+/// <summary>The phases of a server-driven game.</summary>
+public enum State
+{
+    WAITINGPLAYERS = 0,
+    GAMESTARTED = 1,
+    HANDSTARTED = 2,
+    NUMBERSTURN = 3,
+    TRUMPSELECTIONPHASE = 4,
+    HANDTURN = 5,
+    HANDFINISHED = 6,
+    GAMEFINISHED = 7,
+}
+
+/// <summary>A server-driven game's state; every change of phase is told to its observers.</summary>
+public sealed class GameState2 : Observable<GameState2>
+{
+    private State _currentState;
+    internal int _auctionObligedPlayerIndex = 2;
+    internal int _auctionTellerPlayerIndex;
+    internal int _currentPossibleHandTakeable = 4;
+    public int maxHands;
+    internal int _currentTurn;
+    internal int _currentHand;
+    internal int _winnerForLastTurn;
+
+    public State CurrentState
+    {
+        get => _currentState;
+        set
+        {
+            _currentState = value;
+            notifyAll(this);
+        }
+    }
+}
+
+/// <summary>A seat of a server-driven game.</summary>
+public abstract class AbstractPlayerM
+{
+    protected AbstractPlayerM()
+    {
+    }
+
+    protected AbstractPlayerM(int index)
+    {
+        Index = index;
+    }
+
+    public int Index { get; set; }
+}
+
+/// <summary>The cards a hand's start sends to one client.</summary>
+public sealed class HandCardsData
+{
+}
+
+/// <summary>The scores a hand's or game's end sends to the clients.</summary>
+public sealed class ScoreData
+{
+}
+
+public sealed class BotPlayer
+{
+}
+
+public sealed class GameConstants
+{
+}
+
+/// <summary>A phase of a server-driven game.</summary>
+public abstract class GameState
+{
+    protected virtual void onInit()
+    {
+    }
+}
+
+public sealed class NewBehaviourScript1 : GameState
+{
+}
