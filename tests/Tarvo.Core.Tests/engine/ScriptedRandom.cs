@@ -26,10 +26,11 @@ internal sealed class ScriptedRandom(params int[] draws) : IRandomSource
 /// <summary>Always the lowest or always the highest value of the range asked for.</summary>
 internal sealed class FixedDraw : IRandomSource
 {
-    /// <summary>For the interstitial attempt: a draw of 0 shows an advertisement.</summary>
-    public static readonly FixedDraw AlwaysAd = new(lowest: true);
+    /// <summary>For the interstitial attempt, an advertisement every time: it shows on a draw of 0.</summary>
+    public static readonly FixedDraw Lowest = new(lowest: true);
 
-    public static readonly FixedDraw NeverAd = new(lowest: false);
+    /// <summary>For the interstitial attempt, never an advertisement.</summary>
+    public static readonly FixedDraw Highest = new(lowest: false);
 
     private readonly bool _lowest;
 

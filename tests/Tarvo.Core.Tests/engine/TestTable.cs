@@ -47,10 +47,11 @@ internal sealed class TestTable
     public TableCall LastCallOf(string operation) => View.Calls.Last(call => call.Operation == operation);
 
     /// <summary>
-    /// Plays on with the plainest human: the first length offered, a pass, spades as trump, his first
-    /// active card, continue after each hand; until <paramref name="done"/> holds.
+    /// Plays on with the plainest human: a game of <paramref name="hands"/> hands, the bid button
+    /// <paramref name="bidButton"/> (a pass unless told), spades as trump, his first active card,
+    /// continue after each hand and each qualifying round; until <paramref name="done"/> holds.
     /// </summary>
-    public TestTable PlayUntil(Func<TestTable, bool> done, int hands = 1)
+    public TestTable PlayUntil(Func<TestTable, bool> done, int hands = 1, int bidButton = PassButton)
     {
         for (int step = 0; !done(this); step++)
         {
@@ -59,12 +60,14 @@ internal sealed class TestTable
             {
                 continue;
             }
-            Assert.True(AnswerOnce(hands), "the table waits for nothing the human can do");
+            Assert.True(AnswerOnce(hands, bidButton), "the table waits for nothing the human can do");
         }
         return this;
     }
 
-    private bool AnswerOnce(int hands)
+    public const int PassButton = 9;
+
+    private bool AnswerOnce(int hands, int bidButton)
     {
         var view = View;
         if (view.NumberOfHandsPanelShown)
@@ -77,7 +80,7 @@ internal sealed class TestTable
         }
         else if (view.BidPanelShown)
         {
-            Engine.OnPossibleHandButtonClicked(9);
+            Engine.OnPossibleHandButtonClicked(bidButton);
         }
         else if (view.TrumpChoiceShown)
         {
@@ -104,7 +107,7 @@ internal sealed class TestTable
         var host = new RecordingHost();
         var store = new MemorySettingsStore(settings ?? new SaveData { UserName = "you", Language = "EN" });
         return new TestTable(
-            new HeadlessTableView(deal ?? new SeededRandom(11), ads ?? FixedDraw.NeverAd),
+            new HeadlessTableView(deal ?? new SeededRandom(11), ads ?? FixedDraw.Highest),
             host,
             view => engine(view, new EngineServices(random ?? new SeededRandom(5), store, host)));
     }

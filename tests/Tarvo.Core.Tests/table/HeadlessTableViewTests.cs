@@ -1,0 +1,119 @@
+using Tarvo.Core.Tests.Engine;
+using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Engine;
+using Tarvo.Platform;
+using Tarvo.Table.Headless;
+
+namespace Tarvo.Core.Tests.Table;
+
+/// <summary>The headless table keeps the contract's timing: actions run later, once, after their animation.</summary>
+public class HeadlessTableViewTests
+{
+    private readonly HeadlessTableView _view = new(new SeededRandom(1));
+    private int _done;
+
+    private void Done() => _done++;
+
+    public enum Animation
+    {
+        PlainCard,
+        FirstTrump,
+        Clearing,
+        PanelIn,
+        PanelOut,
+    }
+
+    [Theory]
+    [InlineData(Animation.PlainCard, 0.9)]
+    [InlineData(Animation.FirstTrump, 2.4)]
+    [InlineData(Animation.Clearing, 1.0)]
+    [InlineData(Animation.PanelIn, 0.8)]
+    [InlineData(Animation.PanelOut, 0.5)]
+    public void A_completion_action_runs_once_when_its_animation_ends_and_never_during_the_call(Animation animation,
+        double seconds)
+    {
+        switch (animation)
+        {
+            case Animation.PlainCard or Animation.FirstTrump:
+                _view.CreateCardObjectForTable(1, TestCards.Card("SA"), 0, true, animation == Animation.FirstTrump, Done);
+                break;
+            case Animation.Clearing:
+                _view.ClearTable(2, Done);
+                break;
+            default:
+                _view.SetNumberOfHandScreenVisibility(animation == Animation.PanelIn, Done);
+                break;
+        }
+        Assert.Equal(0, _done);
+
+        _view.Animations.RunAll();
+
+        Assert.Equal(1, _done);
+        Assert.Equal(seconds, _view.Animations.Now, 6);
+    }
+
+    [Fact]
+    public void Clearing_toward_no_winner_and_showing_a_panel_without_an_action_call_nothing()
+    {
+        _view.ClearTable(-1, Done);
+        _view.SetNumberOfHandScreenVisibility(true, null);
+
+        Assert.Equal(0, _view.Animations.Count);
+        Assert.True(_view.NumberOfHandsPanelShown);
+    }
+
+    [Fact]
+    public void Removing_the_cards_on_the_table_drops_their_flights_but_not_a_panels_slide()
+    {
+        _view.CreateCardObjectForTable(1, TestCards.Card("SA"), 0, true, false, Done);
+        _view.ClearTable(1, Done);
+        _view.SetNumberOfHandScreenVisibility(false, Done);
+
+        _view.DestroyCardObjects();
+        _view.Animations.RunAll();
+
+        Assert.Equal(1, _done);
+        Assert.Empty(_view.TableCards);
+    }
+
+    [Theory]
+    [InlineData(2, 0, true)]
+    [InlineData(2, 1, false)]
+    [InlineData(8, 7, false)]
+    [InlineData(1, 0, true)]
+    public void An_interstitial_starts_when_the_draw_below_the_probability_is_zero(int probability, int draw, bool started)
+    {
+        var view = new HeadlessTableView(new SeededRandom(1), new ScriptedRandom(draw));
+
+        Assert.Equal(started, view.TryInterstitialAd(probability));
+        Assert.Equal(started ? 1 : 0, view.AdsStarted);
+    }
+
+    [Fact]
+    public void The_result_screens_rank_the_engines_seats_in_place()
+    {
+        var game = Seats.NewGame();
+        int[] totals = [10, 40, 10, 20];
+        for (int i = 0; i < 4; i++)
+        {
+            game.Players[i].PlayerScore!.TotalScore = totals[i];
+        }
+
+        _view.DisplayRoundFinished(game.Players, 1);
+
+        Assert.Equal([1, 3, 0, 2], game.Players.Select(seat => seat.Index));
+        Assert.Equal((3, RoundOutcome.Eliminated), (_view.HumanPlace, _view.RoundOutcome));
+    }
+
+    [Fact]
+    public void The_seat_labels_exist_only_after_the_first_full_score_update()
+    {
+        var game = Seats.NewGame();
+        Assert.Throws<InvalidOperationException>(() => _view.getPlayerTexts());
+
+        _view.UpdateScoresWithPlayerData(game.Players);
+
+        Assert.Equal(4, _view.getPlayerTexts().Count);
+        Assert.Equal(("MAHMUT", 0, 1), (_view.SeatLabels(2).Name, _view.SeatLabels(2).Taken, _view.SeatLabels(2).Target));
+    }
+}
