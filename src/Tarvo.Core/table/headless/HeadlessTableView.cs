@@ -104,6 +104,19 @@ public sealed class HeadlessTableView : ITableView
     /// <summary>Whether a hand card is active: every card, unless the human's legal plays are shown.</summary>
     public bool IsActive(CardData card) => _legalPlays is null || _legalPlays[card.type] < card.number;
 
+    /// <summary>Puts the active hand cards, in hand order, into <paramref name="cards"/> (emptied first).</summary>
+    public void CollectActiveCards(List<CardData> cards)
+    {
+        cards.Clear();
+        foreach (var card in _handCards)
+        {
+            if (IsActive(card))
+            {
+                cards.Add(card);
+            }
+        }
+    }
+
     /// <summary>
     /// A tap on a hand card, as the card itself handles it: an active card asks the engine whether it
     /// is the human's turn, and only then plays.

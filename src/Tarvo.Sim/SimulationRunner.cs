@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Data;
+using Managers;
+using Tarvo.Engine;
+using Tarvo.Frontend;
+using Tarvo.Platform;
+using Tarvo.Table;
+using Tarvo.Table.Headless;
+
+namespace Tarvo.Sim;
+
+/// <summary>
+/// Plays whole games headless: engine, computer seats and the human's bot at a headless table whose
+/// animations run on a simulated clock, every call checked by the referee. One seed decides every
+/// deal, draw and card, so a run is reproducible.
+/// </summary>
+public sealed class SimulationRunner
+{
+    /// <summary>A hand takes about 150 steps; this many without a trick finished means the game is stuck.</summary>
+    private const int StepsWithoutProgress = 5_000;
+
+    private readonly SimulationOptions _options;
+    private readonly IRandomSource _random;
+    private readonly MemorySettingsStore _settings;
+
+    public SimulationRunner(SimulationOptions options)
+    {
+        _options = options;
+        _random = new SeededRandom(options.Seed);
+        _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = "EN" });
+    }
+
+    public SimulationStatistics Statistics { get; } = new();
+
+    /// <summary>Plays the classic games or the tournaments of the options, every rule checked.</summary>
+    /// <exception cref="SimulationFailure">a rule broke or a game stopped making progress</exception>
+    public SimulationStatistics Run()
+    {
+        if (_options.Mode == GameMode.TOURNAMENT)
+        {
+            for (int tournament = 1; tournament <= _options.Games; tournament++)
+            {
+                // Each tournament is a new visit to the game scene, which the human leaves at its end.
+                var table = OpenTable(checking: true);
+                Play(table, $"tournament {tournament}", () => table.Host.LoadedScene is not null);
+            }
+        }
+        else
+        {
+            var table = OpenTable(checking: true);
+            for (int game = 1; game <= _options.Games; game++)
+            {
+                if (game > 1)
+                {
+                    table.Engine.RestartGame();
+                }
+                Play(table, $"game {game}", () => table.View.GameOverShown);
+            }
+        }
+        return Statistics;
+    }
+
+    /// <summary>Plays classic games unchecked and unrecorded for about <paramref name="duration"/>.</summary>
+    /// <returns>the hands played</returns>
+    public long PlayUnchecked(TimeSpan duration)
+    {
+        var table = OpenTable(checking: false);
+        var clock = Stopwatch.StartNew();
+        long hands = 0;
+        for (int game = 1; clock.Elapsed < duration; game++)
+        {
+            if (game > 1)
+            {
+                table.Engine.RestartGame();
+            }
+            Play(table, $"game {game}", () => table.View.GameOverShown);
+            hands += table.Engine.GetCurrentHand();
+        }
+        return hands;
+    }
+
+    private Table OpenTable(bool checking)
+    {
+        var view = new HeadlessTableView(_random);
+        var host = new SimulatedHost();
+        var checker = checking ? new InvariantChecker(view, Statistics, _options.Mode) : null;
+        ITableView table = checker is null ? view : checker;
+        var services = new EngineServices(_random, _settings, host);
+        BaseGameEngine engine = _options.Mode == GameMode.TOURNAMENT
+            ? new TournamentGameEngine(table, services)
+            : new ClassicalGameEngine(table, services);
+        checker?.Watch(engine.GameData);
+        return new Table(view, engine, host, new HumanBot(view, engine, _random, _options.Hands));
+    }
+
+    /// <summary>Runs the animations and answers the table until <paramref name="finished"/> holds.</summary>
+    private static void Play(Table table, string what, Func<bool> finished)
+    {
+        var game = table.Engine.GameData;
+        int stepsWithoutProgress = 0;
+        int lastProgress = -1;
+        try
+        {
+            while (!finished())
+            {
+                if (!table.View.Animations.RunNext() && !table.Bot.Act())
+                {
+                    throw new SimulationFailure("no progress: the table waits, but not for the human");
+                }
+                int progress = game.CurrentHand * Constants.TURNS_PER_HAND + game.CurrentTurn;
+                stepsWithoutProgress = progress == lastProgress ? stepsWithoutProgress + 1 : 0;
+                lastProgress = progress;
+                if (stepsWithoutProgress > StepsWithoutProgress)
+                {
+                    throw new SimulationFailure($"no progress: {StepsWithoutProgress} steps without a trick");
+                }
+            }
+        }
+        catch (SimulationFailure failure)
+        {
+            throw new SimulationFailure(
+                $"{what}, hand {game.CurrentHand + 1}, trick {game.CurrentTurn + 1}: {failure.Message}");
+        }
+    }
+
+    private sealed record Table(HeadlessTableView View, BaseGameEngine Engine, SimulatedHost Host, HumanBot Bot);
+}
