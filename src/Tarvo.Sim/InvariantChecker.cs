@@ -7,14 +7,14 @@ using Tarvo.Table.Headless;
 namespace Tarvo.Sim;
 
 /// <summary>
-/// Watches every call the engine makes on the table and checks it against the rules of the game, as a
-/// referee at the table would, from what was dealt and played rather than from the engine's own
-/// reckoning: every deal hands out the 52 cards once; every card comes from its seat's hand in seat
-/// order; every trick has four cards and goes to the seat that played the best; a hand has 13 tricks;
-/// every seat's score changes exactly as the scoring rules say; the opening seat moves on by one per
-/// hand; a tournament round has three hands and the human goes on exactly when he is placed first or
-/// second. A broken rule stops the run with a <see cref="SimulationFailure"/>; what was checked
-/// goes into the statistics.
+/// Watches every call the engine makes on the table and checks it against the rules of the game, as
+/// a referee at the table would, from what was dealt and played rather than from the engine's own
+/// reckoning: every deal hands out the 52 cards once; every card comes from its seat's hand, in seat
+/// order and by the rules of play; every trick has four cards and goes to the seat that played the
+/// best; a hand has 13 tricks; every seat's score changes exactly as the scoring rules say; the
+/// opening seat moves on by one per hand; a tournament round has three hands and the human goes on
+/// exactly when he is placed first or second. A broken rule stops the run with a
+/// <see cref="SimulationFailure"/>; what was checked goes into the statistics.
 /// </summary>
 public sealed class InvariantChecker : ForwardingTableView
 {
@@ -121,11 +121,7 @@ public sealed class InvariantChecker : ForwardingTableView
         bool isTrump = cardData.type.Equals(trump);
         Require(isFirstTrump == (isTrump && !_trumpPlayed), $"{Name(cardData)} is shown as the first trump: {isFirstTrump}");
 
-        if (!IsLegal(playerIndex, cardData, trump))
-        {
-            Require(isComputer, $"the human played {Name(cardData)} against the rules");
-            _statistics.ComputerBrokeARule();
-        }
+        Require(IsLegal(playerIndex, cardData, trump), $"seat {playerIndex} plays {Name(cardData)} against the rules");
         if (!isComputer && _trickCards > 0 && !_trick[0].type.Equals(trump) && isTrump)
         {
             _humanTrumped[_trick[0].type.index] = true;

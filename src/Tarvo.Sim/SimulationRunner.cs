@@ -20,12 +20,17 @@ public sealed class SimulationRunner
     private const int StepsWithoutProgress = 5_000;
 
     private readonly SimulationOptions _options;
+    private readonly Func<ITableView, EngineServices, BaseGameEngine> _engine;
     private readonly IRandomSource _random;
     private readonly MemorySettingsStore _settings;
 
-    public SimulationRunner(SimulationOptions options)
+    /// <param name="engine">builds each table's engine; the mode's own unless given</param>
+    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null)
     {
         _options = options;
+        _engine = engine ?? (options.Mode == GameMode.TOURNAMENT
+            ? (table, services) => new TournamentGameEngine(table, services)
+            : (table, services) => new ClassicalGameEngine(table, services));
         _random = new SeededRandom(options.Seed);
         _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = "EN" });
     }
@@ -85,10 +90,7 @@ public sealed class SimulationRunner
         var host = new SimulatedHost();
         var checker = checking ? new InvariantChecker(view, Statistics, _options.Mode) : null;
         ITableView table = checker is null ? view : checker;
-        var services = new EngineServices(_random, _settings, host);
-        BaseGameEngine engine = _options.Mode == GameMode.TOURNAMENT
-            ? new TournamentGameEngine(table, services)
-            : new ClassicalGameEngine(table, services);
+        var engine = _engine(table, new EngineServices(_random, _settings, host));
         checker?.Watch(engine.GameData);
         return new Table(view, engine, host, new HumanBot(view, engine, _random, _options.Hands));
     }

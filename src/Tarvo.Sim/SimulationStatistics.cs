@@ -23,9 +23,6 @@ public sealed class SimulationStatistics
 
     public int Tournaments { get; private set; }
 
-    /// <summary>Cards the computer seats played against the rules of play (the human's never are).</summary>
-    public int ComputerRuleBreaks { get; private set; }
-
     public void HandScored(int declarer, bool made)
     {
         Hands++;
@@ -57,8 +54,6 @@ public sealed class SimulationStatistics
             _finalPlaces[place]++;
         }
     }
-
-    public void ComputerBrokeARule() => ComputerRuleBreaks++;
 
     /// <summary>The summary printed at the end of a run.</summary>
     public string Describe(SimulationOptions options)
@@ -92,7 +87,6 @@ public sealed class SimulationStatistics
             text.AppendLine(invariant,
                 $"human in the final: 1st {_finalPlaces[1]}, 2nd {_finalPlaces[2]}, 3rd {_finalPlaces[3]}, 4th {_finalPlaces[4]}");
         }
-        text.AppendLine(invariant, $"computer cards against the rules: {ComputerRuleBreaks}");
         return text.ToString();
     }
 }

@@ -15,7 +15,7 @@ public static class UserNames
     /// "ali" reads "ALİ", and the invariant rules otherwise, so that it reads "ALI" whatever the system's culture.
     /// </summary>
     public static string ToUpper(string name, string? language) =>
-        language == "TR" ? name.ToUpper(Turkish) : name.ToUpperInvariant();
+        language == GameLanguage.Turkish ? name.ToUpper(Turkish) : name.ToUpperInvariant();
 
     /// <summary>The saved user name in capitals, read afresh from the store.</summary>
     public static string FromSettings(ISettingsStore settings) => Of(settings.LoadSaveData(forceReload: true));

@@ -1,0 +1,29 @@
+using Data;
+
+namespace Tarvo.Sim.Tests;
+
+public class OptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_and_the_rest_keep_their_defaults()
+    {
+        var options = SimulationOptions.Parse(["--mode", "tournament", "--games", "12", "--difficulty", "hard", "--seed", "0"]);
+
+        Assert.Equal(new SimulationOptions { Mode = GameMode.TOURNAMENT, Games = 12, Difficulty = GameLevel.HARD, Seed = 0 }, options);
+        Assert.True(SimulationOptions.Parse(["--hands", "3", "--bench"]) is { Hands: 3, Bench: true, Mode: GameMode.CLASSIC });
+    }
+
+    [Theory]
+    [InlineData("--mode", "duel", "--mode is classic or tournament, not duel")]
+    [InlineData("--games", "0", "--games takes a whole number above 0, not 0")]
+    [InlineData("--hands", "1.5", "--hands takes a whole number above 0, not 1.5")]
+    [InlineData("--difficulty", "NORMAL", "--difficulty is easy, normal or hard, not NORMAL")]
+    [InlineData("--seed", "-1", "--seed takes a whole number from 0 up, not -1")]
+    [InlineData("--speed", "9", "unknown option --speed")]
+    public void A_wrong_option_is_named_in_the_error(string option, string value, string message) =>
+        Assert.Equal(message, Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value])).Message);
+
+    [Fact]
+    public void An_option_without_its_value_is_an_error() =>
+        Assert.Equal("--games needs a value", Assert.Throws<ArgumentException>(() => SimulationOptions.Parse(["--games"])).Message);
+}
