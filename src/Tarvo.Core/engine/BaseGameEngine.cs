@@ -32,6 +32,9 @@ public abstract partial class BaseGameEngine
 
     private Prompt _prompt;
 
+    /// <summary>Counts the restarts, so that a game start still under way when one comes is dropped.</summary>
+    private int _restarts;
+
     /// <summary>An engine with standalone services: fresh chance, settings in memory.</summary>
     protected BaseGameEngine(ITableView uiController)
         : this(uiController, EngineServices.Standalone())
@@ -107,7 +110,7 @@ public abstract partial class BaseGameEngine
         GameLog.Debug($"MAXHANDS: {number}");
         _gameData.MaxHands = number;
         GameLog.Debug($"username: {UserNames.FromSettings(_settings)}");
-        _uiController.SetNumberOfHandScreenVisibility(false, () =>
+        SlideGameLengthPanelAway(() =>
         {
             _uiController.SetNumbersScreenVisibility(true);
             GameLog.Debug($"MAXHANDS1 {number}");
@@ -119,13 +122,29 @@ public abstract partial class BaseGameEngine
     /// <summary>Starts the game again with the same opponents and zero scores, back at the choice of its length.</summary>
     public virtual void RestartGame()
     {
-        HideGameScreens();
+        BeginRestart();
         ShowGameLengthChoice();
         RemoveAllCards();
         _gameData.RestartGame(FirstObligedSeat);
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
         TryInterstitalWithDecreasingProbability();
         SetHandStartedStatus(false);
+    }
+
+    /// <summary>
+    /// Hides the game-length panel; once it has slid away, <paramref name="startGame"/> runs, unless
+    /// the table was restarted meanwhile.
+    /// </summary>
+    protected void SlideGameLengthPanelAway(Action startGame)
+    {
+        int restarts = _restarts;
+        _uiController.SetNumberOfHandScreenVisibility(false, () =>
+        {
+            if (restarts == _restarts)
+            {
+                startGame();
+            }
+        });
     }
 
     /// <summary>Deals the first hand, unless the game has no hands.</summary>
@@ -188,9 +207,13 @@ public abstract partial class BaseGameEngine
         Ask(Prompt.GameLength);
     }
 
-    /// <summary>Hides every panel that a game in progress may show.</summary>
-    protected void HideGameScreens()
+    /// <summary>
+    /// Begins a restart: a game start still waiting for its panel to slide away is dropped, and every
+    /// panel a game in progress may show is hidden.
+    /// </summary>
+    protected void BeginRestart()
     {
+        _restarts++;
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetGameResultVisibility(false);
         _uiController.SetScoreTableVisibility(false);

@@ -43,7 +43,7 @@ public sealed class TournamentGameEngine : BaseGameEngine
             return;
         }
         _uiController.HideTournamentWelcome();
-        _uiController.SetNumberOfHandScreenVisibility(false, () =>
+        SlideGameLengthPanelAway(() =>
         {
             _uiController.SetNumbersScreenVisibility(true);
             StartNewGame();
@@ -71,7 +71,7 @@ public sealed class TournamentGameEngine : BaseGameEngine
     public override void RestartGame()
     {
         roundNumber = 1;
-        HideGameScreens();
+        BeginRestart();
         _uiController.HideRoundFinished();
         _uiController.HideTournamentWelcome();
         RemoveAllCards();

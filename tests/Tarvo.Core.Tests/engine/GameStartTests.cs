@@ -109,6 +109,24 @@ public class GameStartTests
         Assert.Equal(2, table.Engine.addProbability);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restart_while_the_game_length_panel_slides_away_drops_that_games_start(bool tournament)
+    {
+        var table = tournament ? TestTable.Tournament() : TestTable.Classic();
+        Action start = tournament ? table.Engine.OnStartTournamentButtonClicked : () => table.Engine.OnNumberOfHandsButtonClicked(3);
+        start();
+        table.Engine.RestartGame();
+        table.Run();
+
+        Assert.Empty(table.CallsOf("DistributeCards"));
+
+        start();
+        table.Run();
+        Assert.Single(table.CallsOf("DistributeCards"));
+    }
+
     [Fact]
     public void A_game_without_hands_leaves_the_table_idle()
     {
