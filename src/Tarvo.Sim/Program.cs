@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Globalization;
+using Data;
 using Tarvo.Sim;
 
 SimulationOptions options;
@@ -13,18 +15,20 @@ catch (ArgumentException error)
     return 2;
 }
 
+// No log sink is installed: the game's diagnostic lines cost nothing here.
 try
 {
     if (options.Bench)
     {
-        var runner = new SimulationRunner(options);
+        // Classic games measure the flow; a warm-up second lets the runtime settle first.
+        var runner = new SimulationRunner(options with { Mode = GameMode.CLASSIC });
         runner.PlayUnchecked(TimeSpan.FromSeconds(1));
-        var measured = TimeSpan.FromSeconds(3);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        long hands = runner.PlayUnchecked(measured);
-        double perSecond = hands / clock.Elapsed.TotalSeconds;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands} classic hands of {options.Hands} per game in {clock.Elapsed.TotalSeconds:F2} s"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{perSecond:F0} hands/s"));
+        var clock = Stopwatch.StartNew();
+        long hands = runner.PlayUnchecked(TimeSpan.FromSeconds(3));
+        double seconds = clock.Elapsed.TotalSeconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
         return 0;
     }
     Console.Write(new SimulationRunner(options).Run().Describe(options));
@@ -32,6 +36,7 @@ try
 }
 catch (SimulationFailure failure)
 {
-    Console.Error.WriteLine($"simulation failed (seed {options.Seed.ToString(CultureInfo.InvariantCulture)}): {failure.Message}");
+    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"simulation failed (seed {options.Seed}): {failure.Message}"));
     return 1;
 }

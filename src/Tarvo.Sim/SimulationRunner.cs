@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Data;
 using Managers;
 using Tarvo.Engine;
@@ -32,7 +33,7 @@ public sealed class SimulationRunner
             ? (table, services) => new TournamentGameEngine(table, services)
             : (table, services) => new ClassicalGameEngine(table, services));
         _random = new SeededRandom(options.Seed);
-        _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = "EN" });
+        _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = GameLanguage.English });
     }
 
     public SimulationStatistics Statistics { get; } = new();
@@ -47,20 +48,12 @@ public sealed class SimulationRunner
             {
                 // Each tournament is a new visit to the game scene, which the human leaves at its end.
                 var table = OpenTable(checking: true);
-                Play(table, $"tournament {tournament}", () => table.Host.LoadedScene is not null);
+                Play(table, "tournament", tournament, () => table.Host.LoadedScene is not null);
             }
         }
         else
         {
-            var table = OpenTable(checking: true);
-            for (int game = 1; game <= _options.Games; game++)
-            {
-                if (game > 1)
-                {
-                    table.Engine.RestartGame();
-                }
-                Play(table, $"game {game}", () => table.View.GameOverShown);
-            }
+            PlayClassicGames(OpenTable(checking: true), game => game <= _options.Games);
         }
         return Statistics;
     }
@@ -69,16 +62,23 @@ public sealed class SimulationRunner
     /// <returns>the hands played</returns>
     public long PlayUnchecked(TimeSpan duration)
     {
-        var table = OpenTable(checking: false);
         var clock = Stopwatch.StartNew();
+        return PlayClassicGames(OpenTable(checking: false), _ => clock.Elapsed < duration);
+    }
+
+    /// <summary>Plays classic games at one table, restarting it after each, while <paramref name="playGame"/> says so.</summary>
+    /// <returns>the hands played</returns>
+    private static long PlayClassicGames(Table table, Func<int, bool> playGame)
+    {
         long hands = 0;
-        for (int game = 1; clock.Elapsed < duration; game++)
+        for (int game = 1; playGame(game); game++)
         {
             if (game > 1)
             {
+                // The game-over screen's button.
                 table.Engine.RestartGame();
             }
-            Play(table, $"game {game}", () => table.View.GameOverShown);
+            Play(table, "game", game, () => table.View.GameOverShown);
             hands += table.Engine.GetCurrentHand();
         }
         return hands;
@@ -96,7 +96,8 @@ public sealed class SimulationRunner
     }
 
     /// <summary>Runs the animations and answers the table until <paramref name="finished"/> holds.</summary>
-    private static void Play(Table table, string what, Func<bool> finished)
+    /// <param name="what">"game" or "tournament", with its <paramref name="number"/>, to say where a failure came</param>
+    private static void Play(Table table, string what, int number, Func<bool> finished)
     {
         var game = table.Engine.GameData;
         int stepsWithoutProgress = 0;
@@ -114,14 +115,15 @@ public sealed class SimulationRunner
                 lastProgress = progress;
                 if (stepsWithoutProgress > StepsWithoutProgress)
                 {
-                    throw new SimulationFailure($"no progress: {StepsWithoutProgress} steps without a trick");
+                    throw new SimulationFailure(string.Create(CultureInfo.InvariantCulture,
+                        $"no progress: {StepsWithoutProgress} steps without a trick"));
                 }
             }
         }
         catch (SimulationFailure failure)
         {
-            throw new SimulationFailure(
-                $"{what}, hand {game.CurrentHand + 1}, trick {game.CurrentTurn + 1}: {failure.Message}");
+            throw new SimulationFailure(string.Create(CultureInfo.InvariantCulture,
+                $"{what} {number}, hand {game.CurrentHand + 1}, trick {game.CurrentTurn + 1}: {failure.Message}"));
         }
     }
 

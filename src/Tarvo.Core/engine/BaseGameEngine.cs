@@ -21,7 +21,7 @@ public abstract partial class BaseGameEngine
     protected readonly ITableView _uiController;
     protected readonly GameData _gameData;
     protected readonly IRandomSource _random;
-    protected readonly ISettingsStore _settings;
+    private readonly ISettingsStore _settings;
     private readonly IApplicationHost _host;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
@@ -89,7 +89,7 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>The range [min, max) of the classic opponents' difficulties for the user's setting.</summary>
-    internal static (int Min, int Max) OpponentDifficulties(GameLevel level) => level switch
+    private static (int Min, int Max) OpponentDifficulties(GameLevel level) => level switch
     {
         GameLevel.EASY => (0, 30),
         GameLevel.HARD => (65, 100),
@@ -109,6 +109,7 @@ public abstract partial class BaseGameEngine
         }
         GameLog.Debug($"MAXHANDS: {number}");
         _gameData.MaxHands = number;
+        // The fresh read serves only this line, so it is made only while the log listens.
         GameLog.Debug($"username: {UserNames.FromSettings(_settings)}");
         SlideGameLengthPanelAway(() =>
         {
