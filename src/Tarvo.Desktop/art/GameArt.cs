@@ -1,0 +1,49 @@
+using System.Collections.Frozen;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Art;
+
+/// <summary>
+/// Every picture and the music the game shows and plays, by resource name, with the painter that makes
+/// it. Nothing is loaded from files: the platform's resource registry paints what it needs from here.
+/// </summary>
+public static class GameArt
+{
+    public const string CardSheet = "hiq";
+    public const string GoldMedal = "043-gold-medal";
+    public const string SilverMedal = "042-silver-medal";
+    public const string BronzeMedal = "041-bronze-medal";
+    public const string SadFace = "sad";
+    public const string EnglishLogo = "logo_en";
+    public const string TurkishLogo = "logo2";
+    public const string TrumpBreaker = "trumpBreaker";
+    public const string Star = "star";
+    public const string Felt = "felt";
+    public const string MenuBackground = "menu-background";
+
+    /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
+    public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();
+
+    /// <summary>Each picture's name and its painter; painters are pure and may run on any thread.</summary>
+    public static FrozenDictionary<string, Func<RgbaBitmap>> Pictures { get; } = new Dictionary<string, Func<RgbaBitmap>>
+    {
+        [CardSheet] = CardSheetPainter.Paint,
+        [GoldMedal] = () => MedalPainter.Paint(MedalPainter.Gold, 1),
+        [SilverMedal] = () => MedalPainter.Paint(MedalPainter.Silver, 2),
+        [BronzeMedal] = () => MedalPainter.Paint(MedalPainter.Bronze, 3),
+        [SadFace] = SadFacePainter.Paint,
+        [EnglishLogo] = () => LogoPainter.Paint("CARD GAME"),
+        [TurkishLogo] = () => LogoPainter.Paint("KART OYUNU"),
+        [TrumpBreaker] = TrumpBreakerPainter.Paint,
+        [Star] = StarPainter.Paint,
+        [Felt] = FeltPainter.Paint,
+        [MenuBackground] = MenuBackgroundPainter.Paint,
+        [TrumpIconName(CardType.SPADES)] = () => TrumpIconPainter.Paint(CardType.SPADES),
+        [TrumpIconName(CardType.HEARTS)] = () => TrumpIconPainter.Paint(CardType.HEARTS),
+        [TrumpIconName(CardType.CLUBS)] = () => TrumpIconPainter.Paint(CardType.CLUBS),
+        [TrumpIconName(CardType.DIAMONDS)] = () => TrumpIconPainter.Paint(CardType.DIAMONDS),
+    }.ToFrozenDictionary(StringComparer.Ordinal);
+
+    /// <summary>The background music, a loop that joins without a seam.</summary>
+    public static PcmTrack Music() => BackgroundMusic.Compose();
+}

@@ -1,0 +1,169 @@
+using System.Runtime.CompilerServices;
+
+namespace Tarvo.Desktop.Art;
+
+/// <summary>
+/// A few soft instruments playing into a loop of fixed length. Every voice writes around the end of
+/// the loop to its start, so a note still ringing when the loop ends is heard as the loop begins
+/// again, and the loop joins without a click.
+/// </summary>
+internal sealed class LoopSynth
+{
+    private const int TableSize = 4096;
+
+    /// <summary>One period of a sine, with a guard entry for interpolation.</summary>
+    private static readonly float[] Sine = Table(k => k == 1 ? 1f : 0f);
+
+    /// <summary>One period of the pad's warm tone: a sine with a little of its next two harmonics.</summary>
+    private static readonly float[] Warm = Table(k => k switch { 1 => 1f, 2 => 0.28f, 3 => 0.1f, _ => 0f });
+
+    private readonly float[] _samples;
+
+    public LoopSynth(int sampleRate, int length)
+    {
+        SampleRate = sampleRate;
+        _samples = new float[length];
+    }
+
+    public int SampleRate { get; }
+
+    public int Length => _samples.Length;
+
+    public static float Frequency(int midiNote) => 440f * MathF.Pow(2f, (midiNote - 69) / 12f);
+
+    /// <summary>
+    /// A plucked note: four harmonics that fade, the higher ones faster, like a soft string or a
+    /// kalimba tine. It rings on for <paramref name="ring"/> seconds after its written length.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Pluck(int start, float seconds, int midiNote, float loudness, float ring = 1.2f)
+    {
+        float frequency = Frequency(midiNote);
+        int length = (int)((seconds + ring) * SampleRate);
+        for (int harmonic = 1; harmonic <= 4; harmonic++)
+        {
+            float amplitude = loudness / (harmonic * harmonic);
+            float fade = MathF.Exp(-(2.2f + 1.8f * harmonic) / SampleRate);
+            Play(start, length, frequency * harmonic, Sine, amplitude, fade, attack: 0.004f, release: 0.06f);
+        }
+    }
+
+    /// <summary>A round bass note: a sine with its octave, fading slowly.</summary>
+    public void Bass(int start, float seconds, int midiNote, float loudness)
+    {
+        float frequency = Frequency(midiNote);
+        int length = (int)((seconds + 0.25f) * SampleRate);
+        float fade = MathF.Exp(-1.4f / SampleRate);
+        Play(start, length, frequency, Sine, loudness, fade, attack: 0.012f, release: 0.25f);
+        Play(start, length, frequency * 2f, Sine, loudness * 0.22f, fade * fade, attack: 0.012f, release: 0.25f);
+    }
+
+    /// <summary>A pad note: two slightly detuned warm tones that swell in and fade out slowly.</summary>
+    public void Pad(int start, float seconds, int midiNote, float loudness)
+    {
+        const float release = 1.1f;
+        float frequency = Frequency(midiNote);
+        int length = (int)((seconds + release) * SampleRate);
+        Play(start, length, frequency * 1.0025f, Warm, loudness, 1f, attack: 0.6f, release);
+        Play(start, length, frequency * 0.9975f, Warm, loudness, 1f, attack: 0.6f, release);
+    }
+
+    /// <summary>Adds <paramref name="other"/>, with echoes every <paramref name="delay"/> samples, each
+    /// <paramref name="feedback"/> as loud as the one before. The echoes run round the loop too.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void MixWithEcho(LoopSynth other, int delay, float feedback)
+    {
+        var wet = (float[])other._samples.Clone();
+        int n = wet.Length;
+        // Two rounds settle the echo of the loop's end into its start.
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                int from = i - delay;
+                wet[i] = other._samples[i] + feedback * wet[from < 0 ? from + n : from];
+            }
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _samples[i] += wet[i];
+        }
+    }
+
+    /// <summary>The loop as 16-bit samples, scaled so that its loudest peak reaches <paramref name="peak"/> of full scale.</summary>
+    public short[] ToPcm(float peak)
+    {
+        float loudest = 1e-6f;
+        foreach (float s in _samples)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(s));
+        }
+        float scale = peak * short.MaxValue / loudest;
+        var pcm = new short[_samples.Length];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            pcm[i] = (short)MathF.Round(_samples[i] * scale);
+        }
+        return pcm;
+    }
+
+    /// <summary>
+    /// One tone from a wave table: it rises over <paramref name="attack"/> seconds, then its level is
+    /// multiplied by <paramref name="fade"/> every sample, and over its last <paramref name="release"/>
+    /// seconds it falls smoothly to silence.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Play(int start, int length, float frequency, float[] table, float amplitude, float fade, float attack, float release)
+    {
+        float[] samples = _samples;
+        int n = samples.Length;
+        float step = frequency * TableSize / SampleRate;
+        float phase = 0f;
+        float level = amplitude;
+        int rise = Math.Max(1, (int)(attack * SampleRate));
+        int fall = Math.Clamp((int)(release * SampleRate), 1, length);
+        int at = ((start % n) + n) % n;
+        for (int i = 0; i < length; i++)
+        {
+            int index = (int)phase;
+            float wave = table[index] + (table[index + 1] - table[index]) * (phase - index);
+            float envelope = level;
+            if (i < rise)
+            {
+                envelope *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / rise);
+            }
+            int left = length - i;
+            if (left < fall)
+            {
+                envelope *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / fall);
+            }
+            samples[at] += wave * envelope;
+            level *= fade;
+            phase += step;
+            if (phase >= TableSize)
+            {
+                phase -= TableSize;
+            }
+            if (++at == n)
+            {
+                at = 0;
+            }
+        }
+    }
+
+    private static float[] Table(Func<int, float> harmonicLevel)
+    {
+        var table = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++)
+        {
+            double x = 2 * Math.PI * i / TableSize;
+            double sum = 0;
+            for (int k = 1; k <= 3; k++)
+            {
+                sum += harmonicLevel(k) * Math.Sin(k * x);
+            }
+            table[i] = (float)sum;
+        }
+        return table;
+    }
+}
