@@ -84,10 +84,12 @@ public sealed class Canvas
         return a <= 0f ? Rgba.Transparent : new Rgba(_pixels[i] / a, _pixels[i + 1] / a, _pixels[i + 2] / a, a);
     }
 
+    /// <summary>The picture as straight-alpha bytes, transparent pixels at its edges carrying the edge's colour.</summary>
     public RgbaBitmap ToBitmap()
     {
         var bitmap = new RgbaBitmap(Width, Height);
         CopyTo(bitmap, 0, 0);
+        EdgeColours.Bleed(bitmap);
         return bitmap;
     }
 

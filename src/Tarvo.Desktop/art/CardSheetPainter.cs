@@ -36,6 +36,7 @@ public static class CardSheetPainter
             var area = CardSheetLayout.CellArea(row, CardSheetLayout.BackColumn);
             cell.CopyTo(sheet, area.X, area.Y);
         }
+        EdgeColours.Bleed(sheet);
         return sheet;
     }
 

@@ -13,7 +13,7 @@ internal sealed class CourtPainter
     private const float CrownWidth = 78f;
     private const float CrownY = 86f;
     private const float MedallionRadius = 33f;
-    private const float MedallionSuitHeight = 40f;
+    private const float MedallionSuitHeight = 46f;
 
     private static readonly Affine HalfTurn = Affine.HalfTurn(CardFacePainter.Width, CardFacePainter.Height);
     private static readonly Affine UprightCrown = Affine.At(CentreX, CrownY, CrownWidth);

@@ -12,7 +12,7 @@ public static class LogoPainter
     public const int Height = 240;
 
     private const float WordWeight = 0.2f;
-    private const float WordX = 430f, WordY = 100f, WordHeight = 86f;
+    private const float WordX = 440f, WordY = 100f, WordHeight = 84f;
     private const float SubtitleWeight = 0.17f;
     private const float SubtitleY = 188f, SubtitleHeight = 24f;
 
@@ -30,8 +30,8 @@ public static class LogoPainter
 
     private static void PaintFan(Canvas canvas)
     {
-        const float pivotX = 112f, pivotY = 222f;
-        (CardType Suit, float Turn)[] cards = [(CardType.HEARTS, -0.36f), (CardType.DIAMONDS, 0.36f), (CardType.SPADES, 0f)];
+        const float pivotX = 122f, pivotY = 222f;
+        (CardType Suit, float Turn)[] cards = [(CardType.HEARTS, -0.42f), (CardType.DIAMONDS, 0.42f), (CardType.SPADES, 0f)];
         foreach (var (suit, turn) in cards)
         {
             var map = Affine.Identity.Translate(-38f, -190f).Rotate(turn).Translate(pivotX, pivotY);
@@ -71,9 +71,10 @@ public static class LogoPainter
         canvas.Fill(path.Stroke(SubtitleWeight), Palette.Cream);
         // Gold rules lead in to the subtitle from both sides.
         float half = line.Width * SubtitleHeight / 2f + 16f;
+        float rule = MathF.Min(64f, Width - 12f - WordX - half);
         var rules = new PathBuilder()
-            .MoveTo(WordX - half - 64f, SubtitleY).LineTo(WordX - half, SubtitleY)
-            .MoveTo(WordX + half, SubtitleY).LineTo(WordX + half + 64f, SubtitleY);
+            .MoveTo(WordX - half - rule, SubtitleY).LineTo(WordX - half, SubtitleY)
+            .MoveTo(WordX + half, SubtitleY).LineTo(WordX + half + rule, SubtitleY);
         canvas.Fill(rules.Stroke(6f), Rim);
         canvas.Fill(rules.Stroke(2.5f), Palette.Gold);
     }

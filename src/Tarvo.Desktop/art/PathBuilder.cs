@@ -75,10 +75,14 @@ public sealed class PathBuilder
         float radius = MathF.Max(rx, ry) * _map.LengthScale;
         float step = radius > Tolerance ? 2f * MathF.Acos(1f - Tolerance / radius) : MathF.PI / 2f;
         int n = Math.Clamp((int)MathF.Ceiling(MathF.Abs(to - from) / step), 2, 2000);
+        // The corners sit a little outside the curve so that each chord's triangle holds as much as
+        // its sector: a flattened circle keeps the circle's area instead of shrinking.
+        float half = MathF.Abs(to - from) / (2 * n);
+        float grow = MathF.Sqrt(half / (MathF.Sin(half) * MathF.Cos(half)));
         for (int i = 0; i <= n; i++)
         {
             float a = from + (to - from) * i / n;
-            Add(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
+            Add(cx + rx * grow * MathF.Cos(a), cy + ry * grow * MathF.Sin(a));
         }
         return this;
     }

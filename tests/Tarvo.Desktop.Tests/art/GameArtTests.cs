@@ -1,0 +1,111 @@
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Tests.Art;
+
+/// <summary>Every listed picture, painted once for all the tests of this class.</summary>
+public sealed class PaintedPictures
+{
+    public Dictionary<string, RgbaBitmap> ByName { get; } =
+        GameArt.Pictures.ToDictionary(entry => entry.Key, entry => entry.Value(), StringComparer.Ordinal);
+}
+
+public class GameArtTests(PaintedPictures painted) : IClassFixture<PaintedPictures>
+{
+    public static TheoryData<string> Names => [.. GameArt.Pictures.Keys.Order(StringComparer.Ordinal)];
+
+    /// <summary>Pictures that lie over other things, and so have a transparent ground, and those that fill a screen.</summary>
+    public static TheoryData<string, bool> Grounds => new()
+    {
+        { GameArt.EnglishLogo, true }, { GameArt.TurkishLogo, true }, { GameArt.GoldMedal, true },
+        { GameArt.SilverMedal, true }, { GameArt.BronzeMedal, true }, { GameArt.SadFace, true },
+        { GameArt.TrumpBreaker, true }, { GameArt.Star, true }, { GameArt.TrumpIconName(CardType.CLUBS), true },
+        { GameArt.Felt, false }, { GameArt.MenuBackground, false },
+    };
+
+    [Fact]
+    public void Every_picture_the_game_loads_by_name_is_listed_with_a_trump_icon_for_each_suit()
+    {
+        string[] loadedByName = ["hiq", "043-gold-medal", "042-silver-medal", "041-bronze-medal", "sad", "logo_en", "logo2", "trumpBreaker"];
+        Assert.All(loadedByName, name => Assert.Contains(name, GameArt.Pictures.Keys));
+        Assert.Equal(4, CardType.All.Select(GameArt.TrumpIconName).Distinct().Count(GameArt.Pictures.ContainsKey));
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_picture_paints_something_to_see(string name)
+    {
+        var picture = painted.ByName[name];
+        int visible = 0;
+        var colours = new HashSet<int>();
+        for (int i = 0; i < picture.Pixels.Length; i += 4)
+        {
+            if (picture.Pixels[i + 3] > 128)
+            {
+                visible++;
+                colours.Add(picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2]);
+            }
+        }
+        Assert.True(visible > picture.Width * picture.Height / 10, $"{name}: only {visible} pixels show");
+        Assert.True(colours.Count > 50, $"{name}: only {colours.Count} colours");
+    }
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void Overlays_have_a_transparent_ground_and_backgrounds_fill_the_screen(string name, bool overlay)
+    {
+        var picture = painted.ByName[name];
+        byte[] corners = [picture.Pixels[3], picture.Pixels[^1], picture.Pixels[(picture.Width - 1) * 4 + 3]];
+        if (overlay)
+        {
+            Assert.All(corners, alpha => Assert.Equal(0, alpha));
+        }
+        else
+        {
+            Assert.All(picture.Pixels.Where((_, i) => i % 4 == 3), alpha => Assert.Equal(255, alpha));
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void A_picture_is_the_same_every_time_it_is_painted(string name)
+    {
+        Assert.Equal(painted.ByName[name].Pixels, GameArt.Pictures[name]().Pixels);
+    }
+
+    [Fact]
+    public void The_two_logos_share_the_wordmark_and_differ_in_the_subtitle()
+    {
+        var english = painted.ByName[GameArt.EnglishLogo];
+        var turkish = painted.ByName[GameArt.TurkishLogo];
+        int split = 160 * english.Width * 4;
+        Assert.Equal(english.Pixels[..split], turkish.Pixels[..split]);
+        Assert.NotEqual(english.Pixels[split..], turkish.Pixels[split..]);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_trump_icon_shows_its_suit_in_the_suits_colour(int suitIndex, bool red)
+    {
+        var icon = painted.ByName[GameArt.TrumpIconName(CardType.All[suitIndex])];
+        int i = (icon.Height / 2 * icon.Width + icon.Width / 2) * 4;
+        var (r, g, b) = (icon.Pixels[i], icon.Pixels[i + 1], icon.Pixels[i + 2]);
+        Assert.True(red ? r > 150 && g < 90 : Math.Max(r, Math.Max(g, b)) < 90, $"the middle is ({r}, {g}, {b})");
+    }
+
+    [Theory]
+    [InlineData(GameArt.GoldMedal, 90, 255)]
+    [InlineData(GameArt.SilverMedal, -20, 20)]
+    [InlineData(GameArt.BronzeMedal, 60, 255)]
+    public void Each_medal_is_cast_in_its_own_metal(string name, int leastRedOverBlue, int mostRedOverBlue)
+    {
+        // The edge of the disc, below its numeral: metal only.
+        var medal = painted.ByName[name];
+        int i = ((MedalPainter.Size - 22) * medal.Width + medal.Width / 2) * 4;
+        int redOverBlue = medal.Pixels[i] - medal.Pixels[i + 2];
+        Assert.InRange(redOverBlue, leastRedOverBlue, mostRedOverBlue);
+    }
+}
