@@ -16,31 +16,32 @@ internal static class EdgeColours
     {
         int width = picture.Width, height = picture.Height;
         byte[] p = picture.Pixels;
-        // A pixel is "coloured" once it is visible or has taken a colour from a neighbour.
+        // A pixel is "coloured" once it is visible or has taken a colour from a neighbour; only the
+        // transparent ones are ever looked at again.
         var coloured = new bool[width * height];
-        var frontier = new List<int>();
+        var waiting = new List<int>();
         for (int i = 0; i < coloured.Length; i++)
         {
             coloured[i] = p[i * 4 + 3] > 0;
+            if (!coloured[i])
+            {
+                waiting.Add(i);
+            }
         }
-        for (int pass = 0; pass < Depth; pass++)
+        var taken = new List<int>();
+        for (int pass = 0; pass < Depth && waiting.Count > 0; pass++)
         {
-            frontier.Clear();
-            for (int y = 0; y < height; y++)
+            taken.Clear();
+            waiting.RemoveAll(i =>
             {
-                for (int x = 0; x < width; x++)
+                bool took = TakeNeighbours(p, coloured, width, height, i % width, i / width);
+                if (took)
                 {
-                    if (!coloured[y * width + x] && TakeNeighbours(p, coloured, width, height, x, y))
-                    {
-                        frontier.Add(y * width + x);
-                    }
+                    taken.Add(i);
                 }
-            }
-            if (frontier.Count == 0)
-            {
-                return;
-            }
-            foreach (int i in frontier)
+                return took;
+            });
+            foreach (int i in taken)
             {
                 coloured[i] = true;
             }

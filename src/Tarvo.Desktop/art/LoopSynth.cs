@@ -9,7 +9,8 @@ namespace Tarvo.Desktop.Art;
 /// </summary>
 internal sealed class LoopSynth
 {
-    private const int TableSize = 4096;
+    private const int TableBits = 12;
+    private const int TableSize = 1 << TableBits;
 
     /// <summary>One period of a sine, with a guard entry for interpolation.</summary>
     private static readonly float[] Sine = Table(k => k == 1 ? 1f : 0f);
@@ -35,7 +36,6 @@ internal sealed class LoopSynth
     /// A plucked note: four harmonics that fade, the higher ones faster, like a soft string or a
     /// kalimba tine. It rings on for <paramref name="ring"/> seconds after its written length.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Pluck(int start, float seconds, int midiNote, float loudness, float ring = 1.2f)
     {
         float frequency = Frequency(midiNote);
@@ -43,8 +43,10 @@ internal sealed class LoopSynth
         for (int harmonic = 1; harmonic <= 4; harmonic++)
         {
             float amplitude = loudness / (harmonic * harmonic);
-            float fade = MathF.Exp(-(2.2f + 1.8f * harmonic) / SampleRate);
-            Play(start, length, frequency * harmonic, Sine, amplitude, fade, attack: 0.004f, release: 0.06f);
+            float rate = 2.2f + 1.8f * harmonic;
+            // A harmonic is left out once it has faded by 80 dB.
+            int heard = Math.Min(length, (int)(MathF.Log(1e4f) / rate * SampleRate));
+            Play(start, heard, frequency * harmonic, Sine, amplitude, MathF.Exp(-rate / SampleRate), attack: 0.004f, release: 0.06f);
         }
     }
 
@@ -110,45 +112,60 @@ internal sealed class LoopSynth
     /// <summary>
     /// One tone from a wave table: it rises over <paramref name="attack"/> seconds, then its level is
     /// multiplied by <paramref name="fade"/> every sample, and over its last <paramref name="release"/>
-    /// seconds it falls smoothly to silence.
+    /// seconds it falls to silence.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Play(int start, int length, float frequency, float[] table, float amplitude, float fade, float attack, float release)
     {
-        float[] samples = _samples;
-        int n = samples.Length;
-        float step = frequency * TableSize / SampleRate;
-        float phase = 0f;
-        float level = amplitude;
-        int rise = Math.Max(1, (int)(attack * SampleRate));
-        int fall = Math.Clamp((int)(release * SampleRate), 1, length);
-        int at = ((start % n) + n) % n;
-        for (int i = 0; i < length; i++)
+        int rise = Math.Clamp((int)(attack * SampleRate), 1, length);
+        int fall = Math.Clamp((int)(release * SampleRate), 0, length - rise);
+        var tone = new Tone
         {
-            int index = (int)phase;
-            float wave = table[index] + (table[index + 1] - table[index]) * (phase - index);
-            float envelope = level;
-            if (i < rise)
+            Table = table,
+            // The phase runs through the table as a 32-bit fraction of a period, so it wraps by itself.
+            Step = (uint)(frequency / SampleRate * 4294967296.0),
+            Level = amplitude,
+            Fade = fade,
+            At = ((start % Length) + Length) % Length,
+        };
+        Render(ref tone, rise, 1f / rise);
+        Render(ref tone, length - rise - fall, 0f);
+        Render(ref tone, fall, fall > 0 ? -1f / fall : 0f);
+    }
+
+    /// <summary>Adds <paramref name="count"/> samples of a tone whose envelope ramps by <paramref name="rampStep"/> a sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void Render(ref Tone tone, int count, float rampStep)
+    {
+        float[] samples = _samples;
+        float[] table = tone.Table;
+        const int fractionBits = 32 - TableBits;
+        const float fractionScale = 1f / (1 << fractionBits);
+        for (int i = 0; i < count; i++)
+        {
+            int index = (int)(tone.Phase >> fractionBits);
+            float fraction = (tone.Phase & ((1u << fractionBits) - 1)) * fractionScale;
+            float wave = table[index] + (table[index + 1] - table[index]) * fraction;
+            samples[tone.At] += wave * tone.Level * tone.Ramp;
+            tone.Level *= tone.Fade;
+            tone.Ramp += rampStep;
+            tone.Phase += tone.Step;
+            if (++tone.At == samples.Length)
             {
-                envelope *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / rise);
-            }
-            int left = length - i;
-            if (left < fall)
-            {
-                envelope *= 0.5f - 0.5f * MathF.Cos(MathF.PI * left / fall);
-            }
-            samples[at] += wave * envelope;
-            level *= fade;
-            phase += step;
-            if (phase >= TableSize)
-            {
-                phase -= TableSize;
-            }
-            if (++at == n)
-            {
-                at = 0;
+                tone.At = 0;
             }
         }
+    }
+
+    /// <summary>Where a tone is: its place in the table and in the loop, and its level.</summary>
+    private struct Tone
+    {
+        public float[] Table;
+        public uint Phase;
+        public uint Step;
+        public float Level;
+        public float Fade;
+        public float Ramp;
+        public int At;
     }
 
     private static float[] Table(Func<int, float> harmonicLevel)
