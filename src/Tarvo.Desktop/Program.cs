@@ -1,8 +1,9 @@
+using Tarvo.Desktop;
 using Tarvo.Desktop.Platform;
+using Tarvo.Platform;
 
-// Opens the game window on an empty table until the game's own scenes are registered here.
 using var window = GameWindow.Open();
 var stage = window.CreateStage();
-stage.RegisterScene("EmptyScene", s => s.BackgroundColour = Colour.FromBytes(20, 90, 50));
-stage.LoadScene("EmptyScene");
+TarvoGame.Install(stage, PersistanceManager.Instance, SeededRandom.FromEntropy());
+stage.LoadScene(TarvoGame.FirstScene);
 window.Run(stage);
