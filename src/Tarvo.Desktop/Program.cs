@@ -1,6 +1,13 @@
 using Tarvo.Desktop;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
+
+if (args.Contains("--bench-art"))
+{
+    ArtBenchmark.Run(Console.Out);
+    return;
+}
 
 using var window = GameWindow.Open();
 var stage = window.CreateStage();

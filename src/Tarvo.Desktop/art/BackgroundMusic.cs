@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Platform;
+
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
@@ -59,7 +61,7 @@ public static class BackgroundMusic
         [(0, 2, 74), (3, 1, 71)],
     ];
 
-    public static PcmTrack Compose()
+    public static MusicClip Compose(string name)
     {
         var mix = new LoopSynth(SampleRate, Length);
         var melody = new LoopSynth(SampleRate, Length);
@@ -82,6 +84,6 @@ public static class BackgroundMusic
         }
         // The echo falls a dotted eighth (three quarters of a beat) behind, a quiet answer to each note.
         mix.MixWithEcho(melody, SamplesPerBeat * 3 / 4, 0.28f);
-        return new PcmTrack(SampleRate, mix.ToPcm(0.8f));
+        return new MusicClip(name, SampleRate, mix.ToPcm(0.8f));
     }
 }

@@ -20,6 +20,7 @@ public static class GameArt
     public const string Star = "star";
     public const string Felt = "felt";
     public const string MenuBackground = "menu-background";
+    public const string BackgroundMusicName = "background-music";
 
     /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
     public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();
@@ -45,5 +46,5 @@ public static class GameArt
     }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The background music, a loop that joins without a seam.</summary>
-    public static PcmTrack Music() => BackgroundMusic.Compose();
+    public static MusicClip Music() => BackgroundMusic.Compose(BackgroundMusicName);
 }

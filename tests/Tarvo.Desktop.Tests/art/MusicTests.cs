@@ -1,11 +1,12 @@
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Tests.Art;
 
 /// <summary>The background music, composed once for all the tests of this class.</summary>
 public sealed class ComposedMusic
 {
-    public PcmTrack Track { get; } = GameArt.Music();
+    public MusicClip Track { get; } = GameArt.Music();
 }
 
 public class MusicTests(ComposedMusic music) : IClassFixture<ComposedMusic>
