@@ -44,26 +44,6 @@ public sealed class Canvas
     public void Shadow(Shape shape, float dx, float dy, float blur, Rgba colour) =>
         Fill(new Stamp(shape, blur), (int)MathF.Round(dx), (int)MathF.Round(dy), colour);
 
-    /// <summary>Lays another picture over this one with its top-left corner at (x, y).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public void Draw(Canvas picture, int x, int y)
-    {
-        var area = new PixelRect(x, y, picture.Width, picture.Height).Intersect(Area);
-        for (int py = area.Y; py < area.Bottom; py++)
-        {
-            int to = (py * Width + area.X) * 4;
-            int from = ((py - y) * picture.Width + area.X - x) * 4;
-            for (int i = 0; i < area.Width * 4; i += 4)
-            {
-                float keep = 1f - picture._pixels[from + i + 3];
-                for (int k = 0; k < 4; k++)
-                {
-                    _pixels[to + i + k] = picture._pixels[from + i + k] + _pixels[to + i + k] * keep;
-                }
-            }
-        }
-    }
-
     /// <summary>Makes this picture an exact copy of another of the same size.</summary>
     public void CopyFrom(Canvas picture)
     {
@@ -128,12 +108,13 @@ public sealed class Canvas
         var area = new PixelRect(x, y, Width, Height).Intersect(new PixelRect(0, 0, bitmap.Width, bitmap.Height));
         float[] pixels = _pixels;
         byte[] bytes = bitmap.Pixels;
+        // A pixel's four channels are scaled, rounded and limited together.
+        var opaque = Vector128.Create(255f);
+        var half = Vector128.Create(0.5f);
         for (int py = area.Y; py < area.Bottom; py++)
         {
             var to = bytes.AsSpan((py * bitmap.Width + area.X) * 4, area.Width * 4);
             var from = pixels.AsSpan(((py - y) * Width + area.X - x) * 4, area.Width * 4);
-            var opaque = Vector128.Create(255f);
-            var half = Vector128.Create(0.5f);
             for (int i = 0; i + 3 < from.Length; i += 4)
             {
                 var pixel = Vector128.Create(from.Slice(i, 4));

@@ -54,7 +54,7 @@ public static class CardBackPainter
         var disc = new PathBuilder().Circle(CentreX, CentreY, radius).Fill();
         canvas.Shadow(disc, 0, 2, 6, Rgba.Black.WithAlpha(0.45f));
         canvas.Fill(disc, new RadialGradient(CentreX, CentreY - 10f, radius * 1.3f, (0f, Palette.Wine), (1f, Palette.WineDark.Darker(0.2f))));
-        canvas.Fill(new PathBuilder().Circle(CentreX, CentreY, radius - 2f).Stroke(3.5f), CourtPainter.GoldBrush(CentreY - radius, CentreY + radius));
+        canvas.Fill(new PathBuilder().Circle(CentreX, CentreY, radius - 2f).Stroke(3.5f), Palette.GoldGradient(CentreY - radius, CentreY + radius));
         canvas.Fill(new PathBuilder().Circle(CentreX, CentreY, radius - 7f).Stroke(1f), Palette.Gold.WithAlpha(0.8f));
         for (int k = 0; k < 4; k++)
         {

@@ -34,9 +34,9 @@ public sealed class CardFacePainter
 
     public CardFacePainter()
     {
+        var corner = Affine.At(IndexX, IndexSuitY, IndexSuitHeight);
         foreach (var suit in CardType.All)
         {
-            var corner = Affine.At(IndexX, IndexSuitY, IndexSuitHeight);
             _suitMarks[suit] = new SuitMarks(
                 new Stamp(SuitShapes.Of(suit, Affine.At(0, 0, PipHeight))),
                 new Stamp(SuitShapes.Of(suit, Affine.At(0, 0, PipHeight, MathF.PI))),

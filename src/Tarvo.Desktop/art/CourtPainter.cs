@@ -60,9 +60,6 @@ internal sealed class CourtPainter
         _medallion.Paint(canvas, suit);
     }
 
-    internal static Brush GoldBrush(float top, float bottom) => LinearGradient.Vertical(top, bottom,
-        (0f, Palette.GoldLight), (0.45f, Palette.Gold), (1f, Palette.GoldDark.Lighter(0.2f)));
-
     private static Rgba AccentOf(CardType suit) => SuitShapes.IsRed(suit) ? Palette.Wine : Palette.Navy;
 
     /// <summary>One crown where a map puts it (a crown is one unit wide, centred on its origin).</summary>
@@ -109,9 +106,8 @@ internal sealed class CourtPainter
             _gold = new Stamp(crown);
             _outline = new Stamp(Shape.Union(body.Stroke(0.02f), band.Stroke(0.02f), pearls.Stroke(0.015f)));
             _jewels = new Stamp(new PathBuilder(map).Ellipse(-0.3f, 0.19f, 0.07f, 0.05f).Ellipse(0.3f, 0.19f, 0.07f, 0.05f).Fill());
-            var (top, bottom) = (map.Apply(0, -0.5f).Y, map.Apply(0, 0.3f).Y);
-            _goldBrush = LinearGradient.Vertical(top, bottom,
-                (0f, Palette.GoldLight), (0.45f, Palette.Gold), (1f, Palette.GoldDark.Lighter(0.2f)));
+            // Light falls from the crown's top, which is at the bottom of the upside-down one.
+            _goldBrush = Palette.GoldGradient(map.Apply(0, -0.5f).Y, map.Apply(0, 0.3f).Y);
         }
 
         public void Paint(Canvas canvas, CardType suit, Rgba accent)
@@ -141,7 +137,7 @@ internal sealed class CourtPainter
         private readonly Stamp _shadow, _disc, _ring, _edge;
         private readonly Brush _discBrush = new RadialGradient(CentreX - 8f, CentreY - 10f, MedallionRadius * 1.4f,
             (0f, Rgba.White), (1f, Palette.Cream));
-        private readonly Brush _ringBrush = GoldBrush(CentreY - MedallionRadius, CentreY + MedallionRadius);
+        private readonly Brush _ringBrush = Palette.GoldGradient(CentreY - MedallionRadius, CentreY + MedallionRadius);
 
         public Medallion()
         {

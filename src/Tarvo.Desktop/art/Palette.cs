@@ -25,4 +25,8 @@ public static class Palette
 
     public static readonly Rgba Ink = Rgba.Hex("#231A12");
     public static readonly Rgba Cream = Rgba.Hex("#FBF4E2");
+
+    /// <summary>Polished gold lit from <paramref name="lit"/> (a row) and shaded toward <paramref name="shaded"/>.</summary>
+    public static Brush GoldGradient(float lit, float shaded) => LinearGradient.Vertical(lit, shaded,
+        (0f, GoldLight), (0.45f, Gold), (1f, GoldDark.Lighter(0.2f)));
 }

@@ -55,8 +55,6 @@ public static class StrokeFont
         [' '] = (0.3f, ""),
     };
 
-    public static bool Has(char c) => Glyphs.ContainsKey(c);
-
     /// <summary>
     /// Lays out a line of text for a stroke <paramref name="weight"/> (cap heights) with
     /// <paramref name="tracking"/> of extra room between glyphs.
