@@ -19,6 +19,57 @@ public class SimulationTests
         Assert.NotEqual(first, new SimulationRunner(options with { Seed = seed + 1 }).Run().Describe(options));
     }
 
+    // Whole seeded runs as the simulator prints them: every deal, bid, level draw and card feeds
+    // the totals and the contracts, so any change in what a seed plays shows up here.
+    [Theory]
+    [InlineData(GameMode.CLASSIC, GameLevel.EASY, 31UL, new[]
+    {
+        "mode classic, difficulty easy, seed 31",
+        "games 40, hands 400",
+        "seat         average total        contracts made",
+        "0 (human)            137.2         47/89 (52.8%)",
+        "1                    242.9         72/90 (80.0%)",
+        "2                    278.2        89/106 (84.0%)",
+        "3                    259.1        92/115 (80.0%)",
+    })]
+    [InlineData(GameMode.CLASSIC, GameLevel.HARD, 32UL, new[]
+    {
+        "mode classic, difficulty hard, seed 32",
+        "games 40, hands 400",
+        "seat         average total        contracts made",
+        "0 (human)            145.8        63/104 (60.6%)",
+        "1                    258.2        91/108 (84.3%)",
+        "2                    278.3        86/100 (86.0%)",
+        "3                    259.4         75/88 (85.2%)",
+    })]
+    [InlineData(GameMode.TOURNAMENT, GameLevel.NORMAL, 33UL, new[]
+    {
+        "mode tournament, difficulty normal, seed 33",
+        "tournaments 100, rounds 142, hands 426",
+        "seat         average total        contracts made",
+        "0 (human)             43.3        75/129 (58.1%)",
+        "1                     81.2         58/64 (90.6%)",
+        "2                     85.1       102/116 (87.9%)",
+        "3                     79.8        97/117 (82.9%)",
+        "human out in round 1: 69, out in the semi-final: 20",
+        "human in the final: 1st 0, 2nd 2, 3rd 1, 4th 8",
+    })]
+    public void A_seed_plays_exactly_the_games_it_always_played(GameMode mode, GameLevel difficulty, ulong seed, string[] summary)
+    {
+        var options = new SimulationOptions
+        {
+            Mode = mode,
+            Games = mode == GameMode.CLASSIC ? 40 : 100,
+            Hands = 10,
+            Difficulty = difficulty,
+            Seed = seed,
+        };
+
+        string described = new SimulationRunner(options).Run().Describe(options);
+
+        Assert.Equal(summary, described.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
     // 10,000 hands in all, across the three difficulties, in short games and in long ones.
     [Theory]
     [InlineData(GameLevel.EASY, 1000, 4)]

@@ -1,5 +1,6 @@
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Platform;
+using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Cards;
 
@@ -92,6 +93,26 @@ public class CardTests
         }
         Assert.Equal(Deal(42), Deal(42));
         Assert.NotEqual(Deal(42), Deal(43));
+    }
+
+    // The hands a seed deals are part of the game: a seed must replay the same games. The second
+    // deal is checked, so that it also shows each deal starting from a full deck.
+    [Fact]
+    public void A_seed_deals_the_hands_it_always_dealt()
+    {
+        var deck = new Deck(new SeededRandom(42));
+        deck.BuildDeck();
+        deck.DistributeCards(4, 13);
+
+        var second = deck.DistributeCards(4, 13).Select(hand => string.Join(" ", hand.Select(CardNames.Of)));
+
+        Assert.Equal(
+        [
+            "S2 S5 H6 H8 HJ HA C3 C5 C8 CJ D7 D8 DQ",
+            "S3 S9 S10 SJ SK SA H2 H10 C2 C6 C9 D3 DK",
+            "S7 S8 SQ H3 H4 H5 H9 HK C4 C10 CQ D4 DA",
+            "S4 S6 H7 HQ C7 CK CA D2 D5 D6 D9 D10 DJ",
+        ], second);
     }
 
     private sealed record NamedPicture(string Name) : IPicture;
