@@ -42,7 +42,8 @@ public sealed class CardData : IComparable<CardData>
         return SortKey.CompareTo(other.SortKey);
     }
 
-    private int SortKey => type.index * 13 + number;
+    /// <summary>The card's place in hand order, 1 (the two of spades) to 52 (the ace of diamonds).</summary>
+    internal int SortKey => type.index * 13 + number;
 
     public override bool Equals(object? obj) => obj is CardData other && other.index == index;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvo.Platform;
 
 /// <summary>
@@ -13,6 +14,9 @@ public sealed class Deck
     public const int SheetSize = 4 * SheetColumns;
 
     private readonly CardData[] _deckData = new CardData[Constants.DECK_SIZE];
+
+    /// <summary>The cards by <see cref="CardData.SortKey"/>, for reading a dealt hand in hand order.</summary>
+    private readonly CardData[] _bySortKey = new CardData[Constants.DECK_SIZE + 1];
     private readonly IRandomSource _random;
     private readonly List<int> _undealt = new(Constants.DECK_SIZE);
 
@@ -45,6 +49,7 @@ public sealed class Deck
                     CardDataPool.PutObject(card, i);
                 }
                 _deckData[i] = card;
+                _bySortKey[card.SortKey] = card;
             }
         }
     }
@@ -95,16 +100,22 @@ public sealed class Deck
         return lists;
     }
 
-    internal void DeliverCardsForPlayer(int cardsPerPlayer, List<CardData>[] lists, List<int> undealt, int playerIndex)
+    private void DeliverCardsForPlayer(int cardsPerPlayer, List<CardData>[] lists, List<int> undealt, int playerIndex)
     {
-        var hand = new List<CardData>(cardsPerPlayer);
+        // The 52 sort keys are distinct, so a bit per key holds the hand already sorted: reading the
+        // bits upwards gives the same order as sorting the drawn cards, without comparing any.
+        ulong drawn = 0;
         for (int c = 0; c < cardsPerPlayer; c++)
         {
             int k = _random.Next(0, undealt.Count);
-            hand.Add(_deckData[undealt[k]]);
+            drawn |= 1UL << _deckData[undealt[k]].SortKey;
             undealt.RemoveAt(k);
         }
-        hand.Sort();
+        var hand = new List<CardData>(cardsPerPlayer);
+        for (; drawn != 0; drawn &= drawn - 1)
+        {
+            hand.Add(_bySortKey[BitOperations.TrailingZeroCount(drawn)]);
+        }
         lists[playerIndex] = hand;
     }
 }
