@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// A map keyed by suit, held in four slots by suit index. It keeps the behaviour of a map (entries
@@ -7,42 +9,39 @@ using System.Collections;
 /// </summary>
 public sealed class SuitMap<T> : IEnumerable<KeyValuePair<CardType, T>>
 {
-    private readonly T[] _values = new T[4];
-    private readonly bool[] _present = new bool[4];
+    // The slots live inside the map object and the entries present are one bit per suit index, so a
+    // map is a single allocation: the legal plays make a new one for every card the human plays.
+    private Slots _values;
+    private int _present;
 
-    public int Count { get; private set; }
+    public int Count => BitOperations.PopCount((uint)_present);
 
     public T this[CardType suit]
     {
-        get => _present[suit.index]
+        get => ContainsKey(suit)
             ? _values[suit.index]
             : throw new KeyNotFoundException($"no entry for {suit.Name}");
         set
         {
-            if (!_present[suit.index])
-            {
-                _present[suit.index] = true;
-                Count++;
-            }
+            _present |= 1 << suit.index;
             _values[suit.index] = value;
         }
     }
 
-    public bool ContainsKey(CardType suit) => _present[suit.index];
+    public bool ContainsKey(CardType suit) => (_present & (1 << suit.index)) != 0;
 
     /// <summary>Removes every entry.</summary>
     public void Clear()
     {
-        Array.Clear(_values);
-        Array.Clear(_present);
-        Count = 0;
+        _values = default;
+        _present = 0;
     }
 
     public IEnumerator<KeyValuePair<CardType, T>> GetEnumerator()
     {
         foreach (var suit in CardType.All)
         {
-            if (_present[suit.index])
+            if (ContainsKey(suit))
             {
                 yield return new KeyValuePair<CardType, T>(suit, _values[suit.index]);
             }
@@ -50,4 +49,10 @@ public sealed class SuitMap<T> : IEnumerable<KeyValuePair<CardType, T>>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    [InlineArray(4)]
+    private struct Slots
+    {
+        private T _slot;
+    }
 }
