@@ -141,7 +141,7 @@ public sealed partial class Player
     /// </summary>
     public static GameLevel CalculateGameLevel(PlayerType playerType, IRandomSource random)
     {
-        var (hard, normal, easy) = LevelWeights(playerType.Difficulty);
+        var (hard, normal, easy) = playerType.LevelWeights;
         int r = random.Next(1, hard + normal + easy + 1);
         if (r <= hard)
         {

@@ -16,9 +16,14 @@ public sealed class PlayerType
             >= 60 and <= 89 => PlayerLevel.SENIOR,
             _ => PlayerLevel.EXPERT,
         };
+        // Every decision of a computer seat draws a level from these weights; the strength never changes.
+        LevelWeights = Player.LevelWeights(difficulty);
     }
 
     public int Difficulty { get; }
 
     public PlayerLevel PlayerLevel { get; }
+
+    /// <summary>The chances of a careful, a normal and a careless level draw, in that order.</summary>
+    internal (int Hard, int Normal, int Easy) LevelWeights { get; }
 }
