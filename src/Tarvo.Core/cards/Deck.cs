@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics.X86;
 using Tarvo.Platform;
 
 /// <summary>
@@ -18,7 +19,6 @@ public sealed class Deck
     /// <summary>The cards by <see cref="CardData.SortKey"/>, for reading a dealt hand in hand order.</summary>
     private readonly CardData[] _bySortKey = new CardData[Constants.DECK_SIZE + 1];
     private readonly IRandomSource _random;
-    private readonly List<int> _undealt = new(Constants.DECK_SIZE);
 
     public Deck(IRandomSource random)
     {
@@ -83,39 +83,53 @@ public sealed class Deck
 
     /// <summary>
     /// Deals <paramref name="cardsPerPlayer"/> cards to each seat from a fresh, ordered deck: seat 0
-    /// takes the first draws, seat 1 the next, and so on; each seat's list comes back sorted.
+    /// takes the first draws, seat 1 the next, and so on; each draw picks one of the undealt cards
+    /// by its place among them in index order. Each seat's list comes back sorted.
     /// </summary>
     public List<CardData>[] DistributeCards(int numberOfPlayer, int cardsPerPlayer)
     {
+        // The undealt cards are bits by card index, so counting set bits upwards finds the card a
+        // draw names; and a seat's hand is bits by sort key, so reading them upwards gives the hand
+        // in order. The deal needs no list of undealt cards and no sort.
         var lists = new List<CardData>[numberOfPlayer];
-        _undealt.Clear();
-        for (int i = 0; i < Constants.DECK_SIZE; i++)
-        {
-            _undealt.Add(i);
-        }
+        ulong undealt = (1UL << Constants.DECK_SIZE) - 1;
+        int undealtCount = Constants.DECK_SIZE;
         for (int p = 0; p < numberOfPlayer; p++)
         {
-            DeliverCardsForPlayer(cardsPerPlayer, lists, _undealt, p);
+            ulong hand = 0;
+            for (int c = 0; c < cardsPerPlayer; c++)
+            {
+                int index = NthSetBit(undealt, _random.Next(0, undealtCount--));
+                undealt &= ~(1UL << index);
+                hand |= 1UL << _deckData[index].SortKey;
+            }
+            lists[p] = CardsInSortOrder(hand, cardsPerPlayer);
         }
         return lists;
     }
 
-    private void DeliverCardsForPlayer(int cardsPerPlayer, List<CardData>[] lists, List<int> undealt, int playerIndex)
+    /// <summary>The position of the set bit with <paramref name="n"/> set bits below it.</summary>
+    private static int NthSetBit(ulong bits, int n)
     {
-        // The 52 sort keys are distinct, so a bit per key holds the hand already sorted: reading the
-        // bits upwards gives the same order as sorting the drawn cards, without comparing any.
-        ulong drawn = 0;
-        for (int c = 0; c < cardsPerPlayer; c++)
+        if (Bmi2.X64.IsSupported)
         {
-            int k = _random.Next(0, undealt.Count);
-            drawn |= 1UL << _deckData[undealt[k]].SortKey;
-            undealt.RemoveAt(k);
+            // Depositing bit n into the set bits lands it on the wanted one, in one instruction.
+            return BitOperations.TrailingZeroCount(Bmi2.X64.ParallelBitDeposit(1UL << n, bits));
         }
-        var hand = new List<CardData>(cardsPerPlayer);
-        for (; drawn != 0; drawn &= drawn - 1)
+        for (; n > 0; n--)
         {
-            hand.Add(_bySortKey[BitOperations.TrailingZeroCount(drawn)]);
+            bits &= bits - 1;
         }
-        lists[playerIndex] = hand;
+        return BitOperations.TrailingZeroCount(bits);
+    }
+
+    private List<CardData> CardsInSortOrder(ulong sortKeys, int count)
+    {
+        var cards = new List<CardData>(count);
+        for (; sortKeys != 0; sortKeys &= sortKeys - 1)
+        {
+            cards.Add(_bySortKey[BitOperations.TrailingZeroCount(sortKeys)]);
+        }
+        return cards;
     }
 }
