@@ -66,6 +66,10 @@ public sealed class SimulationRunner
         return PlayClassicGames(OpenTable(checking: false), _ => clock.Elapsed < duration);
     }
 
+    /// <summary>Plays <paramref name="games"/> classic games at one new table, unchecked and unrecorded.</summary>
+    /// <returns>the hands played</returns>
+    public long PlayUnchecked(int games) => PlayClassicGames(OpenTable(checking: false), game => game <= games);
+
     /// <summary>Plays classic games at one table, restarting it after each, while <paramref name="playGame"/> says so.</summary>
     /// <returns>the hands played</returns>
     private static long PlayClassicGames(Table table, Func<int, bool> playGame)
