@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Tarvo.Platform;
 
@@ -74,28 +75,29 @@ public static class GameLog
 public ref struct LogLineHandler
 {
     private readonly ILogSink? _sink;
-    private DefaultInterpolatedStringHandler _text;
+
+    // A builder made only while someone listens keeps the handler two references small: a formatting
+    // buffer held in the handler itself is set up and copied on every call, heard or not.
+    private readonly StringBuilder? _text;
 
     public LogLineHandler(int literalLength, int formattedCount, out bool isEnabled)
     {
         _sink = GameLog.Current;
         isEnabled = _sink is not null;
-        _text = isEnabled
-            ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture)
-            : default;
+        _text = isEnabled ? new StringBuilder(literalLength + 8 * formattedCount) : null;
     }
 
-    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+    public void AppendLiteral(string value) => _text!.Append(value);
 
-    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+    public void AppendFormatted<T>(T value) => _text!.Append(CultureInfo.InvariantCulture, $"{value}");
 
-    public void AppendFormatted(string? value) => _text.AppendFormatted(value);
+    public void AppendFormatted(string? value) => _text!.Append(value);
 
     internal void WriteTo(LogLevel level)
     {
         if (_sink is not null)
         {
-            _sink.Write(level, _text.ToStringAndClear());
+            _sink.Write(level, _text!.ToString());
         }
     }
 }

@@ -365,7 +365,7 @@ public sealed class HeadlessTableView : ITableView
     {
         if (RecordCalls)
         {
-            _calls.Add(new TableCall(Animations.Now, text.ToStringAndClear()));
+            _calls.Add(new TableCall(Animations.Now, text.Text));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 
 namespace Tarvo.Table.Headless;
 
@@ -16,25 +17,24 @@ public sealed record TableCall(double Time, string Text)
 [InterpolatedStringHandler]
 public ref struct TableCallText
 {
-    private DefaultInterpolatedStringHandler _text;
+    // Made only while the table records, so that an unrecorded call costs no more than the check.
+    private readonly StringBuilder? _text;
 
     public TableCallText(int literalLength, int formattedCount, HeadlessTableView view, out bool isEnabled)
     {
         isEnabled = view.RecordCalls;
-        _text = isEnabled
-            ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture)
-            : default;
+        _text = isEnabled ? new StringBuilder(literalLength + 8 * formattedCount) : null;
     }
 
-    public void AppendLiteral(string value) => _text.AppendLiteral(value);
+    public void AppendLiteral(string value) => _text!.Append(value);
 
-    public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+    public void AppendFormatted<T>(T value) => _text!.Append(CultureInfo.InvariantCulture, $"{value}");
 
-    public void AppendFormatted(CardData card) => _text.AppendLiteral(CardNames.Of(card));
+    public void AppendFormatted(CardData card) => _text!.Append(CardNames.Of(card));
 
-    public void AppendFormatted(CardType suit) => _text.AppendLiteral(suit.Name);
+    public void AppendFormatted(CardType suit) => _text!.Append(suit.Name);
 
-    public void AppendFormatted(Player player) => _text.AppendLiteral(player.Name);
+    public void AppendFormatted(Player player) => _text!.Append(player.Name);
 
     public void AppendFormatted(Player[] players)
     {
@@ -42,11 +42,11 @@ public ref struct TableCallText
         {
             if (i > 0)
             {
-                _text.AppendLiteral(", ");
+                _text!.Append(", ");
             }
-            _text.AppendLiteral(players[i].Name);
+            _text!.Append(players[i].Name);
         }
     }
 
-    internal string ToStringAndClear() => _text.ToStringAndClear();
+    internal string Text => _text!.ToString();
 }
