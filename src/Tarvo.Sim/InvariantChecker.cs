@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using System.Text;
 using Data;
 using Tarvo.Engine;
 using Tarvo.Table.Headless;
@@ -352,27 +353,26 @@ public sealed class InvariantChecker : ForwardingTableView
     {
         if (!holds)
         {
-            throw new SimulationFailure(broken.ToStringAndClear());
+            throw new SimulationFailure(broken.Text);
         }
     }
 
     [InterpolatedStringHandler]
     private ref struct BrokenRule
     {
-        private DefaultInterpolatedStringHandler _text;
+        // Made only for a broken rule, so that a rule that holds costs its check and no more.
+        private readonly StringBuilder? _text;
 
         public BrokenRule(int literalLength, int formattedCount, bool holds, out bool isEnabled)
         {
             isEnabled = !holds;
-            _text = isEnabled
-                ? new DefaultInterpolatedStringHandler(literalLength, formattedCount, CultureInfo.InvariantCulture)
-                : default;
+            _text = isEnabled ? new StringBuilder(literalLength + 8 * formattedCount) : null;
         }
 
-        public void AppendLiteral(string value) => _text.AppendLiteral(value);
+        public void AppendLiteral(string value) => _text!.Append(value);
 
-        public void AppendFormatted<T>(T value) => _text.AppendFormatted(value);
+        public void AppendFormatted<T>(T value) => _text!.Append(CultureInfo.InvariantCulture, $"{value}");
 
-        public string ToStringAndClear() => _text.ToStringAndClear();
+        public string Text => _text!.ToString();
     }
 }
