@@ -102,12 +102,7 @@ public sealed partial class Player
         {
             return;
         }
-        var list = _cardsInHand[card.type];
-        int at = list.IndexOf(card);
-        if (at >= 0)
-        {
-            list.RemoveAt(at);
-        }
+        CardLists.Remove(_cardsInHand[card.type], card);
     }
 
     /// <summary>The seat's cards of one suit, lowest first.</summary>

@@ -124,7 +124,7 @@ public sealed class HeadlessTableView : ITableView
     /// <returns>whether the card was handed to the engine</returns>
     public bool TapHandCard(CardData card)
     {
-        if (Engine is null || !_handCards.Contains(card) || !IsActive(card) || !Engine.isMyTurn(Constants.PLAYER_INDEX))
+        if (Engine is null || CardLists.IndexOf(_handCards, card) < 0 || !IsActive(card) || !Engine.isMyTurn(Constants.PLAYER_INDEX))
         {
             return false;
         }
@@ -178,7 +178,7 @@ public sealed class HeadlessTableView : ITableView
         Record($"CreateCardObjectForTable({playerIndex}, {cardData}, {order}, {isComputer}, {isFirstTrump})");
         if (!isComputer)
         {
-            _handCards.Remove(cardData);
+            CardLists.Remove(_handCards, cardData);
         }
         _tableCards.Add(cardData);
         Animations.Schedule(isFirstTrump ? FirstTrumpFlightSeconds : CardFlightSeconds, AnimationKind.Card, doAfterPlayCard);
