@@ -83,8 +83,8 @@ public sealed class HumanBot
 
     private bool PlayCard()
     {
-        _view.CollectActiveCards(_cards);
-        return _cards.Count > 0 && _view.TapHandCard(_cards[_random.Next(0, _cards.Count)]);
+        int active = _view.ActiveCardCount;
+        return active > 0 && _view.TapHandCard(_view.ActiveCard(_random.Next(0, active)));
     }
 
     private void LeaveRound()

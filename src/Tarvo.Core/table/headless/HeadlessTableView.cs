@@ -104,17 +104,34 @@ public sealed class HeadlessTableView : ITableView
     /// <summary>Whether a hand card is active: every card, unless the human's legal plays are shown.</summary>
     public bool IsActive(CardData card) => _legalPlays is null || _legalPlays[card.type] < card.number;
 
-    /// <summary>Puts the active hand cards, in hand order, into <paramref name="cards"/> (emptied first).</summary>
-    public void CollectActiveCards(List<CardData> cards)
+    /// <summary>How many hand cards are active.</summary>
+    public int ActiveCardCount
     {
-        cards.Clear();
+        get
+        {
+            int count = 0;
+            foreach (var card in _handCards)
+            {
+                if (IsActive(card))
+                {
+                    count++;
+                }
+            }
+            return count;
+        }
+    }
+
+    /// <summary>The active hand card that has <paramref name="n"/> active cards before it in hand order.</summary>
+    public CardData ActiveCard(int n)
+    {
         foreach (var card in _handCards)
         {
-            if (IsActive(card))
+            if (IsActive(card) && n-- == 0)
             {
-                cards.Add(card);
+                return card;
             }
         }
+        throw new ArgumentOutOfRangeException(nameof(n), n, "fewer hand cards are active");
     }
 
     /// <summary>
