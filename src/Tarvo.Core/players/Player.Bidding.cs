@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Tarvo.Platform;
 
 public sealed partial class Player
@@ -35,8 +36,8 @@ public sealed partial class Player
     public CardType? TellStrongestCardTypeAndNumberOfHandsICanWin()
     {
         var hand = _cardsInHand!;
-        Span<float> ruffing = stackalloc float[4];
-        Span<float> honours = stackalloc float[4];
+        var ruffing = new SuitValues();
+        var honours = new SuitValues();
         float totalRuffing = 0f;
         float totalPowerful = 0f;
         foreach (var suit in CardType.All)
@@ -81,6 +82,16 @@ public sealed partial class Player
         return maxICanTake;
     }
 
+    /// <summary>
+    /// A float per suit index, kept on the stack. Not a stackalloc: a method that allocates on the
+    /// stack is compiled once, without the runtime's profile, and its small calls stay calls.
+    /// </summary>
+    [InlineArray(4)]
+    private struct SuitValues
+    {
+        private float _value;
+    }
+
     private static float RuffingAllowance(int cardsInSuit) => cardsInSuit switch
     {
         0 => 3.5f,
@@ -89,18 +100,26 @@ public sealed partial class Player
         _ => 0f,
     };
 
+    /// <summary>
+    /// The ace counts 1, a king with another card 0.8, a queen with two others 0.3. They are added
+    /// from the queen up, in the order a walk up the suit meets them, which fixes the float sum.
+    /// </summary>
     private static float HonourPoints(List<CardData> cardInType)
     {
+        int numbers = NumbersOf(cardInType);
+        int count = cardInType.Count;
         float points = 0f;
-        foreach (var card in cardInType)
+        if ((numbers & (1 << 11)) != 0 && count >= 3)
         {
-            points += card.number switch
-            {
-                13 => 1.0f,
-                12 when cardInType.Count > 1 => 0.8f,
-                11 when cardInType.Count >= 3 => 0.3f,
-                _ => 0f,
-            };
+            points += 0.3f;
+        }
+        if ((numbers & (1 << 12)) != 0 && count > 1)
+        {
+            points += 0.8f;
+        }
+        if ((numbers & (1 << 13)) != 0)
+        {
+            points += 1.0f;
         }
         return points;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 /// <summary>
 /// The small operations the computer's card play is built from: picking one card out of a sequence,
 /// and choosing the card to lead once a suit has been chosen. Lowest and highest compare numbers
@@ -149,13 +151,10 @@ public sealed partial class Player
     /// <summary>The highest number 1 to 13 missing from the bit set, or 0 when all thirteen are in it.</summary>
     private static int HighestNumberNotIn(int numbers)
     {
-        for (int number = 13; number >= 1; number--)
-        {
-            if ((numbers & (1 << number)) == 0)
-            {
-                return number;
-            }
-        }
-        return 0;
+        uint missing = (uint)~numbers & AllNumbers;
+        return missing == 0 ? 0 : 31 - BitOperations.LeadingZeroCount(missing);
     }
+
+    /// <summary>The bit set of the numbers 1 to 13.</summary>
+    private const uint AllNumbers = 0b11_1111_1111_1110;
 }
