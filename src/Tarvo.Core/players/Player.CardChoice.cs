@@ -52,8 +52,7 @@ public sealed partial class Player
         if (led.Equals(trump))
         {
             // Trump led: over-trump with the cheapest trump that does, else give the lowest.
-            var biggestOnTable = FindBiggestInSeries(RetrieveTrumpsOnTable());
-            return trumps.Count == 0 ? FindWeakestCard(_cardsInHand!, led, trump) : LowestAboveOrLowest(trumps, biggestOnTable);
+            return trumps.Count == 0 ? FindWeakestCard(_cardsInHand!, led, trump) : LowestAboveOrLowest(trumps, HighestInTrick(trump));
         }
 
         var cardsInHandForTurn = _cardsInHand![led];
@@ -65,20 +64,18 @@ public sealed partial class Player
             }
             // Void in the suit led: trump it, over-trumping a trump already on the table when possible.
             gameData.TrumpPlayedAgainstMap![led] = true;
-            return LowestAboveOrLowest(trumps, FindBiggestInSeries(RetrieveTrumpsOnTable()));
+            return LowestAboveOrLowest(trumps, HighestInTrick(trump));
         }
 
-        var ledOnTable = CardsOnTableOfSuit(led);
-        int ledCountOnTable = ledOnTable.Count;
-        var biggestOfSuitOnTable = FindBiggestInSeries(ledOnTable)!;
         var smallestInHand = cardsInHandForTurn[0];
-        // A trumped trick is lost whatever the seat plays; a single card has no choice.
-        if (RetrieveTrumpsOnTable().Count > 0 || cardsInHandForTurn.Count == 1)
+        // A single card has no choice; a trumped trick is lost whatever the seat plays.
+        if (cardsInHandForTurn.Count == 1 || HighestInTrick(trump) is not null)
         {
             return smallestInHand;
         }
+        var biggestOfSuitOnTable = HighestInTrick(led)!;
         // Last to play after three cards of the suit: the cheapest winner takes the trick for sure.
-        if (ledCountOnTable == 3)
+        if (CountInTrick(led) == 3)
         {
             return LowestAboveOrLowest(cardsInHandForTurn, biggestOfSuitOnTable);
         }
@@ -103,8 +100,8 @@ public sealed partial class Player
         }
         if (biggest.number is 11 or 12)
         {
-            var highestPlayed = FindBiggestInSeries(_gameData!.CardsOnTableCumulative![cardOfTurn.type])!;
-            if (highestPlayed.number == biggest.number + 1 && biggest.number > biggestOnTable.number)
+            int highestPlayed = HighestNumberIn(NumbersOf(_gameData!.CardsOnTableCumulative![cardOfTurn.type]));
+            if (highestPlayed == biggest.number + 1 && biggest.number > biggestOnTable.number)
             {
                 return biggest;
             }

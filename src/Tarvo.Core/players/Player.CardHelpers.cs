@@ -7,12 +7,6 @@ using System.Numerics;
 /// </summary>
 public sealed partial class Player
 {
-    /// <summary>Reused by <see cref="CardsOnTableOfSuit"/>, so that reading the trick allocates nothing.</summary>
-    private readonly List<CardData> _cardsOfSuitOnTable = new(Constants.NUMBER_OF_PLAYERS);
-
-    /// <summary>Reused by <see cref="FindWeakestCard"/>.</summary>
-    private readonly List<CardData> _unrelatedCards = new(Constants.CARDS_PER_PLAYER);
-
     /// <summary>
     /// The card to lead from a chosen suit. The master card of the suit is cashed only when it
     /// cannot be trumped away (no computer seat has trumped a lead of the suit yet); with exactly
@@ -54,67 +48,51 @@ public sealed partial class Player
         return null;
     }
 
-    /// <summary>The lowest card of the sequence; among equal numbers the later card; null when empty.</summary>
-    private static CardData? FindSmallestInSeries(List<CardData> cards)
-    {
-        CardData? smallest = null;
-        foreach (var card in cards)
-        {
-            if (smallest is null || card.number <= smallest.number)
-            {
-                smallest = card;
-            }
-        }
-        return smallest;
-    }
-
-    /// <summary>The highest card of the sequence; among equal numbers the later card; null when empty.</summary>
-    private static CardData? FindBiggestInSeries(List<CardData> cards)
-    {
-        CardData? biggest = null;
-        foreach (var card in cards)
-        {
-            if (biggest is null || card.number >= biggest.number)
-            {
-                biggest = card;
-            }
-        }
-        return biggest;
-    }
-
     /// <summary>
-    /// The card to throw away: the lowest card of the suits that are neither led nor trump, gathered
-    /// in suit order, so between equal numbers the later suit goes. Null when the hand holds only
-    /// the led suit and trumps.
+    /// The card to throw away: the lowest card of the suits that are neither led nor trump, and
+    /// between equal numbers the later suit's. Null when the hand holds only the led suit and trumps.
     /// </summary>
-    private CardData? FindWeakestCard(SuitMap<List<CardData>> cardsInHand, CardType turn, CardType trump)
+    private static CardData? FindWeakestCard(SuitMap<List<CardData>> cardsInHand, CardType turn, CardType trump)
     {
-        _unrelatedCards.Clear();
+        // The suit lists ascend, so only their first cards can be the lowest of all.
+        CardData? weakest = null;
         foreach (var suit in CardType.All)
         {
-            if (!suit.Equals(turn) && !suit.Equals(trump))
+            var cards = cardsInHand[suit];
+            if (cards.Count > 0 && !suit.Equals(turn) && !suit.Equals(trump) && (weakest is null || cards[0].number <= weakest.number))
             {
-                _unrelatedCards.AddRange(cardsInHand[suit]);
+                weakest = cards[0];
             }
         }
-        return FindSmallestInSeries(_unrelatedCards);
+        return weakest;
     }
 
-    /// <summary>The trumps of the current trick in play order, in a buffer that the next call overwrites.</summary>
-    private List<CardData> RetrieveTrumpsOnTable() => CardsOnTableOfSuit(_gameData!.AuctionCardType!);
-
-    /// <summary>The current trick's cards of one suit in play order, in a buffer that the next call overwrites.</summary>
-    private List<CardData> CardsOnTableOfSuit(CardType suit)
+    /// <summary>The highest card of a suit in the current trick, or null when the trick holds none.</summary>
+    private CardData? HighestInTrick(CardType suit)
     {
-        _cardsOfSuitOnTable.Clear();
+        CardData? highest = null;
+        foreach (var card in _cardsOnTable!)
+        {
+            if (card.type.Equals(suit) && (highest is null || card.number > highest.number))
+            {
+                highest = card;
+            }
+        }
+        return highest;
+    }
+
+    /// <summary>How many cards of a suit the current trick holds.</summary>
+    private int CountInTrick(CardType suit)
+    {
+        int count = 0;
         foreach (var card in _cardsOnTable!)
         {
             if (card.type.Equals(suit))
             {
-                _cardsOfSuitOnTable.Add(card);
+                count++;
             }
         }
-        return _cardsOfSuitOnTable;
+        return count;
     }
 
     /// <summary>
@@ -154,6 +132,9 @@ public sealed partial class Player
         uint missing = (uint)~numbers & AllNumbers;
         return missing == 0 ? 0 : 31 - BitOperations.LeadingZeroCount(missing);
     }
+
+    /// <summary>The highest number in a bit set that holds one.</summary>
+    private static int HighestNumberIn(int numbers) => 31 - BitOperations.LeadingZeroCount((uint)numbers);
 
     /// <summary>The bit set of the numbers 1 to 13.</summary>
     private const uint AllNumbers = 0b11_1111_1111_1110;
