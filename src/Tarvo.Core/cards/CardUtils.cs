@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarvo.Platform;
 
 /// <summary>The two rules of play: which cards a seat may play to the trick, and who wins a trick.</summary>
@@ -120,7 +121,7 @@ public static class CardUtils
     private static CardData? HighestOfSuit(List<CardData> cards, CardType suit)
     {
         CardData? highest = null;
-        foreach (var card in cards)
+        foreach (var card in CollectionsMarshal.AsSpan(cards))
         {
             if (card.type.Equals(suit) && (highest is null || card.number > highest.number))
             {

@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The small operations the computer's card play is built from: picking one card out of a sequence,
 /// and choosing the card to lead once a suit has been chosen. Lowest and highest compare numbers
 /// (1 the two to 13 the ace); the seat's own suit lists ascend, so their first card is the lowest.
+/// Lists are walked as spans: a list's own enumerator checks at every step that the list has not
+/// changed, which costs more than these short walks themselves.
 /// </summary>
 public sealed partial class Player
 {
@@ -38,7 +41,7 @@ public sealed partial class Player
     private static CardData? FindBiggerTrumpThanRemaining(List<CardData> playedTrumps, List<CardData> trumps)
     {
         int highestRemaining = HighestNumberNotIn(NumbersOf(playedTrumps));
-        foreach (var trump in trumps)
+        foreach (var trump in CollectionsMarshal.AsSpan(trumps))
         {
             if (trump.number >= highestRemaining)
             {
@@ -71,7 +74,7 @@ public sealed partial class Player
     private CardData? HighestInTrick(CardType suit)
     {
         CardData? highest = null;
-        foreach (var card in _cardsOnTable!)
+        foreach (var card in CollectionsMarshal.AsSpan(_cardsOnTable!))
         {
             if (card.type.Equals(suit) && (highest is null || card.number > highest.number))
             {
@@ -85,7 +88,7 @@ public sealed partial class Player
     private int CountInTrick(CardType suit)
     {
         int count = 0;
-        foreach (var card in _cardsOnTable!)
+        foreach (var card in CollectionsMarshal.AsSpan(_cardsOnTable!))
         {
             if (card.type.Equals(suit))
             {
@@ -105,7 +108,7 @@ public sealed partial class Player
     /// <summary>The first, and so the lowest, card of an ascending suit list whose number is above the given one.</summary>
     private static CardData? LowestAbove(List<CardData> cards, int number)
     {
-        foreach (var card in cards)
+        foreach (var card in CollectionsMarshal.AsSpan(cards))
         {
             if (card.number > number)
             {
@@ -119,7 +122,7 @@ public sealed partial class Player
     private static int NumbersOf(List<CardData> cards)
     {
         int numbers = 0;
-        foreach (var card in cards)
+        foreach (var card in CollectionsMarshal.AsSpan(cards))
         {
             numbers |= 1 << card.number;
         }

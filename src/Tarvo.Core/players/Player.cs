@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Tarvo.Platform;
 
 /// <summary>
@@ -63,7 +64,7 @@ public sealed partial class Player
     {
         ResetHand();
         var hand = _cardsInHand!;
-        foreach (var card in userCards)
+        foreach (var card in CollectionsMarshal.AsSpan(userCards))
         {
             hand[card.type].Add(card);
         }

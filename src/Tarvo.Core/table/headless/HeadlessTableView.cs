@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Managers;
 using Tarvo.Engine;
 using Tarvo.Platform;
@@ -110,7 +111,7 @@ public sealed class HeadlessTableView : ITableView
         get
         {
             int count = 0;
-            foreach (var card in _handCards)
+            foreach (var card in CollectionsMarshal.AsSpan(_handCards))
             {
                 if (IsActive(card))
                 {
@@ -124,7 +125,7 @@ public sealed class HeadlessTableView : ITableView
     /// <summary>The active hand card that has <paramref name="n"/> active cards before it in hand order.</summary>
     public CardData ActiveCard(int n)
     {
-        foreach (var card in _handCards)
+        foreach (var card in CollectionsMarshal.AsSpan(_handCards))
         {
             if (IsActive(card) && n-- == 0)
             {
