@@ -116,4 +116,28 @@ public class HeadlessTableViewTests
         Assert.Equal(4, _view.getPlayerTexts().Count);
         Assert.Equal(("MAHMUT", 0, 1), (_view.SeatLabels(2).Name, _view.SeatLabels(2).Taken, _view.SeatLabels(2).Target));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, "S4 S9 H2 HK CA D3")]      // every card
+    [InlineData(100, 0, 100, 100, "H2 HK")]          // hearts only
+    [InlineData(100, 10, 100, 100, "HK")]            // hearts above the 10 only
+    [InlineData(4, 100, 100, 0, "S9 D3")]            // spades above the 4, any diamond
+    public void The_active_cards_are_those_above_their_suits_threshold_in_hand_order(int spades, int hearts, int clubs,
+        int diamonds, string active)
+    {
+        var engine = new Managers.ClassicalGameEngine(_view);
+        _view.CreateCardObjectForPlayer(TestCards.Hand("D3 CA HK H2 S9 S4"), engine);
+        _view.setUpCardsToShowPossibleCardsPlayerCanThrow(new SuitMap<int>
+        {
+            [CardType.SPADES] = spades,
+            [CardType.HEARTS] = hearts,
+            [CardType.CLUBS] = clubs,
+            [CardType.DIAMONDS] = diamonds,
+        });
+
+        var expected = TestCards.Cards(active);
+        Assert.Equal(expected.Count, _view.ActiveCardCount);
+        Assert.Equal(expected, Enumerable.Range(0, expected.Count).Select(_view.ActiveCard));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _view.ActiveCard(expected.Count));
+    }
 }
