@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -18,9 +19,14 @@ public sealed class SuitMap<T> : IEnumerable<KeyValuePair<CardType, T>>
 
     public T this[CardType suit]
     {
-        get => ContainsKey(suit)
-            ? _values[suit.index]
-            : throw new KeyNotFoundException($"no entry for {suit.Name}");
+        get
+        {
+            if (!ContainsKey(suit))
+            {
+                ThrowMissing(suit);
+            }
+            return _values[suit.index];
+        }
         set
         {
             _present |= 1 << suit.index;
@@ -49,6 +55,10 @@ public sealed class SuitMap<T> : IEnumerable<KeyValuePair<CardType, T>>
     }
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Out of line, so that every inlined lookup stays small.
+    [DoesNotReturn]
+    private static void ThrowMissing(CardType suit) => throw new KeyNotFoundException($"no entry for {suit.Name}");
 
     [InlineArray(4)]
     private struct Slots
