@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 /// <summary>
 /// The card a computer seat plays: it follows a led card by the rules of play with the cheapest
 /// card that does the job, and when it leads it cashes a master trump, traps the human's king, or
@@ -52,7 +54,8 @@ public sealed partial class Player
         if (led.Equals(trump))
         {
             // Trump led: over-trump with the cheapest trump that does, else give the lowest.
-            return trumps.Count == 0 ? FindWeakestCard(_cardsInHand!, led, trump) : LowestAboveOrLowest(trumps, HighestInTrick(trump));
+            var biggestOnTable = FindBiggestInSeries(RetrieveTrumpsOnTable());
+            return trumps.Count == 0 ? FindWeakestCard(_cardsInHand!, led, trump) : LowestAboveOrLowest(trumps, biggestOnTable);
         }
 
         var cardsInHandForTurn = _cardsInHand![led];
@@ -64,18 +67,19 @@ public sealed partial class Player
             }
             // Void in the suit led: trump it, over-trumping a trump already on the table when possible.
             gameData.TrumpPlayedAgainstMap![led] = true;
-            return LowestAboveOrLowest(trumps, HighestInTrick(trump));
+            return LowestAboveOrLowest(trumps, FindBiggestInSeries(RetrieveTrumpsOnTable()));
         }
 
         var smallestInHand = cardsInHandForTurn[0];
         // A single card has no choice; a trumped trick is lost whatever the seat plays.
-        if (cardsInHandForTurn.Count == 1 || HighestInTrick(trump) is not null)
+        if (cardsInHandForTurn.Count == 1 || RetrieveTrumpsOnTable().Length > 0)
         {
             return smallestInHand;
         }
-        var biggestOfSuitOnTable = HighestInTrick(led)!;
+        var ledOnTable = CardsOnTableOfSuit(led);
+        var biggestOfSuitOnTable = FindBiggestInSeries(ledOnTable)!;
         // Last to play after three cards of the suit: the cheapest winner takes the trick for sure.
-        if (CountInTrick(led) == 3)
+        if (ledOnTable.Length == 3)
         {
             return LowestAboveOrLowest(cardsInHandForTurn, biggestOfSuitOnTable);
         }
@@ -100,7 +104,8 @@ public sealed partial class Player
         }
         if (biggest.number is 11 or 12)
         {
-            int highestPlayed = HighestNumberIn(NumbersOf(_gameData!.CardsOnTableCumulative![cardOfTurn.type]));
+            var playedOfSuit = CollectionsMarshal.AsSpan(_gameData!.CardsOnTableCumulative![cardOfTurn.type]);
+            int highestPlayed = FindBiggestInSeries(playedOfSuit)!.number;
             if (highestPlayed == biggest.number + 1 && biggest.number > biggestOnTable.number)
             {
                 return biggest;

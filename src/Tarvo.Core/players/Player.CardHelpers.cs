@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 /// <summary>
@@ -10,6 +11,8 @@ using System.Runtime.InteropServices;
 /// </summary>
 public sealed partial class Player
 {
+    private readonly List<CardData> _trickCardsOfSuit = new(Constants.NUMBER_OF_PLAYERS);
+
     /// <summary>
     /// The card to lead from a chosen suit. The master card of the suit is cashed only when it
     /// cannot be trumped away (no computer seat has trumped a lead of the suit yet); with exactly
@@ -57,45 +60,66 @@ public sealed partial class Player
     /// </summary>
     private static CardData? FindWeakestCard(SuitMap<List<CardData>> cardsInHand, CardType turn, CardType trump)
     {
-        // The suit lists ascend, so only their first cards can be the lowest of all.
-        CardData? weakest = null;
+        // The suit lists ascend, so the lowest of the unrelated cards is the lowest of their suits' first cards.
+        var unrelatedCards = new FourCards();
+        int count = 0;
         foreach (var suit in CardType.All)
         {
             var cards = cardsInHand[suit];
-            if (cards.Count > 0 && !suit.Equals(turn) && !suit.Equals(trump) && (weakest is null || cards[0].number <= weakest.number))
+            if (cards.Count > 0 && !suit.Equals(turn) && !suit.Equals(trump))
             {
-                weakest = cards[0];
+                unrelatedCards[count++] = cards[0];
             }
         }
-        return weakest;
+        return FindSmallestInSeries(((ReadOnlySpan<CardData>)unrelatedCards)[..count]);
     }
 
-    /// <summary>The highest card of a suit in the current trick, or null when the trick holds none.</summary>
-    private CardData? HighestInTrick(CardType suit)
+    /// <summary>The lowest card of the sequence, the later one between equal numbers; null when it is empty.</summary>
+    private static CardData? FindSmallestInSeries(ReadOnlySpan<CardData> cards)
     {
-        CardData? highest = null;
-        foreach (var card in CollectionsMarshal.AsSpan(_cardsOnTable!))
+        CardData? smallest = null;
+        foreach (var card in cards)
         {
-            if (card.type.Equals(suit) && (highest is null || card.number > highest.number))
+            if (smallest is null || card.number <= smallest.number)
             {
-                highest = card;
+                smallest = card;
             }
         }
-        return highest;
+        return smallest;
     }
 
-    /// <summary>How many cards of a suit the current trick holds.</summary>
-    private int CountInTrick(CardType suit)
+    /// <summary>The highest card of the sequence, the later one between equal numbers; null when it is empty.</summary>
+    private static CardData? FindBiggestInSeries(ReadOnlySpan<CardData> cards)
     {
-        int count = 0;
+        CardData? biggest = null;
+        foreach (var card in cards)
+        {
+            if (biggest is null || card.number >= biggest.number)
+            {
+                biggest = card;
+            }
+        }
+        return biggest;
+    }
+
+    /// <summary>The trumps of the current trick in play order, valid until the next look at the trick.</summary>
+    private ReadOnlySpan<CardData> RetrieveTrumpsOnTable() => CardsOnTableOfSuit(_gameData!.AuctionCardType!);
+
+    /// <summary>
+    /// The cards of a suit in the current trick in play order, valid until the next look at the
+    /// trick: they are gathered into one buffer of the seat, so that a decision allocates nothing.
+    /// </summary>
+    private ReadOnlySpan<CardData> CardsOnTableOfSuit(CardType suit)
+    {
+        _trickCardsOfSuit.Clear();
         foreach (var card in CollectionsMarshal.AsSpan(_cardsOnTable!))
         {
             if (card.type.Equals(suit))
             {
-                count++;
+                _trickCardsOfSuit.Add(card);
             }
         }
-        return count;
+        return CollectionsMarshal.AsSpan(_trickCardsOfSuit);
     }
 
     /// <summary>
@@ -136,9 +160,13 @@ public sealed partial class Player
         return missing == 0 ? 0 : 31 - BitOperations.LeadingZeroCount(missing);
     }
 
-    /// <summary>The highest number in a bit set that holds one.</summary>
-    private static int HighestNumberIn(int numbers) => 31 - BitOperations.LeadingZeroCount((uint)numbers);
-
     /// <summary>The bit set of the numbers 1 to 13.</summary>
     private const uint AllNumbers = 0b11_1111_1111_1110;
+
+    /// <summary>Room for one card of each suit.</summary>
+    [InlineArray(4)]
+    private struct FourCards
+    {
+        private CardData _card;
+    }
 }
