@@ -1,10 +1,314 @@
+using System.Globalization;
+using System.Numerics;
+using ButtonControllers;
+using Managers;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
+using Tarvo.Engine;
+using Tarvo.Platform;
+using static Tarvo.Desktop.Table.TableUi;
 
-/// <summary>Builds the game scene: the table, its panels and popups, and the table controller.</summary>
+/// <summary>
+/// Builds the game scene on the 1280 × 800 canvas: the fanned hand centred at the bottom, the seats'
+/// name panels (seat 1 right, 2 top, 3 left, 0 above the hand), the table centre in the middle, the
+/// trump icon at the bottom left, the menu button at the bottom right, the popups and the in-game menu,
+/// with a strip at the top kept free for the banner. Then it adds the table controller and the game
+/// manager, in this order, so the table is set up before the engine first calls it.
+/// </summary>
 public static class GameScene
 {
+    public static readonly Vector2 CardSize = new(100f, 145f);
+
+    /// <summary>Where a card at angle 0 of the lower row rests; the pivot of the fan lies straight below.</summary>
+    public static readonly Vector2 HandAnchor = new(640f, 105f);
+
+    /// <summary>How far below the hand the fan turns: the cards of a row stand about 58 units apart.</summary>
+    public const float FanRadius = 830f;
+
+    public static readonly Vector2 TableCentre = new(640f, 530f);
+
+    /// <summary>Height of the top strip kept for the banner.</summary>
+    public const float BannerStrip = 60f;
+
+    public static readonly int[] NumbersOfHands = [1, 3, 5, 7, 10, 15];
+
+    private static readonly Vector2 BottomLeft = Vector2.Zero;
+    private static readonly Vector2 SeatSize = new(240f, 76f);
+
+    /// <summary>Popups stand centred a little above the middle, so that the hand stays in sight below them.</summary>
+    private static readonly Vector2 PopupAnchor = new(0.5f, 0.65f);
+
     public static void Build(Stage stage)
     {
-        stage.BackgroundPicture = stage.Pictures.Find(Tarvo.Desktop.Art.GameArt.Felt);
+        stage.BackgroundPicture = stage.Pictures.Find(GameArt.Felt);
+        var controllerObject = stage.Canvas.AddChild("UIController");
+        var safeArea = stage.Canvas.AddChild("SafeArea");
+        safeArea.AddComponent(new UiRect());
+        safeArea.AddComponent(new SafeArea());
+
+        var seats = BuildSeats(safeArea, out var playerNames);
+        var userCardsUpper = Place(safeArea, "UserCardsUpper", BottomLeft, HandAnchor,
+            new Vector2(520f, 152f), new Vector2(0.5f, 0f));
+        var pivot = Place(safeArea, "Pivot", BottomLeft, HandAnchor - new Vector2(0f, FanRadius), Vector2.Zero);
+        var tableCards = Place(safeArea, "TableCards", BottomLeft, TableCentre, Vector2.Zero);
+        var trumpIcons = BuildTrumpIcons(stage, safeArea, out var trumpIconWrapper);
+        var showMenuButton = BuildMenuButton(safeArea);
+        var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
+        trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
+        trumpBreaker.Active = false;
+        var cardTemplate = BuildCardTemplate(stage, safeArea);
+
+        var popups = Fill(safeArea, "Popups");
+        var popupsWrapper = Fill(popups, "PopupsWrapper");
+        Paint(popupsWrapper, TableStyle.PopupBackdrop);
+        var numbersScreen = BuildBidPanel(popupsWrapper);
+        var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
+        // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
+        var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
+        var menu = BuildMenu(stage, safeArea);
+
+        var controller = new UIController
+        {
+            safeArea = safeArea,
+            playerSits = seats,
+            playerNames = playerNames,
+            userCardsUpper = userCardsUpper,
+            pivot = pivot,
+            tableCards = tableCards,
+            cardTemplate = cardTemplate,
+            trumpBreaker = trumpBreaker,
+            popupsWrapper = popupsWrapper,
+            numbersScreen = numbersScreen,
+            cardTypeSelectionScreen = cardTypeSelectionScreen,
+            numberOfHandScreen = numberOfHandScreen,
+            trumpIconWrapper = trumpIconWrapper,
+            spadesTrumpIcon = trumpIcons[CardType.SPADES.index],
+            heartsTrumpIcon = trumpIcons[CardType.HEARTS.index],
+            clubsTrumpIcon = trumpIcons[CardType.CLUBS.index],
+            diamondsTrumpIcon = trumpIcons[CardType.DIAMONDS.index],
+            showMenuButton = showMenuButton,
+            menuScreen = menu.Screen,
+            menuButtonsContainer = menu.Buttons,
+            menuOptionsContainer = menu.Options,
+        };
+        controllerObject.AddComponent(controller);
+        controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
+
+        var services = stage.Services;
+        var manager = new GameManager(controller, new EngineServices(
+            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()));
+        ConnectBidButtons(numbersScreen, manager);
+        ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
+        stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
     }
+
+    /// <summary>The name panel holds the four seats at its edges; each seat shows its name, tricks over target and total.</summary>
+    private static SceneObject[] BuildSeats(SceneObject safeArea, out SceneObject playerNames)
+    {
+        float bottom = 330f, top = Viewport.CanvasHeight - BannerStrip;
+        playerNames = Place(safeArea, "PlayerNames", BottomLeft, new Vector2(Viewport.CanvasWidth / 2f, (bottom + top) / 2f),
+            new Vector2(Viewport.CanvasWidth - 40f, top - bottom));
+        float halfWidth = SeatSize.X / 2f, halfHeight = SeatSize.Y / 2f;
+        (Vector2 Anchor, Vector2 Position)[] places =
+        [
+            (new Vector2(0.5f, 0f), new Vector2(0f, halfHeight)),
+            (new Vector2(1f, 0.5f), new Vector2(-halfWidth, 0f)),
+            (new Vector2(0.5f, 1f), new Vector2(0f, -halfHeight)),
+            (new Vector2(0f, 0.5f), new Vector2(halfWidth, 0f)),
+        ];
+        var seats = new SceneObject[places.Length];
+        for (int i = 0; i < places.Length; i++)
+        {
+            seats[i] = Place(playerNames, Numbered("Seat", i), places[i].Anchor, places[i].Position, SeatSize);
+            BuildSeatPanel(seats[i]);
+        }
+        return seats;
+    }
+
+    private static void BuildSeatPanel(SceneObject seat)
+    {
+        var panel = Fill(seat, "Panel");
+        Paint(panel, TableStyle.SeatPanel, 14f);
+        var name = Place(panel, "UserName", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(SeatSize.X - 16f, 32f), new Vector2(0.5f, 1f));
+        Text(name, "", 22f, Colour.White, bold: true);
+        var scores = Place(panel, "Scores", new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(SeatSize.X - 24f, 30f), new Vector2(0.5f, 0f));
+        float half = (SeatSize.X - 24f) / 2f - 6f;
+        ScoreField(scores, "Hand", "gameSceneHandScore", "HandScore", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), half);
+        ScoreField(scores, "Total", "gameSceneTotalScore", "TotalScore", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), half);
+    }
+
+    /// <summary>A small localised caption at the left of a field and its value at the right.</summary>
+    private static void ScoreField(SceneObject scores, string name, string captionKey, string valueName, Vector2 anchor, Vector2 pivot, float width)
+    {
+        var field = Place(scores, name, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
+        LocalisedText(Fill(field, "Caption"), captionKey, 14f, TableStyle.Caption, horizontal: HorizontalAlignment.Left);
+        // The value label sits directly under Scores, where the table controller finds it by path.
+        var value = Place(scores, valueName, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
+        Text(value, "", 21f, Colour.White, bold: true, HorizontalAlignment.Right);
+    }
+
+    private static Image[] BuildTrumpIcons(Stage stage, SceneObject safeArea, out SceneObject wrapper)
+    {
+        wrapper = Place(safeArea, "TrumpIconWrapper", BottomLeft, new Vector2(24f, 24f), new Vector2(120f, 120f), Vector2.Zero);
+        Paint(wrapper, TableStyle.SeatPanel, 18f);
+        wrapper.Active = false;
+        var icons = new Image[CardType.All.Length];
+        foreach (var suit in CardType.All)
+        {
+            var icon = Place(wrapper, GameArt.TrumpIconName(suit), Middle, Vector2.Zero, new Vector2(104f, 104f));
+            icons[suit.index] = icon.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+        }
+        return icons;
+    }
+
+    /// <summary>A round button with three bars at the bottom right.</summary>
+    private static SceneObject BuildMenuButton(SceneObject safeArea)
+    {
+        var button = Place(safeArea, "ShowMenuButton", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(72f, 72f), new Vector2(1f, 0f));
+        Paint(button, TableStyle.SeatPanel, 36f);
+        button.AddComponent(new Button());
+        button.AddComponent(new ShowMenuButtonController());
+        for (int bar = -1; bar <= 1; bar++)
+        {
+            var line = Place(button, Numbered("Bar", bar + 1), Middle, new Vector2(0f, bar * 12f), new Vector2(36f, 5f));
+            Paint(line, TableStyle.ButtonText, 2.5f).CatchesPointer = false;
+        }
+        return button;
+    }
+
+    /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>
+    private static SceneObject BuildCardTemplate(Stage stage, SceneObject safeArea)
+    {
+        var template = Place(safeArea, "CardTemplate", BottomLeft, Vector2.Zero, CardSize);
+        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        template.AddComponent(new Image { Picture = back });
+        template.AddComponent(new CardController());
+        template.Active = false;
+        return template;
+    }
+
+    /// <summary>The bid panel: bids 5 to 9 in the first row, 10 to 13 and the pass in the second.</summary>
+    private static SceneObject BuildBidPanel(SceneObject popupsWrapper)
+    {
+        var panel = Panel(popupsWrapper, "NumbersScreen", PopupAnchor, Vector2.Zero, new Vector2(640f, 250f));
+        Title(panel, "gameSceneBid");
+        var grid = Place(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(564f, 144f), new Vector2(0.5f, 0f));
+        grid.AddComponent(new GridLayout { CellSize = new Vector2(100f, 64f), Spacing = new Vector2(16f, 16f) });
+        for (int number = 0; number <= 9; number++)
+        {
+            TextButton(grid, Numbered("Bid", number), Middle, Vector2.Zero, new Vector2(100f, 64f), key: null);
+        }
+        return panel;
+    }
+
+    private static void ConnectBidButtons(SceneObject numbersScreen, GameManager manager)
+    {
+        var buttons = numbersScreen.Find("Buttons")!.Children;
+        for (int number = 0; number < buttons.Count; number++)
+        {
+            buttons[number].AddComponent(new PossibleHandButtonController { number = number, gameManager = manager });
+        }
+    }
+
+    /// <summary>The trump panel: one button per suit, with the suit's icon.</summary>
+    private static SceneObject BuildTrumpPanel(Stage stage, SceneObject popupsWrapper)
+    {
+        var panel = Panel(popupsWrapper, "CardTypeSelectionScreen", PopupAnchor, Vector2.Zero, new Vector2(600f, 250f));
+        Title(panel, "gameSceneTrump");
+        panel.Active = false;
+        for (int i = 0; i < CardType.All.Length; i++)
+        {
+            var suit = CardType.All[i];
+            var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 130f, 90f), new Vector2(112f, 112f));
+            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            button.AddComponent(new Button());
+            button.AddComponent(new CardTypeSelectionButtonController { cardTypeIndex = i });
+        }
+        return panel;
+    }
+
+    private static SceneObject BuildNumberOfHandsPanel(SceneObject popups)
+    {
+        var panel = Panel(popups, "NumberOfHandScreen", PopupAnchor, Vector2.Zero, new Vector2(700f, 230f));
+        Title(panel, "gameSceneNumberOfHand");
+        panel.Active = false;
+        for (int i = 0; i < NumbersOfHands.Length; i++)
+        {
+            TextButton(panel, Numbered("Hands", NumbersOfHands[i]), new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 104f, 74f), new Vector2(88f, 72f),
+                key: null, NumbersOfHands[i].ToString(CultureInfo.InvariantCulture), 32f);
+        }
+        return panel;
+    }
+
+    private static void ConnectNumberOfHandsButtons(SceneObject panel, GameManager manager)
+    {
+        var choice = panel.AddComponent(new NumberOfHandController { gameManager = manager });
+        foreach (int hands in NumbersOfHands)
+        {
+            panel.Find(Numbered("Hands", hands))!.GetComponent<Button>()!.Pressed += () => choice.SetNumberOfHand(hands);
+        }
+    }
+
+    private readonly record struct InGameMenu(SceneObject Screen, SceneObject Buttons, SceneObject Options);
+
+    /// <summary>The in-game menu: the logo and a close button over two pages, the main page and the options.</summary>
+    private static InGameMenu BuildMenu(Stage stage, SceneObject safeArea)
+    {
+        var screen = Fill(safeArea, "MenuScreen");
+        Paint(screen, TableStyle.MenuBackdrop);
+        screen.Active = false;
+        var panel = Panel(screen, "MenuPanel", Middle, new Vector2(0f, -10f), new Vector2(520f, 580f));
+        var logo = Place(panel, "Logo", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(320f, 120f), new Vector2(0.5f, 1f));
+        logo.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.EnglishLogo), CatchesPointer = false });
+        logo.AddComponent(new LocalizationController { id = "gameSceneMenuLogo", isText = false });
+        var close = TextButton(panel, "HideMenuButton", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(52f, 52f), key: null, "X", 28f);
+        close.AddComponent(new HideMenuButtonController());
+
+        var pages = Place(panel, "Pages", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(440f, 400f), new Vector2(0.5f, 0f));
+        var buttons = Fill(pages, "MenuButtonsContainer");
+        (string Name, string Key, Component Click)[] entries =
+        [
+            ("Restart", "gameSceneRestart", new RestartGameButtonController()),
+            ("Settings", "gameSceneSettings", new MenuOptionsButtonController()),
+            ("MainMenu", "gameSceneGoToMainScreen", new GotoMainMenuButtonController()),
+            ("Exit", "gameSceneExit", new ExitGameMenuButtonController()),
+        ];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var button = TextButton(buttons, entries[i].Name, new Vector2(0.5f, 1f), new Vector2(0f, -50f - i * 96f), new Vector2(400f, 72f), entries[i].Key);
+            button.AddComponent(entries[i].Click);
+        }
+        var options = BuildOptionsPage(stage, pages);
+        return new InGameMenu(screen, buttons, options);
+    }
+
+    /// <summary>The options page: the sound switch, the difficulty of this game and the way back.</summary>
+    private static SceneObject BuildOptionsPage(Stage stage, SceneObject pages)
+    {
+        var options = Fill(pages, "MenuOptionsContainer");
+        options.Active = false;
+        var title = Place(options, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(440f, 44f), new Vector2(0.5f, 1f));
+        LocalisedText(title, "gameSceneSettings", TableStyle.TitleSize, TableStyle.Title, bold: true);
+
+        var sound = Place(options, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(400f, 56f));
+        LocalisedText(Fill(sound, "Caption"), "mainSceneSound", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        var track = Place(sound, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96f, 48f), new Vector2(1f, 0.5f));
+        var trackImage = Paint(track, TableStyle.SwitchOff, 24f);
+        track.AddComponent(new Button());
+        var knob = Place(track, "Knob", new Vector2(0f, 0.5f), new Vector2(SoundSwitch.KnobOff, 0f), new Vector2(40f, 40f));
+        Paint(knob, Colour.White, 20f).CatchesPointer = false;
+        track.AddComponent(new SoundSwitch { track = trackImage, knob = knob.Rect! });
+
+        var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(400f, 56f));
+        LocalisedText(Fill(difficulty, "Caption"), "mainSceneDifficulty", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        string level = stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false).GameLevel.ToString();
+        LocalisedText(Fill(difficulty, "Level"), level, 26f, TableStyle.Title, bold: true, HorizontalAlignment.Right);
+
+        var back = TextButton(options, "Back", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 72f), "gameSceneOk");
+        back.AddComponent(new MenuBackButtonController());
+        return options;
+    }
+
+    private static string Numbered(string name, int number) => name + number.ToString(CultureInfo.InvariantCulture);
 }

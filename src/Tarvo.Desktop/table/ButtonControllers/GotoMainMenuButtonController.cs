@@ -1,0 +1,7 @@
+namespace ButtonControllers;
+
+/// <summary>Leaves the game for the main menu.</summary>
+public sealed class GotoMainMenuButtonController : GameManagerClickController
+{
+    public override void setButtonListeners() => button!.Pressed += () => GameEngine?.LoadHomeScreen();
+}
