@@ -33,6 +33,9 @@ public static class GameScene
 
     public static readonly int[] NumbersOfHands = [1, 3, 5, 7, 10, 15];
 
+    /// <summary>The tenth bid button passes.</summary>
+    private const int PassButton = 9;
+
     private static readonly Vector2 BottomLeft = Vector2.Zero;
     private static readonly Vector2 SeatSize = new(240f, 76f);
 
@@ -117,6 +120,8 @@ public static class GameScene
             (new Vector2(0.5f, 1f), new Vector2(0f, -halfHeight)),
             (new Vector2(0f, 0.5f), new Vector2(halfWidth, 0f)),
         ];
+        // The seats show once the engine first writes their names.
+        playerNames.Active = false;
         var seats = new SceneObject[places.Length];
         for (int i = 0; i < places.Length; i++)
         {
@@ -195,9 +200,13 @@ public static class GameScene
         Title(panel, "gameSceneBid");
         var grid = Place(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(564f, 144f), new Vector2(0.5f, 0f));
         grid.AddComponent(new GridLayout { CellSize = new Vector2(100f, 64f), Spacing = new Vector2(16f, 16f) });
-        for (int number = 0; number <= 9; number++)
+        for (int number = 0; number <= PassButton; number++)
         {
-            TextButton(grid, Numbered("Bid", number), Middle, Vector2.Zero, new Vector2(100f, 64f), key: null);
+            // The labels are the buttons' own; written here too, so that the panel reads right from its first frame.
+            string label = number == PassButton
+                ? LocalizationController.getTranslatedText(popupsWrapper.Stage, "gameSceneNumberPass")
+                : Numbered("", number + 5);
+            TextButton(grid, Numbered("Bid", number), Middle, Vector2.Zero, new Vector2(100f, 64f), key: null, label);
         }
         return panel;
     }
@@ -260,7 +269,8 @@ public static class GameScene
         screen.Active = false;
         var panel = Panel(screen, "MenuPanel", Middle, new Vector2(0f, -10f), new Vector2(520f, 580f));
         var logo = Place(panel, "Logo", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(320f, 120f), new Vector2(0.5f, 1f));
-        logo.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.EnglishLogo), CatchesPointer = false });
+        var logoName = LocalizationController.getTranslatedText(stage, "gameSceneMenuLogo");
+        logo.AddComponent(new Image { Picture = stage.Pictures.Find(logoName), CatchesPointer = false });
         logo.AddComponent(new LocalizationController { id = "gameSceneMenuLogo", isText = false });
         var close = TextButton(panel, "HideMenuButton", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(52f, 52f), key: null, "X", 28f);
         close.AddComponent(new HideMenuButtonController());

@@ -41,11 +41,12 @@ internal static class TableUi
         HorizontalAlignment horizontal = HorizontalAlignment.Centre) =>
         node.AddComponent(new Label { Text = text, Size = size, Colour = colour, Bold = bold, Horizontal = horizontal });
 
-    /// <summary>A label that shows the text of <paramref name="key"/> in the player's language.</summary>
+    /// <summary>A label that shows the text of <paramref name="key"/> in the player's language, from its first
+    /// frame on (its localisation starts only in the frame after it first shows).</summary>
     public static Label LocalisedText(SceneObject node, string key, float size, Colour colour, bool bold = false,
         HorizontalAlignment horizontal = HorizontalAlignment.Centre)
     {
-        var label = Text(node, key, size, colour, bold, horizontal);
+        var label = Text(node, LocalizationController.getTranslatedText(node.Stage, key), size, colour, bold, horizontal);
         node.AddComponent(new LocalizationController { id = key });
         return label;
     }

@@ -109,9 +109,11 @@ public sealed partial class UIController
 
     public void SetTrumpIconVisibility(bool show) => trumpIconWrapper.Active = show;
 
-    /// <summary>Writes every seat's name, tricks taken over target, and total; the first call finds the labels.</summary>
+    /// <summary>Writes every seat's name, tricks taken over target, and total; the first call finds the labels
+    /// and shows the seats.</summary>
     public void UpdateScoresWithPlayerData(Player[] players)
     {
+        playerNames.Active = true;
         if (_playerHandScoreTexts.Count == 0)
         {
             foreach (var seat in playerSits)

@@ -1,0 +1,190 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using Managers;
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Bench;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
+using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Tests.Table;
+
+/// <summary>
+/// Game scenes share the process-wide live game manager and table controller, so their tests never
+/// run beside each other.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GameSceneCollection
+{
+    public const string Name = "GameScene";
+}
+
+/// <summary>
+/// A headless stage with the game installed and the game scene open, stepped frame by frame with a
+/// chosen frame time and driven by scripted input. Disposing it leaves the scene, so that the next
+/// game scene of the process finds no live table.
+/// </summary>
+internal sealed class TableStage : IDisposable
+{
+    public const double FrameTime = 1.0 / 60;
+
+    /// <summary>The scene a test leaves to: the main menu's name, with nothing in it.</summary>
+    public const string EmptyScene = TarvoGame.MainScene;
+
+    private static readonly ConcurrentDictionary<string, RgbaBitmap> Painted = new(StringComparer.Ordinal);
+
+    private readonly GameWindow? _window;
+
+    /// <param name="window">the window to draw every frame in; none runs headless</param>
+    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null)
+    {
+        _window = window;
+        Input = new ScriptedInput();
+        Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
+        Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
+        Random = new SeededRandom((ulong)seed);
+        TarvoGame.Install(Stage, Settings, Random);
+        PaintOncePerProcess(Stage.Pictures);
+        Stage.RegisterScene(EmptyScene, mainScene ?? (_ => { }));
+        Screen = new TableScreen(Stage);
+        Stage.LoadScene(TarvoGame.GameScene);
+        Frame(FrameTime);
+    }
+
+    public ScriptedInput Input { get; }
+
+    public Stage Stage { get; }
+
+    public MemorySettingsStore Settings { get; }
+
+    public SeededRandom Random { get; }
+
+    public TableScreen Screen { get; }
+
+    public UIController Table => UIController.Live ?? throw new InvalidOperationException("no game scene is open");
+
+    public BaseGameEngine Engine => GameManager.GetInstance()?.GameEngine ?? throw new InvalidOperationException("no engine");
+
+    public double Time => Stage.Clock.Time;
+
+    public void Frames(int count, double frameTime = FrameTime)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Frame(frameTime);
+        }
+    }
+
+    /// <summary>Runs frames with frame times taken from <paramref name="pattern"/> in turn, for at least <paramref name="seconds"/>.</summary>
+    public void FramesFor(double seconds, IReadOnlyList<double> pattern)
+    {
+        double end = Time + seconds;
+        for (int i = 0; Time + 1e-9 < end; i++)
+        {
+            Frame(pattern[i % pattern.Count]);
+        }
+    }
+
+    /// <summary>One frame: drawn in the window when there is one.</summary>
+    public void Frame(double frameTime)
+    {
+        if (_window is null)
+        {
+            Stage.RunFrame(frameTime);
+        }
+        else
+        {
+            _window.Frame(Stage, frameTime, forceDraw: true);
+        }
+    }
+
+    /// <summary>Draws the table as it stands into the screenshots folder.</summary>
+    public void Screenshot(string name) =>
+        (_window ?? throw new InvalidOperationException("a headless table has no pictures")).SaveScreenshot(Stage, WindowFixture.ScreenshotPath(name));
+
+    /// <summary>Runs frames until <paramref name="done"/> holds, at most for <paramref name="seconds"/> of frame time.</summary>
+    public void RunUntil(Func<bool> done, double seconds = 30, double frameTime = FrameTime)
+    {
+        double end = Time + seconds;
+        while (!done())
+        {
+            if (Time > end)
+            {
+                throw new TimeoutException($"still waiting after {seconds} s");
+            }
+            Frame(frameTime);
+        }
+    }
+
+    /// <summary>Runs frames until nothing moves on the screen.</summary>
+    public void Settle(double frameTime = FrameTime) => RunUntil(() => !Screen.IsMoving, 30, frameTime);
+
+    public void Tap(Vector2 at)
+    {
+        Input.Press(at);
+        Frames(1);
+        Input.Release();
+        Frames(1);
+    }
+
+    public void Tap(Button button) => Tap(Screen.SpotOf(button) ?? throw new InvalidOperationException($"{button.Owner} cannot be reached"));
+
+    public void Tap(CardController card) => Tap(Screen.SpotOf(card) ?? throw new InvalidOperationException($"{card.Owner} does not show"));
+
+    /// <summary>Presses at the first point, moves through the others one frame each, and releases at the last.</summary>
+    public void Drag(params Vector2[] path)
+    {
+        Input.Press(path[0]);
+        Frames(1);
+        foreach (var point in path.Skip(1))
+        {
+            Input.MoveTo(point);
+            Frames(1);
+        }
+        Input.Release();
+        Frames(1);
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        Frames(1);
+    }
+
+    /// <summary>Chooses the game's length on the panel, once it has slid in, and waits for the first hand's auction.</summary>
+    public void ChooseHands(int hands)
+    {
+        Settle();
+        Tap(ButtonLabelled(Table.numberOfHandScreen, hands.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Settle();
+    }
+
+    /// <summary>The button under <paramref name="root"/> whose label reads <paramref name="text"/>.</summary>
+    public static Button ButtonLabelled(SceneObject root, string text) =>
+        root.GetComponentsInSubtree<Button>(includeInactive: true).FirstOrDefault(button => TableScreen.LabelOf(button) == text)
+            ?? throw new InvalidOperationException($"no button reads {text} under {root}");
+
+    public void Dispose()
+    {
+        Stage.LoadScene(EmptyScene);
+        Frame(FrameTime);
+    }
+
+    /// <summary>Every stage of the test process shows the pictures painted for the first one.</summary>
+    private static void PaintOncePerProcess(PictureLibrary pictures)
+    {
+        foreach (var (name, paint) in GameArt.Pictures)
+        {
+            RgbaBitmap Once() => Painted.GetOrAdd(name, _ => paint());
+            if (name == GameArt.CardSheet)
+            {
+                pictures.RegisterSheet(name, CardSheetLayout.Rows, CardSheetLayout.Columns, Once);
+            }
+            else
+            {
+                pictures.Register(name, Once);
+            }
+        }
+    }
+}
