@@ -1,11 +1,18 @@
 using Tarvo.Desktop;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 
 if (args.Contains("--bench-art"))
 {
     ArtBenchmark.Run(Console.Out);
+    return;
+}
+
+if (args.Contains("--bench"))
+{
+    TableBenchmark.Run(Console.Out);
     return;
 }
 

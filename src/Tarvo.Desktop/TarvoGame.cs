@@ -24,6 +24,8 @@ public static class TarvoGame
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         RegisterPictures(stage.Pictures);
         stage.RegisterScene(GameScene, global::GameScene.Build);
+        // Until the main menu exists, leaving the table opens a fresh one.
+        stage.RegisterScene(MainScene, global::GameScene.Build);
     }
 
     private static void RegisterPictures(PictureLibrary pictures)

@@ -42,9 +42,11 @@ public static class SceneRenderer
             return;
         }
         bool placed = false;
-        foreach (var component in node.Components)
+        // Indexed loops: a frame that draws allocates nothing.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic graphic)
+            if (components[i] is not Graphic graphic)
             {
                 continue;
             }
@@ -59,9 +61,10 @@ public static class SceneRenderer
             }
             graphic.PaintIn(painter, node.Rect?.LocalBounds ?? default);
         }
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Paint(child, viewport, painter);
+            Paint(children[i], viewport, painter);
         }
     }
 }

@@ -20,7 +20,12 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         float scale = MathF.Max(viewport.WindowWidth / picture.Width, viewport.WindowHeight / picture.Height);
         float width = picture.Width * scale, height = picture.Height * scale;
         var target = new Rectangle((viewport.WindowWidth - width) / 2f, (viewport.WindowHeight - height) / 2f, width, height);
+        // The cover is opaque: drawn without blending, it costs a software renderer half as much.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(TextureOf(picture.Bitmap), SourceOf(picture), target, Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Place(Vector2 screenPosition, float rotation, Vector2 scale)

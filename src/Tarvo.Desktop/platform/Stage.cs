@@ -257,9 +257,10 @@ public sealed class Stage
             return;
         }
         _frameComponents.AddRange(node.Components);
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            CollectActive(child);
+            CollectActive(children[i]);
         }
     }
 
