@@ -78,6 +78,14 @@ public sealed class TableScreen(Stage stage)
         }
     }
 
+    /// <summary>The hand cards the human may play now.</summary>
+    public List<CardController> PlayableCards()
+    {
+        var cards = new List<CardController>();
+        CollectPlayableCards(cards);
+        return cards;
+    }
+
     /// <summary>A canvas point where a click reaches the card, or null when none of it shows.</summary>
     public Vector2? SpotOf(CardController card) => SpotOn(card.Owner, CardSpots);
 

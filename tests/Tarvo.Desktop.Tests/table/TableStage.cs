@@ -117,6 +117,27 @@ internal sealed class TableStage : IDisposable
         }
     }
 
+    /// <summary>Lets a bot play, frame by frame, until <paramref name="done"/> holds.</summary>
+    public void PlayUntil(TableBot bot, Func<bool> done, double seconds = 120)
+    {
+        double end = Time + seconds;
+        while (!done())
+        {
+            if (Time > end)
+            {
+                throw new TimeoutException($"still playing after {seconds} s; the bot last did: {bot.LastAction}");
+            }
+            bot.BeforeFrame();
+            Frame(FrameTime);
+        }
+    }
+
+    /// <summary>A bot that plays a game of <paramref name="hands"/> hands with the table's random source.</summary>
+    public TableBot Bot(int hands = 1) => new(Screen, Input, Random, hands);
+
+    /// <summary>The human is to play a card and the table has come to rest.</summary>
+    public bool HumanToPlay => Screen.IsHumansTurn && !Screen.IsMoving;
+
     /// <summary>Runs frames until nothing moves on the screen.</summary>
     public void Settle(double frameTime = FrameTime) => RunUntil(() => !Screen.IsMoving, 30, frameTime);
 

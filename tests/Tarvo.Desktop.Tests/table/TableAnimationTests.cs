@@ -1,0 +1,204 @@
+using System.Numerics;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Tests.Table;
+
+/// <summary>The flights of played cards and won tricks on a stepped clock: their times, their ends and their callbacks.</summary>
+[Collection(GameSceneCollection.Name)]
+public class TableAnimationTests
+{
+    public static TheoryData<double[]> FramePatterns => HandLayoutTests.FramePatterns;
+
+    [Theory]
+    [MemberData(nameof(FramePatterns))]
+    public void A_computers_card_flies_from_its_seat_and_lands_on_the_table_centre_0_9_s_after_its_play(double[] pattern)
+    {
+        using var table = new TableStage();
+        table.FramesFor(1, pattern);
+        var landed = new List<double>();
+        double played = table.Time;
+
+        table.Table.CreateCardObjectForTable(1, Card(0), order: 1, isComputer: true, isFirstTrump: false, () => landed.Add(table.Time));
+        var card = table.Table.tableCards.Children[^1];
+        Assert.Equal(Flat(table.Table.playerSits[1].WorldPosition), Flat(card.WorldPosition));
+        table.FramesFor(1.5, pattern);
+
+        double landing = Assert.Single(landed) - played;
+        Assert.InRange(landing, 0.9 - 1e-6, 0.9 + pattern.Max());
+        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        Assert.Equal(-30f, card.WorldRotation);
+        Assert.True(card.Active);
+    }
+
+    [Theory]
+    [MemberData(nameof(FramePatterns))]
+    public void A_first_trump_swells_shows_its_picture_while_the_seats_shake_and_lands_about_2_4_s_after_its_play(double[] pattern)
+    {
+        using var table = new TableStage();
+        table.FramesFor(1, pattern);
+        var breaker = table.Table.trumpBreaker;
+        var seatsHome = table.Table.playerNames.LocalPosition;
+        var landed = new List<double>();
+        double played = table.Time, largestScale = 0, breakerFrom = double.NaN, breakerTo = double.NaN;
+        bool seatsMoved = false;
+
+        table.Table.CreateCardObjectForTable(3, Card(5), order: 0, isComputer: true, isFirstTrump: true, () => landed.Add(table.Time));
+        var card = table.Table.tableCards.Children[^1];
+        for (int i = 0; table.Time - played < 3; i++)
+        {
+            table.Frame(pattern[i % pattern.Length]);
+            largestScale = Math.Max(largestScale, card.LocalScale.X);
+            seatsMoved |= table.Table.playerNames.LocalPosition != seatsHome;
+            if (breaker.Active && double.IsNaN(breakerFrom))
+            {
+                breakerFrom = table.Time - played;
+            }
+            if (!breaker.Active && !double.IsNaN(breakerFrom) && double.IsNaN(breakerTo))
+            {
+                breakerTo = table.Time - played;
+            }
+        }
+
+        double landing = Assert.Single(landed) - played;
+        Assert.InRange(landing, 2.25, 2.5);
+        Assert.InRange(breakerFrom, 1.2 - 1e-6, 1.2 + pattern.Max());
+        Assert.InRange(breakerTo, landing - 1e-6, landing + 1e-6);
+        // Swollen to 1.7 times its size, and a little more as the shrink's back curve first pulls away.
+        Assert.InRange(largestScale, 1.69, 1.78);
+        Assert.Equal(Vector2.One, card.LocalScale);
+        Assert.True(seatsMoved, "the name panels shake");
+        Assert.Equal(seatsHome, table.Table.playerNames.LocalPosition);
+        Assert.Equal(Colour.White, breaker.GetComponent<Image>()!.Colour);
+        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+    }
+
+    [Theory]
+    [MemberData(nameof(FramePatterns))]
+    public void A_trick_clears_in_1_s_and_calls_back_once_with_earlier_tricks_still_under_the_table(double[] pattern)
+    {
+        using var table = new TableStage();
+        PlayTrick(table, 0);
+        table.Table.ClearTable(1, () => { });
+        table.FramesFor(1.2, pattern);
+        PlayTrick(table, 4);
+        var cleared = new List<double>();
+        double started = table.Time;
+
+        table.Table.ClearTable(2, () => cleared.Add(table.Time));
+        table.FramesFor(1.5, pattern);
+
+        double clearing = Assert.Single(cleared) - started;
+        Assert.InRange(clearing, 1.0 - 1e-6, 1.0 + pattern.Max());
+        Assert.Equal(8, table.Table.tableCards.Children.Count);
+        Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(1, 300f, 0f)]
+    [InlineData(2, 0f, 300f)]
+    [InlineData(3, -300f, 0f)]
+    public void A_won_trick_flies_to_seat_0_itself_or_300_units_past_the_other_seats(int winner, float dx, float dy)
+    {
+        using var table = new TableStage();
+        PlayTrick(table, 0);
+
+        table.Table.ClearTable(winner, () => { });
+        table.Frames(70);
+
+        var seat = Flat(table.Table.playerSits[winner].WorldPosition);
+        var end = new Vector2(MathF.Round(seat.X + dx), MathF.Round(seat.Y + dy));
+        Assert.All(table.Table.tableCards.Children, card => Assert.Equal(end, Flat(card.WorldPosition)));
+    }
+
+    [Fact]
+    public void A_trick_without_a_winner_stays_and_never_calls_back()
+    {
+        using var table = new TableStage();
+        PlayTrick(table, 0);
+        bool called = false;
+
+        table.Table.ClearTable(-1, () => called = true);
+        table.Frames(120);
+
+        Assert.False(called);
+        Assert.All(table.Table.tableCards.Children, card =>
+        {
+            Assert.True(card.Active);
+            Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        });
+    }
+
+    [Theory]
+    [InlineData(3, 2, false)]
+    [InlineData(4, 4, true)]
+    [InlineData(4, 5, true)]
+    [InlineData(1, 1, true)]
+    public void A_waiter_runs_its_action_once_when_the_last_awaited_animation_reports(int awaited, int reports, bool runs)
+    {
+        int runsSeen = 0;
+        var waiter = new MultipleRoutineWaiter(awaited, () => runsSeen++);
+
+        for (int i = 0; i < reports; i++)
+        {
+            waiter.Listen();
+        }
+
+        Assert.Equal(runs ? 1 : 0, runsSeen);
+    }
+
+    [Fact]
+    public void The_stand_alone_move_takes_its_label_from_100_100_to_500_500_in_2_s()
+    {
+        using var table = new TableStage();
+        var holder = table.Stage.Canvas.AddChild("Kart");
+        var labelObject = holder.AddChild("Text");
+        var label = labelObject.AddComponent(new Label());
+        holder.AddComponent(new KartAnimasyon { text = label });
+
+        table.Frames(2);
+        Assert.Equal("abc", label.Text);
+        Assert.Equal(new Vector3(100f, 100f, 0f), holder.LocalPosition);
+        table.Frames(60);
+        Assert.Equal(300f, labelObject.WorldPosition.X, 10f);
+        table.Frames(70);
+        Assert.Equal(new Vector3(500f, 500f, 0f), labelObject.WorldPosition);
+    }
+
+    [Fact]
+    public void The_card_object_cache_hands_out_one_object_per_card_placed_as_asked()
+    {
+        using var table = new TableStage();
+        var pool = new CardObjectPool(table.Table.cardTemplate);
+        var place = table.Stage.Canvas.AddChild("Place");
+        place.LocalPosition = new Vector3(300f, 200f, 0f);
+        place.LocalRotation = 15f;
+
+        var first = pool.GetCard(7, place);
+        place.LocalPosition = new Vector3(500f, 100f, 0f);
+        var again = pool.GetCard(7, place);
+        var other = pool.GetCard(8, place);
+
+        Assert.Same(first, again);
+        Assert.NotSame(first, other);
+        Assert.Equal(500f, again.WorldPosition.X, 0.01f);
+        Assert.Equal(100f, again.WorldPosition.Y, 0.01f);
+        Assert.Equal(15f, again.WorldRotation, 3f);
+        first.Destroy();
+        Assert.NotSame(first, pool.GetCard(7, place));
+    }
+
+    /// <summary>Four computer cards, played one after the other as the engine would, all landed.</summary>
+    private static void PlayTrick(TableStage table, int firstCard)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            table.Table.CreateCardObjectForTable(1 + i % 3, Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
+            table.Frames(60);
+        }
+    }
+
+    private static CardData Card(int index) => CardDataPool.GetObject(index)!;
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
+}
