@@ -56,7 +56,6 @@ public static class GameScene
         var pivot = Place(safeArea, "Pivot", BottomLeft, HandAnchor - new Vector2(0f, FanRadius), Vector2.Zero);
         var tableCards = Place(safeArea, "TableCards", BottomLeft, TableCentre, Vector2.Zero);
         var trumpIcons = BuildTrumpIcons(stage, safeArea, out var trumpIconWrapper);
-        var showMenuButton = BuildMenuButton(safeArea);
         var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
@@ -69,6 +68,8 @@ public static class GameScene
         var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
+        // Above the popups, so that the menu opens during the auction too.
+        var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
         var controller = new UIController

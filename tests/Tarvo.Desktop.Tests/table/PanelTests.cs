@@ -1,0 +1,190 @@
+using System.Numerics;
+using Tarvo.Desktop.Platform;
+using Tarvo.Table;
+
+namespace Tarvo.Desktop.Tests.Table;
+
+/// <summary>The bid, trump and game-length panels, the trump icon and the seats' labels.</summary>
+[Collection(GameSceneCollection.Name)]
+public class PanelTests
+{
+    private static readonly Colour Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(9, 4)]
+    [InlineData(13, 8)]
+    [InlineData(14, 9)]
+    public void The_bid_panel_offers_the_bids_from_the_lowest_allowed_up_and_always_the_pass(int minPlayerCanTell, int firstOpen)
+    {
+        using var table = new TableStage();
+
+        table.Table.SetupNumbersScreen(minPlayerCanTell, true);
+
+        Assert.True(table.Table.popupsWrapper.Active && table.Table.numbersScreen.Active);
+        var buttons = table.Table.BidButtons;
+        Assert.Equal(10, buttons.Count);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            bool open = i >= firstOpen;
+            Assert.Equal(open, buttons[i].Pressable);
+            Assert.Equal(open ? Colour.White : Grey, buttons[i].Owner.GetComponentInSubtree<Label>()!.Colour);
+        }
+    }
+
+    [Fact]
+    public void Hiding_the_bid_panel_takes_the_popup_layer_with_it()
+    {
+        using var table = new TableStage();
+        table.Table.SetupNumbersScreen(5, true);
+
+        table.Table.SetupNumbersScreen(9, false);
+
+        Assert.False(table.Table.numbersScreen.Active);
+        Assert.False(table.Table.popupsWrapper.Active);
+    }
+
+    [Theory]
+    [InlineData("EN", "PASS")]
+    [InlineData("TR", "PAS")]
+    public void The_bid_buttons_read_5_to_13_and_the_pass_in_the_players_language(string language, string pass)
+    {
+        using var table = new TableStage(settings: new SaveData { Language = language });
+
+        table.Table.SetupNumbersScreen(5, true);
+        table.Frames(2);
+
+        Assert.Equal(["5", "6", "7", "8", "9", "10", "11", "12", "13", pass], table.Table.BidButtons.Select(Bench.TableScreen.LabelOf));
+    }
+
+    /// <summary>In the first hand seats 2 and 3 bid before the human: a bid of 13 wins the auction, a pass leaves it to them.</summary>
+    [Theory]
+    [InlineData("13", true)]
+    [InlineData("PASS", false)]
+    public void A_bid_button_hands_its_bid_to_the_auction(string bid, bool humanDeclares)
+    {
+        using var table = new TableStage(seed: 9);
+        table.ChooseHands(1);
+        table.RunUntil(() => table.Table.numbersScreen.Active && !table.Screen.IsMoving);
+
+        table.Tap(TableStage.ButtonLabelled(table.Table.numbersScreen, bid));
+        table.Frames(2);
+
+        var game = table.Engine.GameData;
+        Assert.Equal(humanDeclares, game.AuctionWinnerPlayerIndex == 0);
+        Assert.Equal(humanDeclares, table.Table.cardTypeSelectionScreen.Active);
+        if (humanDeclares)
+        {
+            Assert.Equal(13, game.CurrentPossibleHandTakeable);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_trump_button_names_its_suit_and_the_icon_shows_that_suit_alone(int suit)
+    {
+        using var table = new TableStage(seed: 9);
+        table.ChooseHands(1);
+        table.RunUntil(() => table.Table.numbersScreen.Active && !table.Screen.IsMoving);
+        table.Tap(TableStage.ButtonLabelled(table.Table.numbersScreen, "13"));
+        table.Frames(2);
+
+        table.Tap(table.Table.cardTypeSelectionScreen.FindInSubtree("Trump" + CardType.All[suit].Name)!.GetComponent<Button>()!);
+
+        Assert.Same(CardType.All[suit], table.Engine.GameData.AuctionCardType);
+        Assert.False(table.Table.cardTypeSelectionScreen.Active);
+        Assert.True(table.Table.trumpIconWrapper.Active);
+        Image[] icons = [table.Table.spadesTrumpIcon, table.Table.heartsTrumpIcon, table.Table.clubsTrumpIcon, table.Table.diamondsTrumpIcon];
+        for (int i = 0; i < icons.Length; i++)
+        {
+            Assert.Equal(i == suit, icons[i].Owner.Active);
+        }
+    }
+
+    [Fact]
+    public void The_game_length_panel_slides_in_from_the_right_and_out_to_the_left_and_starts_from_the_right_again()
+    {
+        using var table = new TableStage();
+        table.Settle();
+        var panel = table.Table.numberOfHandScreen;
+        int slidOut = 0;
+
+        table.Table.SetNumberOfHandScreenVisibility(false, () => slidOut++);
+        Assert.False(table.Table.popupsWrapper.Active);
+        table.Frames(29);
+        Assert.Equal(0, slidOut);
+        Assert.True(panel.Active);
+        table.Frames(2);
+        Assert.Equal(1, slidOut);
+        Assert.False(panel.Active);
+        Assert.Equal(new Vector2(-1000f, 0f), panel.Rect!.AnchoredPosition);
+
+        table.Table.SetNumberOfHandScreenVisibility(true, null);
+        Assert.Equal(new Vector2(1000f, 0f), panel.Rect.AnchoredPosition);
+        Assert.True(panel.Active && table.Table.popupsWrapper.Active);
+        table.Frames(6);
+        Assert.InRange(panel.Rect.AnchoredPosition.X, 1f, 999f);
+        table.Frames(41);
+        Assert.True(table.Stage.Tweens.AnyRunning, "the slide lasts 0.8 s");
+        table.Frames(2);
+        Assert.False(table.Stage.Tweens.AnyRunning);
+        Assert.Equal(Vector2.Zero, panel.Rect.AnchoredPosition);
+        Assert.Equal(1, slidOut);
+    }
+
+    [Fact]
+    public void A_slide_in_takes_over_from_a_slide_out_under_way()
+    {
+        using var table = new TableStage();
+        table.Settle();
+        bool slidOut = false;
+
+        table.Table.SetNumberOfHandScreenVisibility(false, () => slidOut = true);
+        table.Frames(10);
+        table.Table.SetNumberOfHandScreenVisibility(true, null);
+        table.Frames(120);
+
+        Assert.False(slidOut);
+        Assert.True(table.Table.numberOfHandScreen.Active);
+        Assert.Equal(Vector2.Zero, table.Table.numberOfHandScreen.Rect!.AnchoredPosition);
+    }
+
+    [Fact]
+    public void The_seat_labels_show_names_tricks_over_target_and_totals()
+    {
+        using var table = new TableStage();
+        var players = table.Engine.GameData.Players;
+        players[2].PlayerScore!.CurrentHandScore = 2;
+        players[2].PlayerScore!.CurrentHandTarget = 4;
+        players[3].PlayerScore!.TotalScore = -40;
+
+        table.Table.UpdateScoresWithPlayerData(players);
+        players[1].PlayerScore!.CurrentHandScore = 3;
+        table.Table.UpdateScoresWithPlayerDataSingleUser(players[1]);
+
+        Assert.True(table.Table.playerNames.Active);
+        Assert.Equal(["PLAYER", "EBRU", "MAHMUT", "STEVE"], Texts(table, "Panel/UserName"));
+        Assert.Equal(["0/1", "3/1", "2/4", "0/1"], Texts(table, "Panel/Scores/HandScore"));
+        Assert.Equal(["0", "0", "0", "-40"], Texts(table, "Panel/Scores/TotalScore"));
+    }
+
+    [Fact]
+    public void The_name_labels_take_the_colours_the_game_flow_gives_them()
+    {
+        using var table = new TableStage();
+        table.Table.UpdateScoresWithPlayerData(table.Engine.GameData.Players);
+        var labels = table.Table.getPlayerTexts();
+
+        labels[3].Color = RgbaColor.Green;
+
+        Assert.Equal(4, labels.Count);
+        Assert.Equal(new Colour(0f, 1f, 0f), table.Table.playerSits[3].Find("Panel/UserName")!.GetComponent<Label>()!.Colour);
+        Assert.Equal(RgbaColor.Green, labels[3].Color);
+    }
+
+    private static string[] Texts(TableStage table, string path) =>
+        [.. table.Table.playerSits.Select(seat => seat.Find(path)!.GetComponent<Label>()!.Text)];
+}

@@ -1,0 +1,178 @@
+using Managers;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Tests.Table;
+
+/// <summary>The table controller's creation and end, the back key, the in-game menu and its buttons.</summary>
+[Collection(GameSceneCollection.Name)]
+public class TableLifecycleTests
+{
+    /// <summary>Moments of a game at which the player may leave or restart, each while something is under way.</summary>
+    public static TheoryData<string> Moments => ["game length sliding in", "auction", "card flying", "first trump", "trick clearing"];
+
+    [Fact]
+    public void Creation_sets_the_table_up_with_its_deck_from_the_card_sheet()
+    {
+        using var table = new TableStage();
+
+        Assert.Equal(10, table.Table.BidButtons.Count);
+        Assert.False(table.Table.numbersScreen.Active);
+        Assert.True(table.Table.numberOfHandScreen.Active);
+        // The sheet's rows are spades, clubs, hearts, diamonds, each from its ace; the deck's suits go spades, hearts, clubs, diamonds.
+        Assert.Equal("hiq_0", CardDataPool.GetObject(0)!.sprite!.Name);
+        Assert.Equal("hiq_14", CardDataPool.GetObject(26)!.sprite!.Name);
+        Assert.Equal("hiq_28", CardDataPool.GetObject(13)!.sprite!.Name);
+        Assert.Equal("hiq_54", CardDataPool.GetObject(51)!.sprite!.Name);
+        var deal = table.Table.DistributeCards(4, 13);
+        Assert.Equal(52, deal.SelectMany(hand => hand).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_second_table_controller_in_the_scene_removes_itself_unset()
+    {
+        using var table = new TableStage();
+        table.Stage.RegisterScene("TwoTables", stage =>
+        {
+            GameScene.Build(stage);
+            GameScene.Build(stage);
+        });
+
+        table.Stage.LoadScene("TwoTables");
+        table.Frames(1);
+
+        var controllers = table.Stage.Canvas.Children.Where(node => node.Name == "UIController").ToList();
+        Assert.Single(controllers);
+        Assert.Same(controllers[0].GetComponent<UIController>(), UIController.Live);
+        var secondTable = table.Stage.Canvas.Children.Where(node => node.Name == "SafeArea").Last();
+        Assert.NotSame(UIController.Live!.safeArea, secondTable);
+    }
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void Escape_at_any_moment_leaves_the_game_and_coming_back_builds_a_new_one(string moment)
+    {
+        using var table = new TableStage(seed: 21);
+        ReachMoment(table, moment);
+        var oldTable = table.Table;
+        var oldManager = GameManager.GetInstance();
+        var oldGame = table.Engine.GameData;
+        var (cardsOnTable, turn, seatToPlay) = (oldGame.CardsOnTable.Count, oldGame.CurrentTurn, oldGame.CurrentHandPlayerIndex);
+
+        table.PressKey(Key.Escape);
+        table.Frames(300);
+
+        Assert.Equal(TableStage.EmptyScene, table.Stage.SceneName);
+        Assert.Null(UIController.Live);
+        Assert.Null(GameManager.GetInstance());
+        Assert.Equal((cardsOnTable, turn, seatToPlay), (oldGame.CardsOnTable.Count, oldGame.CurrentTurn, oldGame.CurrentHandPlayerIndex));
+
+        table.Stage.LoadScene(TarvoGame.GameScene);
+        table.Frames(1);
+        Assert.NotSame(oldTable, table.Table);
+        Assert.NotSame(oldManager, GameManager.GetInstance());
+        Assert.NotSame(oldGame, table.Engine.GameData);
+        Assert.True(table.Table.numberOfHandScreen.Active);
+    }
+
+    [Theory]
+    [MemberData(nameof(Moments))]
+    public void A_restart_from_the_menu_at_any_moment_leaves_a_clean_table_that_nothing_moves_on(string moment)
+    {
+        using var table = new TableStage(seed: 21);
+        var seatsHome = table.Table.playerNames.LocalPosition;
+        ReachMoment(table, moment);
+        var game = table.Engine.GameData;
+
+        table.Tap(table.Table.showMenuButton.GetComponent<Button>()!);
+        Assert.True(table.Table.menuScreen.Active);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Restart game"));
+        table.Frames(300);
+
+        Assert.False(table.Table.menuScreen.Active);
+        Assert.Empty(table.Table.tableCards.Children);
+        Assert.Empty(table.Table.HandCards);
+        Assert.Empty(table.Table.UpperRow.Concat(table.Table.LowerRow));
+        Assert.False(table.Table.trumpBreaker.Active);
+        Assert.False(table.Table.numbersScreen.Active);
+        Assert.Equal(seatsHome, table.Table.playerNames.LocalPosition);
+        Assert.True(table.Table.numberOfHandScreen.Active);
+        Assert.Empty(game.CardsOnTable);
+        Assert.False(game.IsHandStarted);
+        Assert.False(table.Screen.IsMoving);
+    }
+
+    [Fact]
+    public void The_menu_opens_on_the_page_last_left_and_on_its_main_page_after_the_close_button()
+    {
+        using var table = new TableStage();
+        table.Settle();
+        var open = table.Table.showMenuButton.GetComponent<Button>()!;
+
+        table.Tap(open);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
+        Assert.True(table.Table.menuOptionsContainer.Active);
+        Assert.False(table.Table.menuButtonsContainer.Active);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuScreen, "X"));
+        Assert.False(table.Table.menuScreen.Active);
+        table.Tap(open);
+
+        Assert.True(table.Table.menuScreen.Active);
+        Assert.True(table.Table.menuButtonsContainer.Active);
+        Assert.False(table.Table.menuOptionsContainer.Active);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuOptionsContainer, "OK"));
+        Assert.True(table.Table.menuButtonsContainer.Active);
+    }
+
+    [Fact]
+    public void The_menus_way_out_leaves_for_the_main_menu_and_its_exit_quits()
+    {
+        using var table = new TableStage();
+        table.Settle();
+        var open = table.Table.showMenuButton.GetComponent<Button>()!;
+
+        table.Tap(open);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Exit game"));
+        Assert.True(table.Stage.QuitRequested);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Main menu"));
+
+        Assert.Equal(TarvoGame.MainScene, table.Stage.SceneName);
+        Assert.Null(UIController.Live);
+    }
+
+    [Fact]
+    public void The_sound_switch_turns_the_music_on_and_off_and_keeps_the_choice()
+    {
+        using var table = new TableStage();
+        var music = table.Stage.Canvas.AddChild(Tarvo.Desktop.Table.SoundSwitch.MusicKeeperName).AddComponent(new MusicPlayer());
+        table.Settle();
+        table.Tap(table.Table.showMenuButton.GetComponent<Button>()!);
+        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
+        var sound = table.Table.menuOptionsContainer.FindInSubtree("Switch")!.GetComponent<Button>()!;
+
+        table.Tap(sound);
+        Assert.True(table.Settings.LoadSaveData(forceReload: true).MusicOn);
+        Assert.True(music.IsPlaying);
+        table.Tap(sound);
+
+        Assert.False(table.Settings.LoadSaveData(forceReload: true).MusicOn);
+        Assert.False(music.IsPlaying);
+    }
+
+    private static void ReachMoment(TableStage table, string moment)
+    {
+        var bot = table.Bot();
+        var ui = table.Table;
+        Func<bool> reached = moment switch
+        {
+            "game length sliding in" => () => true,
+            "auction" => () => ui.numbersScreen.Active && !table.Screen.IsMoving,
+            "card flying" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 1,
+            "first trump" => () => ui.trumpBreaker.Active,
+            "trick clearing" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 4,
+            _ => throw new ArgumentOutOfRangeException(nameof(moment), moment, null),
+        };
+        table.PlayUntil(bot, reached);
+        Assert.True(moment == "auction" || table.Screen.IsMoving, "the moment is one of motion");
+    }
+}
