@@ -47,6 +47,37 @@ public class TableScreenshotTests(WindowFixture fixture)
         }
         Assert.True(table.Screen.GameFinished);
         Shoot("game-end", true);
+        Assert.Superset(new HashSet<string> { "game-length", "bid", "hand", "trick", "first-trump" }, taken);
+        // The fanned hand fills the bottom middle with card faces; the trump's picture lights up the table centre.
+        Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-hand.png"), new Rectangle(440, 560, 400, 200), IsCardFace) > 0.4);
+        Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-first-trump.png"), new Rectangle(560, 190, 160, 160), IsFiery) > 0.3);
+    }
+
+    /// <summary>White or greyed card paper, never the felt.</summary>
+    private static bool IsCardFace(Color c) => c.R > 130 && c.G > 130 && c.B > 130;
+
+    private static bool IsFiery(Color c) => c.R > c.G + 30;
+
+    /// <summary>The share of the pixels of an area of a saved picture that pass a test.</summary>
+    private static double ShareOf(string path, Rectangle area, Func<Color, bool> test)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            int hits = 0, all = 0;
+            for (int y = (int)area.Y; y < area.Y + area.Height; y++)
+            {
+                for (int x = (int)area.X; x < area.X + area.Width; x++, all++)
+                {
+                    hits += test(Raylib.GetImageColor(image, x, y)) ? 1 : 0;
+                }
+            }
+            return (double)hits / all;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private static int VisibleCards(SceneObject tableCards) => tableCards.Children.Count(card => card.Active);
