@@ -69,16 +69,8 @@ public class CardInputTests
         // The rows have closed up; the played card is still on its way to the table.
         table.Frames(32);
         Assert.False(table.Screen.IsHumansTurn);
-        var other = table.Table.ControllerOf(table.Table.HandCards[0]);
-        var restingAt = other.Owner.WorldPosition;
-        var spot = table.Screen.SpotOf(other)!.Value;
-        int handSize = table.Table.HandCards.Count;
 
-        table.Tap(spot);
-        table.Drag(spot, spot + new Vector2(0f, 60f), spot + new Vector2(0f, 200f));
-
-        Assert.Equal(handSize, table.Table.HandCards.Count);
-        Assert.Equal(restingAt, other.Owner.WorldPosition);
+        ClickAndDragInVain(table, table.Table.ControllerOf(table.Table.HandCards[0]));
     }
 
     [Fact]
@@ -88,15 +80,9 @@ public class CardInputTests
         var bot = table.Bot();
         table.PlayUntil(bot, () => table.HumanToPlay && table.Table.HandCards.Any(card => !table.Table.ControllerOf(card).IsActive));
         var inactive = table.Table.ControllerOf(table.Table.HandCards.First(card => !table.Table.ControllerOf(card).IsActive));
-        var restingAt = inactive.Owner.WorldPosition;
-        var spot = table.Screen.SpotOf(inactive)!.Value;
-        int handSize = table.Table.HandCards.Count;
 
-        table.Tap(spot);
-        table.Drag(spot, spot + new Vector2(0f, 60f), spot + new Vector2(0f, 250f));
+        ClickAndDragInVain(table, inactive);
 
-        Assert.Equal(handSize, table.Table.HandCards.Count);
-        Assert.Equal(restingAt, inactive.Owner.WorldPosition);
         Assert.True(table.Screen.IsHumansTurn);
     }
 
@@ -140,6 +126,20 @@ public class CardInputTests
         Assert.Contains("carddata is null", lines.Texts);
         Assert.Same(table.Table.cardTemplate.GetComponent<Image>()!.Picture, controller.image!.Picture);
         Assert.True(controller.cardDataLoaded);
+    }
+
+    /// <summary>Clicks the card, then drags it up and lets go: it stays in the hand, where it lay.</summary>
+    private static void ClickAndDragInVain(TableStage table, CardController card)
+    {
+        var restingAt = card.Owner.WorldPosition;
+        var spot = table.Screen.SpotOf(card)!.Value;
+        int handSize = table.Table.HandCards.Count;
+
+        table.Tap(spot);
+        table.Drag(spot, spot + new Vector2(0f, 60f), spot + new Vector2(0f, 250f));
+
+        Assert.Equal(handSize, table.Table.HandCards.Count);
+        Assert.Equal(restingAt, card.Owner.WorldPosition);
     }
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);

@@ -83,9 +83,7 @@ public class TableLifecycleTests
         ReachMoment(table, moment);
         var game = table.Engine.GameData;
 
-        table.Tap(table.Table.showMenuButton.GetComponent<Button>()!);
-        Assert.True(table.Table.menuScreen.Active);
-        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Restart game"));
+        table.PressMenu("Restart game");
         table.Frames(300);
 
         Assert.False(table.Table.menuScreen.Active);
@@ -106,15 +104,13 @@ public class TableLifecycleTests
     {
         using var table = new TableStage();
         table.Settle();
-        var open = table.Table.showMenuButton.GetComponent<Button>()!;
 
-        table.Tap(open);
-        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
+        table.PressMenu("Settings");
         Assert.True(table.Table.menuOptionsContainer.Active);
         Assert.False(table.Table.menuButtonsContainer.Active);
         table.Tap(TableStage.ButtonLabelled(table.Table.menuScreen, "X"));
         Assert.False(table.Table.menuScreen.Active);
-        table.Tap(open);
+        table.OpenMenu();
 
         Assert.True(table.Table.menuScreen.Active);
         Assert.True(table.Table.menuButtonsContainer.Active);
@@ -129,10 +125,8 @@ public class TableLifecycleTests
     {
         using var table = new TableStage();
         table.Settle();
-        var open = table.Table.showMenuButton.GetComponent<Button>()!;
 
-        table.Tap(open);
-        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Exit game"));
+        table.PressMenu("Exit game");
         Assert.True(table.Stage.QuitRequested);
         table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Main menu"));
 
@@ -146,8 +140,7 @@ public class TableLifecycleTests
         using var table = new TableStage();
         var music = table.Stage.Canvas.AddChild(Tarvo.Desktop.Table.SoundSwitch.MusicKeeperName).AddComponent(new MusicPlayer());
         table.Settle();
-        table.Tap(table.Table.showMenuButton.GetComponent<Button>()!);
-        table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
+        table.PressMenu("Settings");
         var sound = table.Table.menuOptionsContainer.FindInSubtree("Switch")!.GetComponent<Button>()!;
 
         table.Tap(sound);

@@ -153,18 +153,29 @@ internal sealed class TableStage : IDisposable
 
     public void Tap(CardController card) => Tap(Screen.SpotOf(card) ?? throw new InvalidOperationException($"{card.Owner} does not show"));
 
-    /// <summary>Presses at the first point, moves through the others one frame each, and releases at the last.</summary>
+    /// <summary>Holds the pointer down along the path, a frame at each point, and lets go at the last.</summary>
     public void Drag(params Vector2[] path)
     {
-        Input.Press(path[0]);
-        Frames(1);
-        foreach (var point in path.Skip(1))
+        Input.PointerDown = true;
+        foreach (var point in path)
         {
             Input.MoveTo(point);
             Frames(1);
         }
         Input.Release();
         Frames(1);
+    }
+
+    public void OpenMenu() => Tap(Table.showMenuButton.GetComponent<Button>()!);
+
+    /// <summary>Opens the in-game menu and presses the button of its main page that reads <paramref name="label"/>.</summary>
+    public void PressMenu(string label)
+    {
+        if (!Table.menuScreen.Active)
+        {
+            OpenMenu();
+        }
+        Tap(ButtonLabelled(Table.menuButtonsContainer, label));
     }
 
     public void PressKey(Key key)
