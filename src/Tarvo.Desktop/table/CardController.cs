@@ -50,9 +50,9 @@ public sealed class CardController : Component, IPointerHandler
             GameLog.Debug("carddata is null");
             return;
         }
-        if (image is not null)
+        if (image is not null && cardData.sprite is Picture face)
         {
-            image.Picture = cardData.sprite as Picture;
+            image.Picture = face;
         }
         setActiveStatus(true);
     }
