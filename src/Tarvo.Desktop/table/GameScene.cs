@@ -240,12 +240,12 @@ public static class GameScene
 
     private static SceneObject BuildNumberOfHandsPanel(SceneObject popups)
     {
-        var panel = Panel(popups, "NumberOfHandScreen", PopupAnchor, Vector2.Zero, new Vector2(700f, 230f));
+        var panel = Panel(popups, "NumberOfHandScreen", PopupAnchor, Vector2.Zero, new Vector2(700f, 200f));
         Title(panel, "gameSceneNumberOfHand");
         panel.Active = false;
         for (int i = 0; i < NumbersOfHands.Length; i++)
         {
-            TextButton(panel, Numbered("Hands", NumbersOfHands[i]), new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 104f, 74f), new Vector2(88f, 72f),
+            TextButton(panel, Numbered("Hands", NumbersOfHands[i]), new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 104f, 68f), new Vector2(88f, 72f),
                 key: null, NumbersOfHands[i].ToString(CultureInfo.InvariantCulture), 32f);
         }
         return panel;

@@ -8,7 +8,8 @@ namespace Tarvo.Desktop.Tests.Table;
 public class TableLifecycleTests
 {
     /// <summary>Moments of a game at which the player may leave or restart, each while something is under way.</summary>
-    public static TheoryData<string> Moments => ["game length sliding in", "auction", "card flying", "first trump", "trick clearing"];
+    public static TheoryData<string> Moments =>
+        ["game length sliding in", "auction", "card flying", "hand closing up", "first trump", "first trump fading", "trick clearing"];
 
     [Fact]
     public void Creation_sets_the_table_up_with_its_deck_from_the_card_sheet()
@@ -84,6 +85,7 @@ public class TableLifecycleTests
         var game = table.Engine.GameData;
 
         table.PressMenu("Restart game");
+        int seatToPlay = game.CurrentHandPlayerIndex;
         table.Frames(300);
 
         Assert.False(table.Table.menuScreen.Active);
@@ -96,6 +98,7 @@ public class TableLifecycleTests
         Assert.True(table.Table.numberOfHandScreen.Active);
         Assert.Empty(game.CardsOnTable);
         Assert.False(game.IsHandStarted);
+        Assert.Equal(seatToPlay, game.CurrentHandPlayerIndex);
         Assert.False(table.Screen.IsMoving);
     }
 
@@ -161,7 +164,9 @@ public class TableLifecycleTests
             "game length sliding in" => () => true,
             "auction" => () => ui.numbersScreen.Active && !table.Screen.IsMoving,
             "card flying" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 1,
+            "hand closing up" => () => table.Stage.Routines.AnyRunning && !ui.trumpBreaker.Active && ui.HandCards.Count < 13,
             "first trump" => () => ui.trumpBreaker.Active,
+            "first trump fading" => () => ui.trumpBreaker.Active && ui.trumpBreaker.GetComponent<Image>()!.Colour.A < 0.9f,
             "trick clearing" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 4,
             _ => throw new ArgumentOutOfRangeException(nameof(moment), moment, null),
         };
