@@ -57,11 +57,13 @@ public static class TableBenchmark
         window.Frame(stage, FrameTime, forceDraw: true);
         var work = new List<double>(MostFramesOfAGame);
         var pacing = new FramePacing(capped);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = 0;
         while (!screen.GameFinished && work.Count < MostFramesOfAGame)
         {
             bot.BeforeFrame();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             window.Frame(stage, FrameTime, forceDraw: true);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             work.Add(window.LastFrame.WorkMilliseconds);
             pacing.WaitForNextFrame();
         }
@@ -70,9 +72,8 @@ public static class TableBenchmark
             throw new InvalidOperationException($"the bot did not finish its game; it last did: {bot.LastAction}");
         }
         double seconds = pacing.Elapsed;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         output.WriteLine(Invariant(
-            $"{(capped ? "capped" : "uncapped")} game: {work.Count} frames in {seconds:0.0} s, {bot.CardsClicked} cards clicked and {bot.CardsDragged} dragged, {allocated / work.Count} bytes allocated per frame (the bot's included)"));
+            $"{(capped ? "capped" : "uncapped")} game: {work.Count} frames in {seconds:0.0} s, {bot.CardsClicked} cards clicked and {bot.CardsDragged} dragged, {allocated / work.Count} bytes allocated per frame"));
         output.WriteLine(Invariant(
             $"  frame work median {Percentile(work, 0.5):0.00} ms, p99 {Percentile(work, 0.99):0.00} ms, max {work.Max():0.00} ms"));
         return (work, work.Count / seconds);

@@ -122,10 +122,21 @@ public sealed class Label : Graphic
         if (_lines is not { } cached || cached.Font != font || cached.Limit != limit || cached.Size != _size || cached.Text != _text)
         {
             var lines = TextBreaker.Break(font, font.Spell(_text), _size, limit);
-            var widths = Array.ConvertAll(lines, line => font.MeasureWidth(line, _size));
-            _lines = cached = new TextLines(font, _text, _size, limit, lines, widths);
+            _lines = cached = new TextLines(font, _text, _size, limit, lines, Widths(font, lines, _size));
         }
         return cached;
+    }
+
+    /// <summary>Apart from <see cref="Lines"/>, so that a label drawn unchanged allocates nothing (a lambda there
+    /// would make its captured font a heap object on every call).</summary>
+    private static float[] Widths(IFont font, string[] lines, float size)
+    {
+        var widths = new float[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            widths[i] = font.MeasureWidth(lines[i], size);
+        }
+        return widths;
     }
 
     private void Change<T>(ref T field, T value)

@@ -205,9 +205,11 @@ public sealed class Pointer
 
     private static bool CatchesPointer(SceneObject node)
     {
-        foreach (var component in node.Components)
+        // An indexed loop: hit tests run whenever the scene moves under the pointer, and allocate nothing.
+        var components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is IPointerHandler || component is Graphic { CatchesPointer: true })
+            if (components[i] is IPointerHandler || components[i] is Graphic { CatchesPointer: true })
             {
                 return true;
             }
