@@ -26,6 +26,9 @@ public static class GameScene
     /// <summary>How far below the hand the fan turns: the cards of a row stand about 58 units apart.</summary>
     public const float FanRadius = 830f;
 
+    /// <summary>From the hand anchor to the top edge of an upright card of the upper row (a row distance and half a card).</summary>
+    private const float HandHeight = 152f;
+
     public static readonly Vector2 TableCentre = new(640f, 530f);
 
     /// <summary>Height of the top strip kept for the banner.</summary>
@@ -51,8 +54,9 @@ public static class GameScene
         safeArea.AddComponent(new SafeArea());
 
         var seats = BuildSeats(safeArea, out var playerNames);
+        // The hand's rectangle reaches from the anchor to the top of the upper row: the name panel is fitted above it.
         var userCardsUpper = Place(safeArea, "UserCardsUpper", BottomLeft, HandAnchor,
-            new Vector2(520f, 152f), new Vector2(0.5f, 0f));
+            new Vector2(520f, HandHeight), new Vector2(0.5f, 0f));
         var pivot = Place(safeArea, "Pivot", BottomLeft, HandAnchor - new Vector2(0f, FanRadius), Vector2.Zero);
         var tableCards = Place(safeArea, "TableCards", BottomLeft, TableCentre, Vector2.Zero);
         var trumpIcons = BuildTrumpIcons(stage, safeArea, out var trumpIconWrapper);
