@@ -80,6 +80,13 @@ public sealed class TableBot(TableScreen screen, ScriptedInput input, IRandomSou
         {
             return;
         }
+        // Whatever covers the whole screen (an advertisement) is closed first.
+        screen.CollectOverTheScreen(_buttons);
+        if (_buttons.Count > 0)
+        {
+            Tap(_buttons[0], "close " + _buttons[0].Owner.Name);
+            return;
+        }
         screen.CollectOfferedButtons(_buttons);
         if (table.numberOfHandScreen.Active)
         {

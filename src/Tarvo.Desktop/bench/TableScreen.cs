@@ -47,7 +47,8 @@ public sealed class TableScreen(Stage stage)
         }
     }
 
-    /// <summary>The pressable buttons of the popups and the in-game menu that are up, in scene order.</summary>
+    /// <summary>The pressable buttons of the popups, the in-game menu and whatever lies over the whole screen
+    /// (an advertisement's close button), in scene order.</summary>
     public void CollectOfferedButtons(List<Button> buttons)
     {
         buttons.Clear();
@@ -58,7 +59,11 @@ public sealed class TableScreen(Stage stage)
         Collect(table.popupsWrapper, buttons);
         Collect(table.numberOfHandScreen, buttons);
         Collect(table.menuScreen, buttons);
+        CollectOverTheScreen(buttons);
     }
+
+    /// <summary>The pressable buttons of what lies over the whole screen, above the table.</summary>
+    public void CollectOverTheScreen(List<Button> buttons) => Collect(Stage.Overlay, buttons);
 
     /// <summary>The hand cards the human may play now, left to right, upper row first.</summary>
     public void CollectPlayableCards(List<CardController> cards)
