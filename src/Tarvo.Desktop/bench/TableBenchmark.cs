@@ -22,7 +22,7 @@ public static class TableBenchmark
     private const ulong Seed = 2024;
     private const int HandsToPlay = 1;
     private const double FrameTime = 1.0 / GameWindow.FramesPerSecond;
-    private const int MostFramesOfAGame = 60 * 60 * 10;
+    private const int MostFramesOfAGame = 60 * 60 * 3;
     private const int SettledFramesBeforeIdle = 10;
     private const double IdleSeconds = 3.0;
     private const int SceneLoads = 20;

@@ -59,11 +59,15 @@ public sealed class TableScreen(Stage stage)
         Collect(table.popupsWrapper, buttons);
         Collect(table.numberOfHandScreen, buttons);
         Collect(table.menuScreen, buttons);
-        CollectOverTheScreen(buttons);
+        Collect(Stage.Overlay, buttons);
     }
 
     /// <summary>The pressable buttons of what lies over the whole screen, above the table.</summary>
-    public void CollectOverTheScreen(List<Button> buttons) => Collect(Stage.Overlay, buttons);
+    public void CollectOverTheScreen(List<Button> buttons)
+    {
+        buttons.Clear();
+        Collect(Stage.Overlay, buttons);
+    }
 
     /// <summary>The hand cards the human may play now, left to right, upper row first.</summary>
     public void CollectPlayableCards(List<CardController> cards)
