@@ -148,12 +148,14 @@ internal sealed class ResultsStage : IDisposable
     public static string TextOf(SceneObject row, string name) => row.FindInSubtree(name)!.GetComponent<Label>()!.Text;
 
     /// <summary>Four seats with the given totals: the human "ALEX" at seat 0, then three computers.</summary>
-    public static Player[] Seats(params int[] totals)
+    public static Player[] Seats(params int[] totals) => SeatsWithHuman("ALEX", totals);
+
+    public static Player[] SeatsWithHuman(string humanName, params int[] totals)
     {
         var game = new GameData(Constants.NUMBER_OF_PLAYERS, 2, new SeededRandom(1));
         game.PrepareForNewGame(
         [
-            new Player(true, "ALEX", PlayerType.NORMAL),
+            new Player(true, humanName, PlayerType.NORMAL),
             new Player(false, "EBRU", new PlayerType(6)),
             new Player(false, "MEHMET", new PlayerType(50)),
             new Player(false, "SUSAN", new PlayerType(99)),

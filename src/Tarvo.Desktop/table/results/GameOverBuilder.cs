@@ -9,12 +9,12 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 internal static class GameOverBuilder
 {
-    private static readonly Vector2 Size = new(680f, 665f);
+    private static readonly Vector2 Size = new(680f, 650f);
     private const float RowWidth = 620f;
     private const float RowHeight = 52f;
 
     /// <summary>Where the ranking's container begins, below the medal and the message.</summary>
-    private const float RankingTop = 285f;
+    private const float RankingTop = 268f;
 
     public static (SceneObject Screen, GameOverController Controller) Build(SceneObject parent)
     {
@@ -29,7 +29,7 @@ internal static class GameOverBuilder
 
         var container = ResultStyle.Box(panel, "Container", new Vector2(RowWidth, 280f), new Vector2(0f, RankingTop + 140f));
         // The medal and the messages sit above the ranking, measured from the container's top edge.
-        var icon = ResultStyle.Box(container, "Icon", new Vector2(130f, 130f), new Vector2(0f, 150f - RankingTop));
+        var icon = ResultStyle.Box(container, "Icon", new Vector2(150f, 150f), new Vector2(0f, 158f - RankingTop));
         icon.AddComponent(new Image { CatchesPointer = false });
         Message(container, "CongratsMessage", "gameSceneCongratsMessage", ResultStyle.Title);
         Message(container, "ComeOnMessage", "gameSceneComeOnMessage", ResultStyle.Text);
@@ -40,16 +40,16 @@ internal static class GameOverBuilder
         ResultStyle.Label(row, "ScoreTextTemp", new Vector2(120f, RowHeight), new Vector2(230f, RowHeight / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text);
 
-        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 608f), primary: true);
+        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 592f), primary: true);
         restart.Pressed += controller.RestartGame;
-        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 608f), primary: false);
+        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 592f), primary: false);
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }
 
     private static void Message(SceneObject container, string name, string key, Colour colour)
     {
-        var message = ResultStyle.Localised(container, name, key, new Vector2(RowWidth, 40f), new Vector2(0f, 245f - RankingTop),
+        var message = ResultStyle.Localised(container, name, key, new Vector2(RowWidth, 40f), new Vector2(0f, 258f - RankingTop),
             30f, colour, bold: true);
         message.Owner.Active = false;
     }

@@ -18,6 +18,7 @@ internal static class ResultStyle
     public static readonly Colour Dim = Colour.Black.WithAlpha(0.6f);
     public static readonly Colour Row = Colour.White.WithAlpha(0.07f);
     public static readonly Colour HumanRow = Of(Palette.Gold);
+    private static readonly Colour PictureOnGold = new(0.5f, 0.32f, 0.12f);
 
     public const float TitleSize = 42f;
     public const float HeadingSize = 20f;
@@ -45,11 +46,15 @@ internal static class ResultStyle
         return panel;
     }
 
-    /// <summary>A full-screen veil that darkens the table and keeps the pointer off it.</summary>
+    /// <summary>
+    /// A veil that darkens the table and keeps the pointer off it. It reaches a canvas beyond each edge,
+    /// so that it darkens the window's bands beside the canvas too.
+    /// </summary>
     public static void Veil(SceneObject screen)
     {
         var veil = screen.AddChild("Veil");
-        veil.AddComponent(new UiRect().Stretch());
+        var rect = veil.AddComponent(new UiRect().Stretch());
+        rect.Size = 2f * new Vector2(Viewport.CanvasWidth, Viewport.CanvasHeight);
         veil.AddComponent(new Image { Colour = Dim });
     }
 
@@ -101,12 +106,16 @@ internal static class ResultStyle
         return row;
     }
 
-    /// <summary>Marks the human's row: gold under dark bold text; every other row faint under cream text.</summary>
+    /// <summary>
+    /// Marks the human's row: gold under dark bold text and darkened pictures (its stars), every other
+    /// row faint under cream text.
+    /// </summary>
     public static void Highlight(SceneObject row, bool isHuman)
     {
-        if (row.GetComponent<Image>() is { } stripe)
+        var stripe = row.GetComponent<Image>();
+        foreach (var image in row.GetComponentsInSubtree<Image>(includeInactive: true))
         {
-            stripe.Colour = isHuman ? HumanRow : Row;
+            image.Colour = image == stripe ? (isHuman ? HumanRow : Row) : (isHuman ? PictureOnGold : Colour.White);
         }
         foreach (var label in row.GetComponentsInSubtree<Label>(includeInactive: true))
         {
