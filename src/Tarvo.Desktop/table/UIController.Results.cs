@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
@@ -40,15 +41,9 @@ public sealed partial class UIController
         gameOverScreen = screens.GameOverScreen;
         gameOverController = screens.GameOverController;
         (tournamnetWelcome, tournamnetWelcomeTitle, tournamnetWelcomeTable, tournamnetWelcomeTableUserTemplate) = screens.Welcome;
-        var round = screens.RoundFinished;
-        tournamnetRoundFinished = round.Screen;
-        tournamnetRoundFinishedTitle = round.Title;
-        tournamnetRoundFinishedSubTitle = round.SubTitle;
-        tournamnetRoundFinishedTable = round.Table;
-        tournamnetRoundFinishedUserTemplate = round.UserTemplate;
-        tournamnetRoundQualifiedButton = round.QualifiedButton;
-        tournamnetRoundEleminatedButton = round.EliminatedButton;
-        tournamnetRoundFinishedBaloons = round.Balloons.Owner;
+        (tournamnetRoundFinished, tournamnetRoundFinishedTitle, tournamnetRoundFinishedSubTitle, tournamnetRoundFinishedTable,
+            tournamnetRoundFinishedUserTemplate, tournamnetRoundQualifiedButton, tournamnetRoundEleminatedButton,
+            tournamnetRoundFinishedBaloons) = screens.RoundFinished;
     }
 
     public void DisplayScoreTable(Player[] players)
@@ -121,8 +116,8 @@ public sealed partial class UIController
 
         FillPlayerTable(tournamnetRoundFinishedTable, tournamnetRoundFinishedUserTemplate, players, (row, place, player) =>
         {
-            row.UserName = place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "." + player.Name;
-            row.Score = player.PlayerScore!.TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            row.UserName = place.ToString(CultureInfo.InvariantCulture) + "." + player.Name;
+            row.Score = player.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture);
         });
     }
 

@@ -8,7 +8,7 @@ namespace Tarvo.Desktop.Table.Results;
 /// <summary>The parts of the round-finished popup that each showing fills.</summary>
 internal sealed record RoundFinishedParts(
     SceneObject Screen, Label Title, Label SubTitle, SceneObject Table, SceneObject UserTemplate,
-    SceneObject QualifiedButton, SceneObject EliminatedButton, FloatUp Balloons);
+    SceneObject QualifiedButton, SceneObject EliminatedButton, SceneObject Balloons);
 
 /// <summary>
 /// Builds the popup that closes a tournament round: a title, the line that says where the human
@@ -42,7 +42,7 @@ internal static class RoundFinishedBuilder
     }
 
     /// <summary>A bunch of balloons on each side of the panel, leaning outward.</summary>
-    private static FloatUp Balloons(SceneObject screen)
+    private static SceneObject Balloons(SceneObject screen)
     {
         var balloons = ResultStyle.Box(screen, "Baloons", new Vector2(Size.X, Size.Y), new Vector2(0f, Size.Y / 2f));
         balloons.Active = false;
@@ -53,6 +53,7 @@ internal static class RoundFinishedBuilder
             bunch.AddComponent(new Image { Picture = picture, CatchesPointer = false });
             bunch.LocalRotation = -side * 8f;
         }
-        return balloons.AddComponent(new FloatUp());
+        balloons.AddComponent(new FloatUp());
+        return balloons;
     }
 }
