@@ -3,6 +3,5 @@ namespace ButtonControllers;
 /// <summary>The round welcome's start button: the announced round begins (a classic game ignores it).</summary>
 public sealed class StartTournamentButtonController : GameManagerClickController
 {
-    public override void setButtonListeners() =>
-        button?.Pressed += () => gameManager?.GameEngine?.OnStartTournamentButtonClicked();
+    public override void setButtonListeners() => button!.Pressed += () => GameEngine?.OnStartTournamentButtonClicked();
 }

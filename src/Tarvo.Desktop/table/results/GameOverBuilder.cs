@@ -40,9 +40,9 @@ internal static class GameOverBuilder
         ResultStyle.Label(row, "ScoreTextTemp", new Vector2(120f, RowHeight), new Vector2(230f, RowHeight / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text);
 
-        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 592f), primary: true);
+        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 592f));
         restart.Pressed += controller.RestartGame;
-        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 592f), primary: false);
+        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 592f));
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }

@@ -6,8 +6,9 @@ namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// The look the result screens share: dark rounded panels with a gold rim, gold titles, cream text, rows
-/// on faint stripes with the human's row in gold, and gold buttons. Content is placed by its centre,
-/// measured from the middle of its parent's top edge (x to the right, y downward).
+/// on faint stripes with the human's row in gold, and wine-red buttons, as on the table's own panels.
+/// Content is placed by its centre, measured from the middle of its parent's top edge (x to the right,
+/// y downward).
 /// </summary>
 internal static class ResultStyle
 {
@@ -30,9 +31,9 @@ internal static class ResultStyle
     private static readonly Colour Body = Of(Palette.NavyDark).WithAlpha(0.97f);
     private static readonly Colour Rim = Of(Palette.Gold);
     private static readonly Colour Shadow = Colour.Black.WithAlpha(0.45f);
-    private static readonly Colour PrimaryButton = Of(Palette.Gold);
-    private static readonly Colour SecondaryButton = Of(Palette.Navy);
-    private const float PanelRadius = 28f;
+    private static readonly Colour ButtonFill = Of(Palette.Wine);
+    private const float ButtonRadius = 14f;
+    private const float PanelRadius = 22f;
     private const float RimWidth = 3f;
 
     /// <summary>A centred popup of <paramref name="size"/>: its shadow, rim and body, ready for content.</summary>
@@ -85,14 +86,14 @@ internal static class ResultStyle
         return label;
     }
 
-    /// <summary>A rounded button labelled by a translation key: gold for the way on, navy for the way out.</summary>
-    public static (SceneObject Object, Button Button) Button(SceneObject parent, string name, string key, float width, Vector2 at, bool primary)
+    /// <summary>A rounded button labelled by a translation key.</summary>
+    public static (SceneObject Object, Button Button) Button(SceneObject parent, string name, string key, float width, Vector2 at)
     {
         var size = new Vector2(width, ButtonHeight);
         var button = Box(parent, name, size, at);
-        button.AddComponent(new Image { Colour = primary ? PrimaryButton : SecondaryButton, CornerRadius = ButtonHeight / 2f });
+        button.AddComponent(new Image { Colour = ButtonFill, CornerRadius = ButtonRadius });
         var press = button.AddComponent(new Button());
-        Localised(button, "Caption", key, size, new Vector2(0f, ButtonHeight / 2f), ButtonTextSize, primary ? Ink : Title, bold: true);
+        Localised(button, "Caption", key, size, new Vector2(0f, ButtonHeight / 2f), ButtonTextSize, Text, bold: true);
         return (button, press);
     }
 

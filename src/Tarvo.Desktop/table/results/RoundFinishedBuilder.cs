@@ -34,9 +34,9 @@ internal static class RoundFinishedBuilder
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: true);
 
         var at = new Vector2(0f, 530f);
-        var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at, primary: true);
+        var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at);
         qualified.AddComponent(new NextRoundButtonController());
-        var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at, primary: false);
+        var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at);
         eliminated.AddComponent(new EleminatedRoundButtonController());
         return new RoundFinishedParts(screen, title, subTitle, table, template, qualified, eliminated, balloons);
     }

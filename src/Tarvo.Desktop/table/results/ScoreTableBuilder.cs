@@ -31,7 +31,7 @@ internal static class ScoreTableBuilder
         Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
 
         HandCount(screen);
-        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 280f, new Vector2(0f, 550f), primary: true);
+        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 280f, new Vector2(0f, 550f));
         proceed.Pressed += controller.ResumeGame;
         return (screen, controller);
     }

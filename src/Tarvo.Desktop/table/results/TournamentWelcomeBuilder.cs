@@ -23,7 +23,7 @@ internal static class TournamentWelcomeBuilder
             ResultStyle.TitleSize, ResultStyle.Title, bold: true);
         var table = PlayerRowTemplate.Table(screen, "Table", RowWidth, rows: 4, top: 130f);
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: false);
-        var (start, _) = ResultStyle.Button(screen, "Start", "gameSceneStart", 280f, new Vector2(0f, 480f), primary: true);
+        var (start, _) = ResultStyle.Button(screen, "Start", "gameSceneStart", 280f, new Vector2(0f, 480f));
         start.AddComponent(new StartTournamentButtonController());
         return new TournamentWelcomeParts(screen, title, table, template);
     }
