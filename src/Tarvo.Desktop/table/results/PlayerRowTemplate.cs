@@ -10,21 +10,20 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 internal static class PlayerRowTemplate
 {
-    public const float Height = 64f;
-    public const float Gap = 10f;
+    private const float Height = 64f;
+    private const float Gap = 10f;
+    private const float Padding = 22f;
+    private const float ScoreWidth = 110f;
     private const float StarSize = 28f;
     private const float StarGap = 4f;
 
     /// <summary>Room for five stars, the most a difficulty of 99 earns.</summary>
     private static readonly Vector2 StarsSize = new(5 * StarSize + 4 * StarGap, StarSize);
 
-    /// <summary>The height of a table of <paramref name="rows"/> rows.</summary>
-    public static float TableHeight(int rows) => rows * Height + (rows - 1) * Gap;
-
     /// <summary>A table that stacks its rows downward from <paramref name="top"/> below the parent's top edge.</summary>
     public static SceneObject Table(SceneObject parent, string name, float width, int rows, float top)
     {
-        float height = TableHeight(rows);
+        float height = rows * Height + (rows - 1) * Gap;
         var table = ResultStyle.Box(parent, name, new Vector2(width, height), new Vector2(0f, top + height / 2f));
         table.AddComponent(new GridLayout { CellSize = new Vector2(width, Height), Spacing = new Vector2(0f, Gap) });
         return table;
@@ -34,8 +33,9 @@ internal static class PlayerRowTemplate
     public static SceneObject Build(SceneObject parent, string name, float width, bool withScore)
     {
         var row = ResultStyle.RowStripe(parent, name, new Vector2(width, Height), tag: null);
-        float left = -width / 2f + 22f;
-        float starsX = withScore ? width / 2f - 220f : width / 2f - 22f - StarsSize.X / 2f;
+        float left = -width / 2f + Padding, right = width / 2f - Padding;
+        // The stars stand at the right end, or just left of the score where there is one.
+        float starsX = (withScore ? right - ScoreWidth - 20f : right) - StarsSize.X / 2f;
         float nameWidth = starsX - StarsSize.X / 2f - 16f - left;
         var userName = ResultStyle.Label(row, "UserName", new Vector2(nameWidth, Height), new Vector2(left + nameWidth / 2f, Height / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text, horizontal: HorizontalAlignment.Left);
@@ -46,7 +46,7 @@ internal static class PlayerRowTemplate
         star.AddComponent(new Image { Picture = parent.Stage.Pictures.Find(GameArt.Star), CatchesPointer = false });
         star.Active = false;
 
-        var score = ResultStyle.Label(row, "Score", new Vector2(110f, Height), new Vector2(width / 2f - 22f - 55f, Height / 2f),
+        var score = ResultStyle.Label(row, "Score", new Vector2(ScoreWidth, Height), new Vector2(right - ScoreWidth / 2f, Height / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text, horizontal: HorizontalAlignment.Right);
         score.Owner.Active = withScore;
 
