@@ -44,13 +44,13 @@ public sealed class GameOverTests : IDisposable
         _stage.Click(scoreTable.FindInSubtree("Continue")!);
         _stage.PlayUntil(() => _stage.Controller.gameOverScreen.ActiveInHierarchy, hands: 2);
         Assert.Equal(4, _stage.Rows(GameOverController.ResultEntryTag).Count);
-        Assert.False(_stage.Table.NumberOfHandsPanelShown);
+        Assert.False(_stage.OffersGameLength);
 
         _stage.Click(_stage.Controller.gameOverScreen.FindInSubtree("Restart")!);
 
         Assert.False(_stage.Controller.gameOverScreen.ActiveInHierarchy);
         Assert.DoesNotContain(Container.Children, row => row.Active && row.Tag == GameOverController.ResultEntryTag);
-        Assert.True(_stage.Table.NumberOfHandsPanelShown);
+        Assert.True(_stage.OffersGameLength);
         Assert.All(_stage.Engine.GameData.Players, seat => Assert.Equal(0, seat.PlayerScore!.TotalScore));
     }
 
@@ -62,6 +62,6 @@ public sealed class GameOverTests : IDisposable
 
         _stage.Click(_stage.Controller.gameOverScreen.FindInSubtree("Close")!);
 
-        Assert.Equal(["MainScene"], _stage.Host.Loaded);
+        Assert.Equal(["MainScene"], _stage.ScenesLoaded);
     }
 }

@@ -53,9 +53,9 @@ internal sealed class ResultsStage : IDisposable
 
     public MemorySettingsStore Settings { get; }
 
-    public SceneLoads Host { get; } = new();
+    private SceneLoads Host { get; } = new();
 
-    public HeadlessTableView Table { get; }
+    private HeadlessTableView Table { get; }
 
     public GameManager Manager { get; }
 
@@ -63,7 +63,14 @@ internal sealed class ResultsStage : IDisposable
 
     public UIController Controller { get; private set; } = null!;
 
-    public SceneObject Popups { get; private set; } = null!;
+    /// <summary>The human's cards in his hand.</summary>
+    public int HandCardCount => Table.HandCards.Count;
+
+    /// <summary>The engine asks for the number of hands of a new game.</summary>
+    public bool OffersGameLength => Table.NumberOfHandsPanelShown;
+
+    /// <summary>The scenes the game asked for, in order.</summary>
+    public IReadOnlyList<string> ScenesLoaded => Host.Loaded;
 
     public void Dispose()
     {
@@ -77,6 +84,13 @@ internal sealed class ResultsStage : IDisposable
         {
             Stage.RunFrame(FrameTime);
         }
+    }
+
+    /// <summary>Lets every animation under way come to its end.</summary>
+    public void FinishAnimations()
+    {
+        Table.Animations.RunAll();
+        Frames(1);
     }
 
     /// <summary>Clicks the middle of a button with the mouse, holding it down for a frame.</summary>
@@ -170,12 +184,12 @@ internal sealed class ResultsStage : IDisposable
     private void BuildScene(Stage stage)
     {
         stage.BackgroundPicture = stage.Pictures.Find(GameArt.Felt);
-        Popups = stage.Canvas.AddChild("popupsWrapper");
-        Popups.AddComponent(new UiRect().Stretch());
-        Popups.AddComponent(new Image { Colour = Colour.Black.WithAlpha(0.55f) });
-        Popups.Active = false;
+        var popups = stage.Canvas.AddChild("popupsWrapper");
+        popups.AddComponent(new UiRect().Stretch());
+        popups.AddComponent(new Image { Colour = Colour.Black.WithAlpha(0.55f) });
+        popups.Active = false;
         Controller = stage.Canvas.AddChild("UIController").AddComponent(new UIController());
-        Controller.UseResultScreens(ResultScreens.Build(Popups));
+        Controller.UseResultScreens(ResultScreens.Build(popups));
     }
 }
 

@@ -43,10 +43,10 @@ public sealed class ScoreTableTests : IDisposable
         _stage.Click(Screen.FindInSubtree("Continue")!);
 
         Assert.False(Shown);
-        Assert.False(_stage.Popups.Active);
+        Assert.False(_stage.Controller.popupsWrapper.Active);
         Assert.Empty(_stage.Stage.FindAllWithTag(ScoreTableController.ScoreEntryTag));
         Assert.DoesNotContain(Screen.FindInSubtree("ScoreEntryContainer")!.Children, row => row.Active);
-        Assert.Equal(13, _stage.Table.HandCards.Count);
+        Assert.Equal(13, _stage.HandCardCount);
 
         _stage.PlayUntil(() => Shown, hands: 3);
         Assert.Equal(4, _stage.Rows(ScoreTableController.ScoreEntryTag).Count);

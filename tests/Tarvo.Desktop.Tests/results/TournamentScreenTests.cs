@@ -68,11 +68,11 @@ public sealed class TournamentScreenTests : IDisposable
         _stage.Frames(20);
 
         _stage.Click(Controller.tournamnetWelcome.FindInSubtree("Start")!);
-        _stage.Table.Animations.RunAll();
+        _stage.FinishAnimations();
 
         Assert.False(Controller.tournamnetWelcome.ActiveInHierarchy);
-        Assert.False(_stage.Popups.Active);
-        Assert.Equal(13, _stage.Table.HandCards.Count);
+        Assert.False(_stage.Controller.popupsWrapper.Active);
+        Assert.Equal(13, _stage.HandCardCount);
     }
 
     public static TheoryData<int, int, string, string, bool> RoundEnds => new()
@@ -161,7 +161,7 @@ public sealed class TournamentScreenTests : IDisposable
 
         _stage.Click(Controller.tournamnetRoundEleminatedButton);
 
-        Assert.Equal(["MainScene"], _stage.Host.Loaded);
+        Assert.Equal(["MainScene"], _stage.ScenesLoaded);
     }
 
     [Fact]
