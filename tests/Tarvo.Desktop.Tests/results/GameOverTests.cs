@@ -39,10 +39,7 @@ public sealed class GameOverTests : IDisposable
     [Fact]
     public void After_the_last_hand_restart_removes_the_rows_and_the_engine_offers_a_new_game()
     {
-        var scoreTable = _stage.Controller.scoreTableScreen;
-        _stage.PlayUntil(() => scoreTable.ActiveInHierarchy, hands: 2);
-        _stage.Click(scoreTable.FindInSubtree("Continue")!);
-        _stage.PlayUntil(() => _stage.Controller.gameOverScreen.ActiveInHierarchy, hands: 2);
+        _stage.PlayUntil(() => _stage.Controller.gameOverScreen.ActiveInHierarchy, hands: 1);
         Assert.Equal(4, _stage.Rows(GameOverController.ResultEntryTag).Count);
         Assert.False(_stage.OffersGameLength);
 

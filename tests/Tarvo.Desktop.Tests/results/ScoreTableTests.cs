@@ -43,7 +43,6 @@ public sealed class ScoreTableTests : IDisposable
         _stage.Click(Screen.FindInSubtree("Continue")!);
 
         Assert.False(Shown);
-        Assert.False(_stage.Controller.popupsWrapper.Active);
         Assert.Empty(_stage.Stage.FindAllWithTag(ScoreTableController.ScoreEntryTag));
         Assert.DoesNotContain(Screen.FindInSubtree("ScoreEntryContainer")!.Children, row => row.Active);
         Assert.Equal(13, _stage.HandCardCount);

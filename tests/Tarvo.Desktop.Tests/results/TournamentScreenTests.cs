@@ -68,10 +68,10 @@ public sealed class TournamentScreenTests : IDisposable
         _stage.Frames(20);
 
         _stage.Click(Controller.tournamnetWelcome.FindInSubtree("Start")!);
-        _stage.FinishAnimations();
 
         Assert.False(Controller.tournamnetWelcome.ActiveInHierarchy);
         Assert.False(_stage.Controller.popupsWrapper.Active);
+        _stage.FinishAnimations();
         Assert.Equal(13, _stage.HandCardCount);
     }
 
