@@ -18,6 +18,7 @@ public static class GameArt
     public const string TurkishLogo = "logo2";
     public const string TrumpBreaker = "trumpBreaker";
     public const string Star = "star";
+    public const string Balloons = "balloons";
     public const string Felt = "felt";
     public const string MenuBackground = "menu-background";
     public const string BackgroundMusicName = "background-music";
@@ -37,6 +38,7 @@ public static class GameArt
         [TurkishLogo] = () => LogoPainter.Paint("KART OYUNU"),
         [TrumpBreaker] = TrumpBreakerPainter.Paint,
         [Star] = StarPainter.Paint,
+        [Balloons] = BalloonPainter.Paint,
         [Felt] = FeltPainter.Paint,
         [MenuBackground] = MenuBackgroundPainter.Paint,
         [TrumpIconName(CardType.SPADES)] = () => TrumpIconPainter.Paint(CardType.SPADES),

@@ -1,8 +1,37 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table.Results;
 
-// Stub until the result screens land.
-/// <summary>The table's result popups, built under the popup layer by the game scene.</summary>
+/// <summary>
+/// The table's result screens, built by the game scene: the score table and the two tournament popups
+/// under the popup layer, and the game-over screen just above that layer, since it shows while the
+/// layer is hidden. Their references are what the table controller keeps.
+/// </summary>
 public sealed class ResultScreens
 {
-    public static ResultScreens Build(SceneObject popupsWrapper) => new();
+    private ResultScreens(SceneObject popupsWrapper)
+    {
+        PopupsWrapper = popupsWrapper;
+        (ScoreTableScreen, ScoreTableController) = ScoreTableBuilder.Build(popupsWrapper);
+        Welcome = TournamentWelcomeBuilder.Build(popupsWrapper);
+        RoundFinished = RoundFinishedBuilder.Build(popupsWrapper);
+        (GameOverScreen, GameOverController) = GameOverBuilder.Build(
+            popupsWrapper.Parent ?? throw new ArgumentException("the popup layer needs a parent", nameof(popupsWrapper)));
+    }
+
+    public SceneObject PopupsWrapper { get; }
+
+    public SceneObject ScoreTableScreen { get; }
+
+    public ScoreTableController ScoreTableController { get; }
+
+    public SceneObject GameOverScreen { get; }
+
+    public GameOverController GameOverController { get; }
+
+    internal TournamentWelcomeParts Welcome { get; }
+
+    internal RoundFinishedParts RoundFinished { get; }
+
+    /// <summary>Adds the result screens to the scene; the game-over screen goes after the popup layer, among its siblings.</summary>
+    public static ResultScreens Build(SceneObject popupsWrapper) => new(popupsWrapper);
 }

@@ -1,0 +1,5 @@
+/// <summary>The game-over screen's way out: back to the main menu.</summary>
+public sealed class HideGameOverMenuButtonController : GameManagerClickController
+{
+    public override void setButtonListeners() => button!.Pressed += () => GameEngine?.HideInGameOverMenu();
+}
