@@ -14,7 +14,6 @@ public sealed partial class UIController
     public const float WelcomeZoomSeconds = 0.3f;
 
     // Scene objects of the result screens, set from the built screens when the scene is made.
-    public SceneObject popupsWrapper = null!;
     public SceneObject scoreTableScreen = null!;
     public ScoreTableController scoreTableController = null!;
     public SceneObject gameOverScreen = null!;
@@ -35,7 +34,6 @@ public sealed partial class UIController
     /// <summary>Keeps the result popups that the game scene built under the popup layer.</summary>
     internal void UseResultScreens(ResultScreens screens)
     {
-        popupsWrapper = screens.PopupsWrapper;
         scoreTableScreen = screens.ScoreTableScreen;
         scoreTableController = screens.ScoreTableController;
         gameOverScreen = screens.GameOverScreen;

@@ -3,7 +3,7 @@ using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Tests.Results;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(Tarvo.Desktop.Tests.Table.GameSceneCollection.Name)]
 public sealed class GameOverTests : IDisposable
 {
     private readonly ResultsStage _stage = new();

@@ -4,7 +4,7 @@ using Tarvo.Desktop.Table.Results;
 namespace Tarvo.Desktop.Tests.Results;
 
 /// <summary>Every result screen ranks by total, highest first, equal totals in seat order, and marks the human's row.</summary>
-[Collection(GameSceneCollection.Name)]
+[Collection(Tarvo.Desktop.Tests.Table.GameSceneCollection.Name)]
 public sealed class RankingTests : IDisposable
 {
     private readonly ResultsStage _stage = new();

@@ -1,140 +1,80 @@
-using System.Numerics;
 using Data;
 using Managers;
-using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
-using Tarvo.Engine;
+using Tarvo.Desktop.Tests.Table;
 using Tarvo.Frontend;
 using Tarvo.Platform;
-using Tarvo.Table.Headless;
-using Image = Tarvo.Desktop.Platform.Image;
 
 namespace Tarvo.Desktop.Tests.Results;
 
-/// <summary>The game manager and its engine are one per process: tests that make them run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GameSceneCollection
-{
-    public const string Name = "Game scene";
-}
-
 /// <summary>
-/// A stage of the result screens: a popup layer on the felt, the table controller with the screens
-/// built under that layer, and a live game manager whose engine deals and plays on a headless table
-/// while its result calls come to the controller. The human's side is played by <see cref="PlayUntil"/>.
+/// The game scene with its result screens, its live game manager and engine, for tests of the result
+/// screens. The human's side is played by the table's bot, through the pointer, in <see cref="PlayUntil"/>.
 /// </summary>
 internal sealed class ResultsStage : IDisposable
 {
-    public const double FrameTime = 1.0 / 60;
-    private const int PassButton = 9;
+    public const double FrameTime = TableStage.FrameTime;
+
+    private readonly TableStage _table;
 
     public ResultsStage(GameMode mode = GameMode.CLASSIC, string language = GameLanguage.English, string userName = "ALEX",
         ulong seed = 7, GameWindow? window = null)
     {
-        Input = new ScriptedInput();
-        Stage = new Stage(Input);
-        window?.Attach(Stage);
-        Settings = new MemorySettingsStore(new SaveData { Language = language, UserName = userName });
-        var random = new SeededRandom(seed);
-        TarvoGame.Install(Stage, Settings, random);
-        Stage.RegisterScene("Results", BuildScene);
-        Stage.LoadScene("Results");
-        Frames(1);
-
-        Table = new HeadlessTableView(new SeededRandom(seed + 1));
         GameManager.gameMode = mode;
-        Manager = new GameManager(new ResultsTableView(Table, Controller), new EngineServices(random, Settings, Host));
-        Manager.OnCreated();
+        _table = new TableStage((int)seed, new SaveData { Language = language, UserName = userName }, window: window);
     }
 
-    public ScriptedInput Input { get; }
+    public ScriptedInput Input => _table.Input;
 
-    public Stage Stage { get; }
+    public Stage Stage => _table.Stage;
 
-    public MemorySettingsStore Settings { get; }
+    public MemorySettingsStore Settings => _table.Settings;
 
-    private SceneLoads Host { get; } = new();
+    public BaseGameEngine Engine => _table.Engine;
 
-    private HeadlessTableView Table { get; }
-
-    public GameManager Manager { get; }
-
-    public BaseGameEngine Engine => Manager.GameEngine!;
-
-    public UIController Controller { get; private set; } = null!;
+    public UIController Controller => _table.Table;
 
     /// <summary>The human's cards in his hand.</summary>
-    public int HandCardCount => Table.HandCards.Count;
+    public int HandCardCount => Controller.HandCards.Count;
 
     /// <summary>The engine asks for the number of hands of a new game.</summary>
-    public bool OffersGameLength => Table.NumberOfHandsPanelShown;
+    public bool OffersGameLength => Controller.numberOfHandScreen.Active;
 
-    /// <summary>The scenes the game asked for, in order.</summary>
-    public IReadOnlyList<string> ScenesLoaded => Host.Loaded;
+    /// <summary>The scenes the game went to since this stage opened the game scene.</summary>
+    public IReadOnlyList<string> ScenesLoaded => Stage.SceneName == TarvoGame.GameScene ? [] : [Stage.SceneName!];
 
     public void Dispose()
     {
-        Manager.OnDestroyed();
+        _table.Dispose();
         GameManager.gameMode = GameMode.CLASSIC;
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Stage.RunFrame(FrameTime);
-        }
-    }
+    public void Frames(int count) => _table.Frames(count);
 
     /// <summary>Lets every animation under way come to its end.</summary>
-    public void FinishAnimations()
-    {
-        Table.Animations.RunAll();
-        Frames(1);
-    }
+    public void FinishAnimations() => _table.Settle();
 
     /// <summary>Clicks the middle of a button with the mouse, holding it down for a frame.</summary>
-    public void Click(SceneObject button)
-    {
-        var at = button.WorldPosition;
-        Input.Press(new Vector2(at.X, at.Y));
-        Frames(1);
-        Input.Release();
-        Frames(1);
-    }
+    public void Click(SceneObject button) => _table.Tap(button.GetComponent<Button>()!);
 
     /// <summary>
-    /// Plays the human's side until <paramref name="until"/> holds: a game of <paramref name="hands"/> hands,
-    /// every bid a pass, the first suit as trump, the first card that may be played.
+    /// Plays the human's side with the table's bot until <paramref name="until"/> holds, in a game of
+    /// <paramref name="hands"/> hands.
     /// </summary>
     public void PlayUntil(Func<bool> until, int hands = 2)
     {
-        var playable = new List<CardData>();
-        for (int step = 0; !until(); step++)
+        var bot = new TableBot(_table.Screen, Input, _table.Random, hands);
+        _table.RunUntil(() =>
         {
-            Assert.True(step < 10_000, "the game stopped before the awaited screen");
-            if (Table.Animations.RunNext())
+            if (until())
             {
-                continue;
+                return true;
             }
-            if (Table.NumberOfHandsPanelShown)
-            {
-                Engine.OnNumberOfHandsButtonClicked(hands);
-            }
-            else if (Table.TrumpChoiceShown)
-            {
-                Engine.SetAuctionCardType(0);
-            }
-            else if (Engine.isMyTurn(Constants.PLAYER_INDEX))
-            {
-                Table.CollectActiveCards(playable);
-                Table.TapHandCard(playable[0]);
-            }
-            else
-            {
-                Engine.OnPossibleHandButtonClicked(PassButton);
-            }
-        }
+            bot.BeforeFrame();
+            return false;
+        }, seconds: 600);
+        Input.Release();
         Frames(1);
     }
 
@@ -180,25 +120,4 @@ internal sealed class ResultsStage : IDisposable
         }
         return game.Players;
     }
-
-    private void BuildScene(Stage stage)
-    {
-        stage.BackgroundPicture = stage.Pictures.Find(GameArt.Felt);
-        var popups = stage.Canvas.AddChild("popupsWrapper");
-        popups.AddComponent(new UiRect().Stretch());
-        popups.AddComponent(new Image { Colour = Colour.Black.WithAlpha(0.55f) });
-        popups.Active = false;
-        Controller = stage.Canvas.AddChild("UIController").AddComponent(new UIController());
-        Controller.UseResultScreens(ResultScreens.Build(popups));
-    }
-}
-
-/// <summary>The scenes the game asked for, in order.</summary>
-internal sealed class SceneLoads : IApplicationHost
-{
-    public List<string> Loaded { get; } = [];
-
-    public void LoadScene(string name) => Loaded.Add(name);
-
-    public void Quit() => Loaded.Add("(quit)");
 }

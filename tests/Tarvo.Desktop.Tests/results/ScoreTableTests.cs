@@ -2,7 +2,7 @@ using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Tests.Results;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(Tarvo.Desktop.Tests.Table.GameSceneCollection.Name)]
 public sealed class ScoreTableTests : IDisposable
 {
     private readonly ResultsStage _stage = new();

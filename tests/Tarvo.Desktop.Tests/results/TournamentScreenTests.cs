@@ -6,7 +6,7 @@ using Tarvo.Desktop.Table.Results;
 
 namespace Tarvo.Desktop.Tests.Results;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(Tarvo.Desktop.Tests.Table.GameSceneCollection.Name)]
 public sealed class TournamentScreenTests : IDisposable
 {
     private readonly ResultsStage _stage = new(GameMode.TOURNAMENT);

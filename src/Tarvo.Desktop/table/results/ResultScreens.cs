@@ -10,15 +10,12 @@ public sealed class ResultScreens
 {
     private ResultScreens(SceneObject popupsWrapper)
     {
-        PopupsWrapper = popupsWrapper;
         (ScoreTableScreen, ScoreTableController) = ScoreTableBuilder.Build(popupsWrapper);
         Welcome = TournamentWelcomeBuilder.Build(popupsWrapper);
         RoundFinished = RoundFinishedBuilder.Build(popupsWrapper);
         (GameOverScreen, GameOverController) = GameOverBuilder.Build(
             popupsWrapper.Parent ?? throw new ArgumentException("the popup layer needs a parent", nameof(popupsWrapper)));
     }
-
-    public SceneObject PopupsWrapper { get; }
 
     public SceneObject ScoreTableScreen { get; }
 
