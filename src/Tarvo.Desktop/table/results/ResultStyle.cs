@@ -12,7 +12,7 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 internal static class ResultStyle
 {
-    public static readonly Colour Title = Of(Palette.GoldLight);
+    public static readonly Colour Title = TableStyle.Title;
     public static readonly Colour Heading = Of(Palette.Gold);
     public static readonly Colour Text = Of(Palette.Cream);
     public static readonly Colour Ink = Of(Palette.Ink);
@@ -28,13 +28,9 @@ internal static class ResultStyle
     public const float ButtonHeight = 60f;
     public const float RowRadius = 14f;
 
-    private static readonly Colour Body = Of(Palette.NavyDark).WithAlpha(0.97f);
-    private static readonly Colour Rim = Of(Palette.Gold);
     private static readonly Colour Shadow = Colour.Black.WithAlpha(0.45f);
-    private static readonly Colour ButtonFill = Of(Palette.Wine);
-    private const float ButtonRadius = 14f;
-    private const float PanelRadius = 22f;
-    private const float RimWidth = 3f;
+    private const float PanelRadius = TableStyle.PanelRadius;
+    private const float RimWidth = TableStyle.PanelFrameWidth;
 
     /// <summary>A centred popup of <paramref name="size"/>: its shadow, rim and body, ready for content.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size)
@@ -42,8 +38,8 @@ internal static class ResultStyle
         var panel = parent.AddChild(name);
         panel.AddComponent(new UiRect { Size = size });
         Fill(panel, "Shadow", size + new Vector2(12f, 12f), new Vector2(0f, -10f), PanelRadius + 6f, Shadow);
-        Fill(panel, "Rim", size, Vector2.Zero, PanelRadius, Rim);
-        Fill(panel, "Body", size - new Vector2(2f * RimWidth, 2f * RimWidth), Vector2.Zero, PanelRadius - RimWidth, Body);
+        Fill(panel, "Rim", size, Vector2.Zero, PanelRadius, TableStyle.PanelFrame);
+        Fill(panel, "Body", size - new Vector2(2f * RimWidth, 2f * RimWidth), Vector2.Zero, PanelRadius - RimWidth, TableStyle.PanelBody);
         return panel;
     }
 
@@ -77,23 +73,17 @@ internal static class ResultStyle
 
     /// <summary>A fixed label whose text is a translation key, relabelled when the language changes.</summary>
     public static Label Localised(SceneObject parent, string name, string key, Vector2 size, Vector2 at, float textSize,
-        Colour colour, bool bold = false, HorizontalAlignment horizontal = HorizontalAlignment.Centre)
-    {
-        var label = Label(parent, name, size, at, textSize, colour, bold, horizontal);
-        // The text is there from the first frame the popup shows; the component keeps it in the current language.
-        label.Text = LocalizationController.getTranslatedText(parent.Stage, key);
-        label.Owner.AddComponent(new LocalizationController { id = key });
-        return label;
-    }
+        Colour colour, bool bold = false, HorizontalAlignment horizontal = HorizontalAlignment.Centre) =>
+        TableUi.LocalisedText(Box(parent, name, size, at), key, textSize, colour, bold, horizontal);
 
     /// <summary>A rounded button labelled by a translation key.</summary>
     public static (SceneObject Object, Button Button) Button(SceneObject parent, string name, string key, float width, Vector2 at)
     {
         var size = new Vector2(width, ButtonHeight);
         var button = Box(parent, name, size, at);
-        button.AddComponent(new Image { Colour = ButtonFill, CornerRadius = ButtonRadius });
+        button.AddComponent(new Image { Colour = TableStyle.ButtonFill, CornerRadius = TableStyle.ButtonRadius });
         var press = button.AddComponent(new Button());
-        Localised(button, "Caption", key, size, new Vector2(0f, ButtonHeight / 2f), ButtonTextSize, Text, bold: true);
+        Localised(button, "Caption", key, size, new Vector2(0f, ButtonHeight / 2f), ButtonTextSize, TableStyle.ButtonText, bold: true);
         return (button, press);
     }
 
