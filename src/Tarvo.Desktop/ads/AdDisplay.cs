@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Ads;
@@ -55,10 +56,11 @@ public static class AdDisplay
         var mark = AddBox(inside, "Mark", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(110f, 36f));
         mark.AddComponent(new Image { Colour = Gold, CornerRadius = 8f });
         AddText(mark, HouseAds.Mark(language), 20f, StripColour, bold: true);
-        var headline = AddBox(inside, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 50f), new Vector2(740f, 90f));
+        var headline = AddBox(inside, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(740f, 90f));
         AddText(headline, ad.Headline, 54f, Gold, bold: true);
-        var line = AddBox(inside, "Line", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -60f), new Vector2(700f, 110f));
+        var line = AddBox(inside, "Line", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 100f));
         AddText(line, ad.Line, 30f, Cream, bold: false).Wrap = true;
+        AddSuits(inside, stage.Pictures);
 
         var close = AddBox(screen, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(64f, 64f));
         close.AddComponent(new Image { Colour = Colour.FromBytes(0, 0, 0, 150), CornerRadius = 32f });
@@ -71,6 +73,16 @@ public static class AdDisplay
         };
         close.AddComponent(new Countdown(button, countdown));
         return screen;
+    }
+
+    /// <summary>The four suits in a row along the bottom of the advertisement.</summary>
+    private static void AddSuits(SceneObject card, PictureLibrary pictures)
+    {
+        for (int i = 0; i < CardType.All.Length; i++)
+        {
+            var suit = AddBox(card, "Suit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 96f, 36f), new Vector2(76f, 76f));
+            suit.AddComponent(new Image { Picture = pictures.Find(GameArt.TrumpIconName(CardType.All[i])) });
+        }
     }
 
     private static string CountdownText(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
