@@ -16,7 +16,7 @@ public sealed partial class UIController
     private float _posY;
 
     /// <summary>Sets up the banner and the interstitial; the first step of the table's creation.</summary>
-    private void SetUpAds()
+    internal void SetUpAds()
     {
         if (_isPlacementAdActive)
         {
@@ -47,7 +47,7 @@ public sealed partial class UIController
     }
 
     /// <summary>Gives up the banner and the interstitial; called when the table controller is destroyed.</summary>
-    private void DestroyAds()
+    internal void DestroyAds()
     {
         _bannerView?.Destroy();
         _interstitialAd?.Destroy();
