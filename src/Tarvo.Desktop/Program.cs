@@ -23,7 +23,9 @@ try
     _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
     using var window = GameWindow.Open();
     window.Attach(stage);
+    // The first scene is built at once, so that the first frame drawn is already the menu.
     stage.LoadScene(TarvoGame.FirstScene);
+    stage.FinishFrame();
     if (args.Contains("--first-frame"))
     {
         ShowFirstFrame(window, stage);
@@ -40,16 +42,10 @@ catch (Exception e)
     return 1;
 }
 
-// Runs frames until the first scene has started and shows it, then tells how long that took since the
-// process started.
+// Shows the first frame of the first scene, then tells how long that took since the process started.
 static void ShowFirstFrame(GameWindow window, Stage stage)
 {
-    const double frameTime = 1.0 / GameWindow.FramesPerSecond;
-    while (stage.SceneName != TarvoGame.FirstScene)
-    {
-        window.Frame(stage, frameTime, forceDraw: false);
-    }
-    window.Frame(stage, frameTime, forceDraw: true);
+    window.Frame(stage, 1.0 / GameWindow.FramesPerSecond, forceDraw: true);
     var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame: {sinceStart.TotalMilliseconds:F0} ms"));
 }
