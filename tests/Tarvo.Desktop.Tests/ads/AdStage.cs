@@ -1,5 +1,6 @@
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Frontend;
 using Tarvo.Platform;
 
@@ -35,16 +36,7 @@ internal sealed class AdStage
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving the networks' threads time to report.</summary>
-    public void FramesUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the awaited state never came");
-            Thread.Sleep(2);
-            Stage.RunFrame(FrameTime);
-        }
-    }
+    public void FramesUntil(Func<bool> condition) => WorkerReports.FramesUntil(Stage, condition, FrameTime);
 
     /// <summary>Runs frames for a while of real time, long enough for every report to have come in.</summary>
     public void FramesForAWhile()

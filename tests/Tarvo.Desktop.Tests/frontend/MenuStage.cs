@@ -61,16 +61,7 @@ internal sealed class MenuStage : IDisposable
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, giving worker threads time to report.</summary>
-    public void FramesUntil(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            Assert.True(DateTime.UtcNow < deadline, "the awaited state never came");
-            Thread.Sleep(2);
-            Stage.RunFrame(FrameTime);
-        }
-    }
+    public void FramesUntil(Func<bool> condition) => WorkerReports.FramesUntil(Stage, condition, FrameTime);
 
     /// <summary>The active object of that name anywhere on the stage.</summary>
     public SceneObject Object(string name) =>
@@ -107,6 +98,33 @@ internal sealed class MenuStage : IDisposable
             .Select(label => label.Text).Where(text => text.Length > 0).ToList();
 
     public void Dispose() => _folder.Dispose();
+}
+
+/// <summary>Steps a stage while reports from worker threads come in.</summary>
+internal static class WorkerReports
+{
+    /// <summary>Runs frames until <paramref name="condition"/> holds, sleeping a little between them.</summary>
+    public static void FramesUntil(Stage stage, Func<bool> condition, double frameTime)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the awaited state never came");
+            Thread.Sleep(2);
+            stage.RunFrame(frameTime);
+        }
+    }
+}
+
+/// <summary>Sets the user interface culture of the calling thread until disposed.</summary>
+internal sealed class UiCulture : IDisposable
+{
+    private readonly System.Globalization.CultureInfo _previous = System.Globalization.CultureInfo.CurrentUICulture;
+
+    public UiCulture(string name) =>
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.GetCultureInfo(name);
+
+    public void Dispose() => System.Globalization.CultureInfo.CurrentUICulture = _previous;
 }
 
 /// <summary>A settings store that counts the writes it passes on.</summary>
