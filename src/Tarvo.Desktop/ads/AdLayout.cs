@@ -1,3 +1,5 @@
+using Tarvo.Platform;
+
 namespace Tarvo.Desktop.Ads;
 
 /// <summary>The arithmetic of fitting the game scene around a banner.</summary>
@@ -13,6 +15,14 @@ public static class AdLayout
     /// <summary>Pixels for a size in density-independent units at <paramref name="dpi"/>; halves round to even.</summary>
     public static int SizeToPixels(int size, float dpi) =>
         (int)Math.Round((double)dpi * size / 160.0, MidpointRounding.ToEven);
+
+    /// <summary>Pixels for a size in density-independent units on this screen.</summary>
+    public static int BannerSizeToPixels(int size)
+    {
+        int result = SizeToPixels(size, ScreenDpi);
+        GameLog.Debug($"result of size to pixel: {result}");
+        return result;
+    }
 
     /// <summary>
     /// The seat name panel between the banner and the human's hand: its height, and the vertical position

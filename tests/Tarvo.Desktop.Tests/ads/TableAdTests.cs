@@ -8,26 +8,13 @@ public class TableAdTests
 {
     private const float SafeAreaHeight = 800f, HandY = 150f, HandHeight = 120f;
 
-    /// <summary>A table controller with the objects its ads lay out: the safe area, the hand's anchor and the name panel.</summary>
-    private static (AdStage Ads, UIController Table) Table(double failureChance = 0, ulong seed = 3)
+    /// <summary>The game scene's ads with the name panel fits they ask for, as (banner height, scaler).</summary>
+    private static (AdStage Ads, GameSceneAds Table, List<(int Banner, float Scaler)> Fits) Table(double failureChance = 0, ulong seed = 3)
     {
         var ads = new AdStage(failureChance, seed);
-        var canvas = ads.Stage.Canvas;
-        var safeArea = canvas.AddChild("SafeArea");
-        safeArea.AddComponent(new UiRect());
-        safeArea.AddComponent(new SafeArea());
-        var hand = safeArea.AddChild("UserCardsUpper");
-        hand.AddComponent(new UiRect { Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(900f, HandHeight), AnchoredPosition = new Vector2(190f, HandY) });
-        var names = safeArea.AddChild("PlayerNames");
-        names.AddComponent(new UiRect { Size = new Vector2(1100f, 300f) });
-        var table = canvas.AddChild("Table").AddComponent(new UIController
-        {
-            _isPlacementAdActive = false,
-            safeArea = safeArea,
-            userCardsUpper = hand,
-            playerNames = names,
-        });
-        return (ads, table);
+        var fits = new List<(int, float)>();
+        var table = new GameSceneAds(ads.Stage, isPlacementAdActive: false, (banner, scaler) => fits.Add((banner, scaler)), () => null);
+        return (ads, table, fits);
     }
 
     [Theory]
@@ -57,27 +44,39 @@ public class TableAdTests
     }
 
     [Fact]
-    public void TheNamesAreFittedWithoutABannerUntilItLoadsAndThenBelowIt()
+    public void TheNamesAreFittedWithoutABannerUntilItLoadsAndThenOnceBelowIt()
     {
-        var (ads, table) = Table();
+        var (ads, table, fits) = Table();
 
-        table.SetUpAds();
+        table.SetUp();
 
-        var names = table.playerNames;
-        Assert.Equal(450f, names.Rect!.Height, 3);
-        Assert.Equal(175f, names.LocalPosition.Y, 3);
-        ads.FramesUntil(() => ads.Banner is { Active: true } && names.Rect.Height < 400f);
-        var (height, posY) = AdLayout.FitNamePanel(SafeAreaHeight, HandY, HandHeight, 50 + 30, 0.13f);
-        Assert.Equal(height, names.Rect.Height, 3);
-        Assert.Equal(new Vector3(0f, posY, 0f), names.LocalPosition);
-        Assert.Equal(1100f, names.Rect.Width);
+        Assert.Equal([(0, 0.1f)], fits);
+        ads.FramesUntil(() => table.IsBannerShowed);
+        ads.FramesForAWhile();
+        Assert.Equal([(0, 0.1f), (50 + 30, 0.13f)], fits);
+        Assert.True(ads.Banner is { Active: true });
+    }
+
+    [Fact]
+    public void WithThePlacementNetworkTheNamesAreFittedOnceForItsBanner()
+    {
+        var ads = new AdStage();
+        var fits = new List<(int, float)>();
+        var table = new GameSceneAds(ads.Stage, isPlacementAdActive: true, (banner, scaler) => fits.Add((banner, scaler)), () => null);
+
+        table.SetUp();
+        ads.FramesForAWhile();
+
+        Assert.Equal([(90, 0.13f)], fits);
+        Assert.Null(table.BannerView);
+        Assert.Empty(ads.Stage.Overlay.Children);
     }
 
     [Fact]
     public void AnInterstitialHidesTheBannerWhileShownAndClosingBringsItBack()
     {
-        var (ads, table) = Table();
-        table.SetUpAds();
+        var (ads, table, _) = Table();
+        table.SetUp();
         ads.FramesUntil(() => ads.Banner is { Active: true });
 
         Assert.True(table.TryInterstitialAd(1));
@@ -91,14 +90,14 @@ public class TableAdTests
     [Fact]
     public void AnInterstitialThatFailsToLoadShowsNothingAndTheBannerStaysAway()
     {
-        var (ads, table) = Table(failureChance: 1);
-        table.SetUpAds();
+        var (ads, table, fits) = Table(failureChance: 1);
+        table.SetUp();
 
         Assert.True(table.TryInterstitialAd(1));
         ads.FramesForAWhile();
 
         Assert.Empty(ads.Stage.Overlay.Children);
-        Assert.Equal(450f, table.playerNames.Rect!.Height, 3);
+        Assert.Equal([(0, 0.1f)], fits);
     }
 
     [Theory]
@@ -106,8 +105,8 @@ public class TableAdTests
     [InlineData(1)]
     public void AChanceOfOneInOneOrLessAlwaysStartsAnAdvertisement(int probability)
     {
-        var (_, table) = Table();
-        table.SetUpAds();
+        var (_, table, _) = Table();
+        table.SetUp();
 
         Assert.All(Enumerable.Range(0, 20), _ => Assert.True(table.TryInterstitialAd(probability)));
     }
@@ -115,8 +114,8 @@ public class TableAdTests
     [Fact]
     public void AChanceOfOneInTwoStartsAboutHalfOfThem()
     {
-        var (_, table) = Table(failureChance: 1, seed: 11);
-        table.SetUpAds();
+        var (_, table, _) = Table(failureChance: 1, seed: 11);
+        table.SetUp();
 
         int started = Enumerable.Range(0, 400).Count(_ => table.TryInterstitialAd(2));
 
@@ -126,7 +125,7 @@ public class TableAdTests
     [Fact]
     public void WithoutAnInterstitialNothingStarts()
     {
-        var (_, table) = Table();
+        var (_, table, _) = Table();
 
         Assert.False(table.TryInterstitialAd(1));
     }
