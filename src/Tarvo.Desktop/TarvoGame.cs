@@ -23,12 +23,16 @@ public static class TarvoGame
         [GameArt.MenuBackground, GameArt.EnglishLogo, GameArt.TurkishLogo, MenuIcons.Play, MenuIcons.Settings, MenuIcons.Profile];
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
-    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices appServices)
+    /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
+    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null)
     {
         stage.Services.Add(settings);
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
-        stage.Services.Add(appServices);
+        if (appServices is not null)
+        {
+            stage.Services.Add(appServices);
+        }
         stage.Services.Add(new AdUnitNetwork(stage));
         stage.Services.Add(new PlacementNetwork(stage));
         RegisterPictures(stage.Pictures);
