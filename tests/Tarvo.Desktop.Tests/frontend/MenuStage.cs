@@ -7,8 +7,9 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Tests.Frontend;
 
 /// <summary>
-/// The whole game on a stage with scripted input, opened on the main menu: settings in a save file of a
-/// folder of its own, ad networks that answer at once, and an application host that notes what it is asked.
+/// The game on a stage with scripted input, opened on the main menu: settings in a save file of a folder of
+/// its own, ad networks that answer at once, an empty game scene, and an application host that notes what it
+/// is asked.
 /// </summary>
 internal sealed class MenuStage : IDisposable
 {
@@ -26,6 +27,8 @@ internal sealed class MenuStage : IDisposable
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
         }
         TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")));
+        // The table is tested on its own; here the game scene is an empty one the menu leads to.
+        Stage.RegisterScene(TarvoGame.GameScene, _ => { });
         Host = new RecordingHost(Stage);
         Stage.Services.Add<IApplicationHost>(Host);
         var behaviour = ads ?? Instant;
