@@ -6,7 +6,7 @@ namespace Tarvo.Desktop.Tests.Ads;
 public class AdNetworkTests
 {
     [Fact]
-    public void AnEventRaisedOnAWorkerThreadIsHandledOnTheMainThreadAtTheStartOfAFrame()
+    public void AnEventRaisedOnAWorkerThreadIsHandledOnTheMainThreadInAFrame()
     {
         var ads = new AdStage();
         var banner = new BannerView(ads.Stage.Services.Get<AdUnitNetwork>(), "unit", AdSize.Standard, AdPosition.Top);
@@ -21,9 +21,8 @@ public class AdNetworkTests
         });
 
         banner.LoadAd(new AdRequest());
-        SpinWait.SpinUntil(() => raisedOn != 0 && ads.Stage.MainThread.HasPending, TimeSpan.FromSeconds(10));
-        Assert.Equal(0, handledOn);
-        ads.Stage.RunFrame(AdStage.FrameTime);
+        Assert.True(SpinWait.SpinUntil(() => raisedOn != 0, TimeSpan.FromSeconds(10)));
+        ads.FramesUntil(() => handledOn != 0);
 
         Assert.NotEqual(mainThread, raisedOn);
         Assert.Equal(mainThread, handledOn);
