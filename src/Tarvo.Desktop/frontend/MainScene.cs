@@ -110,7 +110,7 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 430f), "mainSceneSettings", controller);
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 400f), "mainSceneSettings", controller);
         const float labelX = -150f, controlX = 150f;
 
         Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 65f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
