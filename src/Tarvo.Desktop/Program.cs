@@ -1,23 +1,58 @@
+using System.Diagnostics;
+using System.Globalization;
 using Tarvo.Desktop;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Platform;
 
 if (args.Contains("--bench-art"))
 {
     ArtBenchmark.Run(Console.Out);
-    return;
+    return 0;
 }
 
 if (args.Contains("--bench"))
 {
     TableBenchmark.Run(Console.Out);
-    return;
+    return 0;
 }
 
-using var window = GameWindow.Open();
-var stage = window.CreateStage();
-TarvoGame.Install(stage, PersistanceManager.Instance, SeededRandom.FromEntropy());
-stage.LoadScene(TarvoGame.FirstScene);
-window.Run(stage);
+string dataFolder = DataDirectory.Resolve();
+var crashReports = new CrashReporter(dataFolder, CrashReporter.GameVersion);
+crashReports.WatchUnhandledExceptions();
+try
+{
+    var stage = new Stage(new RaylibInput());
+    TarvoGame.Install(stage, PersistanceManager.Instance, SeededRandom.FromEntropy(), new AppServices(dataFolder, crashReports));
+    // The menu's pictures are painted on worker threads while the window opens.
+    _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
+    using var window = GameWindow.Open();
+    window.Attach(stage);
+    // The first scene is built at once, so that the first frame drawn is already the menu.
+    stage.LoadScene(TarvoGame.FirstScene);
+    stage.FinishFrame();
+    if (args.Contains("--first-frame"))
+    {
+        ShowFirstFrame(window, stage);
+        return 0;
+    }
+    window.Run(stage);
+    return 0;
+}
+catch (Exception e)
+{
+    string? report = crashReports.TryWrite(e);
+    Console.Error.WriteLine($"Tarvo stopped on an error{(report is null ? "" : "; report written to " + report)}");
+    Console.Error.WriteLine(e);
+    return 1;
+}
+
+// Shows the first frame of the first scene, then tells how long that took since the process started.
+static void ShowFirstFrame(GameWindow window, Stage stage)
+{
+    window.Frame(stage, 1.0 / GameWindow.FramesPerSecond, forceDraw: true);
+    var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first frame: {sinceStart.TotalMilliseconds:F0} ms"));
+}

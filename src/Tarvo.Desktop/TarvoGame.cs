@@ -1,5 +1,7 @@
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop;
@@ -14,19 +16,37 @@ public static class TarvoGame
     public const string GameScene = "GameScene";
 
     /// <summary>The scene the game opens on.</summary>
-    public const string FirstScene = GameScene;
+    public const string FirstScene = MainScene;
+
+    /// <summary>The pictures the first frame of the main menu shows, worth painting before they are asked for.</summary>
+    public static readonly string[] FirstScenePictures =
+        [GameArt.MenuBackground, GameArt.EnglishLogo, GameArt.TurkishLogo, MenuIcons.Play, MenuIcons.Settings, MenuIcons.Profile];
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
-    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random)
+    /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
+    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null)
     {
         stage.Services.Add(settings);
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
+        if (appServices is not null)
+        {
+            stage.Services.Add(appServices);
+        }
+        stage.Services.Add(new AdUnitNetwork(stage));
+        stage.Services.Add(new PlacementNetwork(stage));
         RegisterPictures(stage.Pictures);
+        global::MainScene.RegisterPictures(stage.Pictures);
+        stage.RegisterScene(MainScene, global::MainScene.Build);
         stage.RegisterScene(GameScene, global::GameScene.Build);
-        // Until the main menu exists, leaving the table opens a fresh one.
-        stage.RegisterScene(MainScene, global::GameScene.Build);
     }
+
+    /// <summary>
+    /// Paints the first scene's pictures on worker threads, while the window opens: a picture asked for
+    /// meanwhile waits for its painter instead of painting it a second time.
+    /// </summary>
+    public static Task PaintFirstScenePictures(PictureLibrary pictures) =>
+        Task.WhenAll(FirstScenePictures.Select(name => Task.Run(() => pictures.Find(name))));
 
     private static void RegisterPictures(PictureLibrary pictures)
     {

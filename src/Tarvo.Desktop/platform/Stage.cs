@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Tarvo.Desktop.Platform;
 
 /// <summary>
-/// The running game's scene tree and the one frame loop that drives it. A frame is, in order: input,
-/// the components' per-frame calls (starts first), timed routines, tweens, drawing (by the window, between
-/// <see cref="AdvanceFrame"/> and <see cref="FinishFrame"/>), then the scene load and the destructions
-/// asked for during the frame. Tests call <see cref="RunFrame"/> with a fixed frame time and draw nothing.
+/// The running game's scene tree and the one frame loop that drives it. A frame is, in order: work posted
+/// from other threads, input, the components' per-frame calls (starts first), timed routines, tweens, drawing
+/// (by the window, between <see cref="AdvanceFrame"/> and <see cref="FinishFrame"/>), then the scene load and
+/// the destructions asked for during the frame. Tests call <see cref="RunFrame"/> with a fixed frame time and
+/// draw nothing.
 /// </summary>
 public sealed class Stage
 {
@@ -49,6 +50,9 @@ public sealed class Stage
     public TweenRunner Tweens { get; }
 
     public PictureLibrary Pictures { get; } = new();
+
+    /// <summary>Work handed to the main thread from other threads; run at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
 
     /// <summary>The game's services for the components of this stage.</summary>
     public Services Services { get; } = new();
@@ -130,6 +134,7 @@ public sealed class Stage
     public void AdvanceFrame(double delta)
     {
         Clock.Advance(delta);
+        MainThread.RunPending();
         TakeInput();
         RunComponents();
         Routines.Advance();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using ButtonControllers;
 using Managers;
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
@@ -99,8 +100,10 @@ public static class GameScene
             menuScreen = menu.Screen,
             menuButtonsContainer = menu.Buttons,
             menuOptionsContainer = menu.Options,
+            _isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement,
         };
         controllerObject.AddComponent(controller);
+        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
         controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
 
         var services = stage.Services;

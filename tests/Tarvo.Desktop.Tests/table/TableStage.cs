@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Managers;
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
@@ -45,6 +46,11 @@ internal sealed class TableStage : IDisposable
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
         TarvoGame.Install(Stage, Settings, Random);
+        // An advertisement would cover the table at a moment of its own choosing: these games are played
+        // with networks that never fill a request.
+        var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
+        Stage.Services.Add(new AdUnitNetwork(Stage, noFill));
+        Stage.Services.Add(new PlacementNetwork(Stage, noFill));
         PaintOncePerProcess(Stage.Pictures);
         Stage.RegisterScene(EmptyScene, mainScene ?? (_ => { }));
         Screen = new TableScreen(Stage);

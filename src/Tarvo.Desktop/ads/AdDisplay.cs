@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Ads;
+
+/// <summary>
+/// Draws the substitute networks' advertisements over the scene, in the stage's overlay: a banner strip across
+/// the top of the screen, and a full-screen advertisement whose close button appears after a short countdown.
+/// Main thread only; the objects go with the scene.
+/// </summary>
+public static class AdDisplay
+{
+    public const float BannerHeight = 50f;
+    public const int CloseCountdownSeconds = 3;
+
+    private static readonly Colour StripColour = Colour.FromBytes(15, 27, 56, 240);
+    private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
+    private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
+
+    /// <summary>A banner strip of <paramref name="size"/> at the top or the bottom of the screen, centred.</summary>
+    public static SceneObject Banner(Stage stage, HouseAd ad, string language, AdSize size, AdPosition position)
+    {
+        bool top = position == AdPosition.Top;
+        var strip = stage.Overlay.AddChild("AdBanner");
+        strip.AddComponent(new UiRect
+        {
+            Anchor = new Vector2(0.5f, top ? 1f : 0f),
+            Pivot = new Vector2(0.5f, top ? 1f : 0f),
+            Size = new Vector2(size.Width, size.Height),
+        });
+        strip.AddComponent(new Image { Colour = StripColour });
+        var mark = AddBox(strip, "Mark", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 30f));
+        mark.AddComponent(new Image { Colour = Gold, CornerRadius = 6f });
+        AddText(mark, HouseAds.Mark(language), 17f, StripColour, bold: true);
+        // The text fills the strip right of the mark.
+        var text = strip.AddChild("Text");
+        text.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-124f, 0f), AnchoredPosition = new Vector2(56f, 0f) });
+        AddText(text, $"{ad.Headline}  ·  {ad.Line}", 21f, Cream, bold: false);
+        return strip;
+    }
+
+    /// <summary>A full-screen advertisement; its close button appears after the countdown and calls <paramref name="closed"/>.</summary>
+    public static SceneObject FullScreen(Stage stage, HouseAd ad, string language, Action closed)
+    {
+        var screen = stage.Overlay.AddChild("AdFullScreen");
+        screen.AddComponent(new UiRect()).Stretch();
+        screen.AddComponent(new Image { Colour = Colour.FromBytes(4, 10, 24, 235) });
+
+        var card = AddBox(screen, "Card", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 460f));
+        card.AddComponent(new Image { Colour = Gold, CornerRadius = 28f });
+        var inside = AddBox(card, "Inside", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(808f, 448f));
+        inside.AddComponent(new Image { Colour = Colour.FromBytes(17, 96, 58), CornerRadius = 22f });
+        var mark = AddBox(inside, "Mark", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(110f, 36f));
+        mark.AddComponent(new Image { Colour = Gold, CornerRadius = 8f });
+        AddText(mark, HouseAds.Mark(language), 20f, StripColour, bold: true);
+        var headline = AddBox(inside, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(740f, 90f));
+        AddText(headline, ad.Headline, 54f, Gold, bold: true);
+        var line = AddBox(inside, "Line", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 100f));
+        AddText(line, ad.Line, 30f, Cream, bold: false).Wrap = true;
+        AddSuits(inside, stage.Pictures);
+
+        var close = AddBox(screen, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(64f, 64f));
+        close.AddComponent(new Image { Colour = Colour.FromBytes(0, 0, 0, 150), CornerRadius = 32f });
+        var countdown = AddText(close, CountdownText(CloseCountdownSeconds), 30f, Cream, bold: true);
+        var button = close.AddComponent(new Button { Pressable = false });
+        button.Pressed += () =>
+        {
+            screen.Destroy();
+            closed();
+        };
+        close.AddComponent(new Countdown(button, countdown));
+        return screen;
+    }
+
+    /// <summary>The four suits in a row along the bottom of the advertisement.</summary>
+    private static void AddSuits(SceneObject card, PictureLibrary pictures)
+    {
+        for (int i = 0; i < CardType.All.Length; i++)
+        {
+            var suit = AddBox(card, "Suit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 96f, 36f), new Vector2(76f, 76f));
+            suit.AddComponent(new Image { Picture = pictures.Find(GameArt.TrumpIconName(CardType.All[i])) });
+        }
+    }
+
+    private static string CountdownText(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);
+
+    private static SceneObject AddBox(SceneObject parent, string name, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var box = parent.AddChild(name);
+        box.AddComponent(new UiRect { Anchor = anchor, Pivot = pivot, AnchoredPosition = position, Size = size });
+        return box;
+    }
+
+    private static Label AddText(SceneObject parent, string text, float size, Colour colour, bool bold)
+    {
+        var holder = parent.AddChild("Label");
+        holder.AddComponent(new UiRect()).Stretch();
+        return holder.AddComponent(new Label { Text = text, Size = size, Colour = colour, Bold = bold });
+    }
+
+    /// <summary>Counts the seconds down on the close button, then turns it into a pressable cross.</summary>
+    private sealed class Countdown(Button button, Label label) : Component
+    {
+        protected override void OnStarted() => StartRoutine(CountDown());
+
+        private IEnumerator CountDown()
+        {
+            for (int left = CloseCountdownSeconds; left > 0; left--)
+            {
+                label.Text = CountdownText(left);
+                yield return Wait.ForSeconds(1f);
+            }
+            label.Text = "×";
+            button.Pressable = true;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Tarvo.Desktop.Platform;
+
+/// <summary>
+/// The difficulty list: one option per level in the order of <see cref="GameLevel"/>, so the option's index
+/// is the level. A choice is saved and applies from the next game on.
+/// </summary>
+public sealed class GameLevelHandler : Component
+{
+    public Dropdown dropdownUI = null!;
+
+    protected override void OnStarted()
+    {
+        dropdownUI.SelectedIndex = (int)Stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: true).GameLevel;
+        dropdownUI.ValueChanged += DropdownChangeHandler;
+    }
+
+    public void DropdownChangeHandler(int selectedIndex)
+    {
+        var level = selectedIndex switch
+        {
+            2 => GameLevel.HARD,
+            1 => GameLevel.EASY,
+            _ => GameLevel.NORMAL,
+        };
+        var store = Stage.Services.Get<ISettingsStore>();
+        var record = store.LoadSaveData(forceReload: true);
+        record.GameLevel = level;
+        store.SaveData(record);
+    }
+}

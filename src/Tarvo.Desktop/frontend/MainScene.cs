@@ -1,0 +1,270 @@
+using System.Numerics;
+using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Platform;
+
+/// <summary>
+/// Builds the main menu on the 1280 × 800 canvas: the run's keepers, the logo and the three round buttons, the
+/// profile and settings popups and the game type selector. The top 50 units are left to the banner.
+/// </summary>
+public static class MainScene
+{
+    private static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
+    private static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
+    private static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
+    private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
+    private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
+    private static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
+    private static readonly Colour ErrorRed = Colour.FromBytes(255, 120, 110);
+    private static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The game type selector's slides: the title drops from above the screen to just under the
+    /// banner, the two choices come in from beyond the left and the right edge to either side of the middle.</summary>
+    private static readonly Vector2 TitleFrom = new(0f, 480f), TitleTo = new(0f, -90f);
+    private static readonly Vector2 TournamentFrom = new(-1000f, 0f), TournamentTo = new(-240f, 0f);
+    private static readonly Vector2 ClassicalFrom = new(1000f, 0f), ClassicalTo = new(240f, 0f);
+
+    public const int NameLengthLimit = 16;
+
+    public static void RegisterPictures(PictureLibrary pictures)
+    {
+        foreach (var (name, paint) in MenuIcons.Pictures)
+        {
+            pictures.Register(name, paint);
+        }
+    }
+
+    public static void Build(Stage stage)
+    {
+        stage.BackgroundColour = NavyDark;
+        stage.BackgroundPicture = stage.Pictures.Find(GameArt.MenuBackground);
+        var canvas = stage.Canvas;
+
+        // The keepers come first, so the language is settled before any label asks for it.
+        canvas.AddChild("LanguageKeeper").AddComponent(new GameLanguageKeeper());
+        var audio = canvas.AddChild(BackgroundAudioKeeper.AudioObjectName);
+        audio.AddComponent(new MusicPlayer());
+        audio.AddComponent(new BackgroundAudioKeeper { composeMusic = GameArt.Music });
+
+        var menu = canvas.AddChild("Menu");
+        menu.AddComponent(new UiRect()).Stretch();
+        var controller = new MainSceneController
+        {
+            _isPlacementAdActive = AdSettings.Build.MainSceneUsesPlacement,
+            titleFrom = TitleFrom,
+            titleTo = TitleTo,
+            tournamentFrom = TournamentFrom,
+            tournamentTo = TournamentTo,
+            classicalFrom = ClassicalFrom,
+            classicalTo = ClassicalTo,
+        };
+
+        var logo = Box(menu, "Logo", new Vector2(640f, 240f), new Vector2(0f, 150f));
+        logo.AddComponent(new Image());
+        logo.AddComponent(new LocalizationController { id = "mainSceneLogo", isText = false });
+
+        RoundButton(menu, "PlayButton", new Vector2(0f, -150f), 180f, Gold, MenuIcons.Play, null, ButtonType.PLAY, controller);
+        RoundButton(menu, "SettingsButton", new Vector2(-270f, -150f), 130f, Navy, MenuIcons.Settings, "mainSceneSettings", ButtonType.SETTINGS, controller);
+        RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
+
+        BuildProfilePopup(menu, controller);
+        BuildSettingsPopup(menu, controller);
+        BuildGameModeSelector(menu, controller);
+
+        menu.AddComponent(controller);
+        menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
+    }
+
+    private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)
+    {
+        var (popup, panel) = Popup(menu, "ProfilePopup", new Vector2(640f, 400f), "mainSceneProfile", controller);
+
+        var inputBox = Box(panel, "InputBox", new Vector2(460f, 70f), new Vector2(0f, 40f));
+        inputBox.AddComponent(new Image { Colour = Cream, CornerRadius = 12f });
+        var inputObject = inputBox.AddChild("UsernameInput");
+        inputObject.AddComponent(new UiRect()).Stretch();
+        var textLabel = Text(Inset(inputObject, "Text"), 32f, Ink, HorizontalAlignment.Left);
+        var placeholder = Text(Inset(inputObject, "Placeholder"), 32f, Ink.WithAlpha(0.45f), HorizontalAlignment.Left, "mainSceneNamePlaceHolder");
+        var input = inputObject.AddComponent(new TextField
+        {
+            Colour = Ink,
+            MaxLength = NameLengthLimit,
+            TextLabel = textLabel,
+            Placeholder = placeholder,
+        });
+        input.Submitted += _ => controller.okButttonClicked();
+
+        var error = Box(panel, "UsernameInputError", new Vector2(560f, 40f), new Vector2(0f, -25f));
+        Text(error, 26f, ErrorRed, HorizontalAlignment.Centre, "mainSceneNameError");
+        error.Active = false;
+
+        var save = Box(panel, "SaveButton", new Vector2(260f, 68f), new Vector2(0f, -125f));
+        save.AddComponent(new Image { Colour = Gold, CornerRadius = 34f });
+        save.AddComponent(new Button()).Pressed += controller.okButttonClicked;
+        Text(Fill(save, "Label"), 32f, NavyDark, HorizontalAlignment.Centre, "mainSceneSave").Bold = true;
+
+        controller.profilePopup = popup;
+        controller.usernameInput = input;
+        controller.usernameInputError = error;
+    }
+
+    private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
+    {
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 400f), "mainSceneSettings", controller);
+        const float labelX = -150f, controlX = 150f;
+
+        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 65f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 65f)));
+
+        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, -20f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, -20f), ["English", "Türkçe"]);
+        languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
+
+        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -105f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, -105f), ["NORMAL", "EASY", "HARD"]);
+        levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
+        // The options are the difficulty words, which are text keys themselves.
+        levels.Owner.AddComponent(new LocalizationController());
+
+        controller.settingsPopup = popup;
+    }
+
+    /// <summary>A track with a round knob, flush at its left end when off and at its right end when on.</summary>
+    private static void BuildSoundSwitch(SceneObject switchObject)
+    {
+        var track = switchObject.AddComponent(new Image { CornerRadius = 25f });
+        var knob = switchObject.AddChild("Knob");
+        var knobRect = knob.AddComponent(new UiRect { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(50f, 50f) });
+        var disc = Box(knob, "Disc", new Vector2(42f, 42f), Vector2.Zero);
+        disc.AddComponent(new Image { Colour = Colour.White, CornerRadius = 21f });
+        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knobRect, backgroundImage = track });
+    }
+
+    private static void BuildGameModeSelector(SceneObject menu, MainSceneController controller)
+    {
+        var selector = menu.AddChild("GameModeSelector");
+        selector.AddComponent(new UiRect()).Stretch();
+        // Darker than a popup's layer, so that the logo does not show through behind the title.
+        selector.AddComponent(new Image { Colour = new Colour(0.02f, 0.05f, 0.1f, 0.88f) });
+
+        var title = selector.AddChild("Title");
+        title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(900f, 80f) });
+        Text(title, 48f, Gold, HorizontalAlignment.Centre, "mainSceneChooseModeTitle").Bold = true;
+
+        var tournament = ModeButton(selector, "Tournament", Wine, GameArt.Star, "mainSceneChooseModeTournament", ButtonType.TOURNAMENT, controller);
+        var classical = ModeButton(selector, "Classical", Navy, GameArt.TrumpIconName(CardType.SPADES), "mainSceneChooseModeClassical", ButtonType.CLASSICAL, controller);
+        CloseButton(selector, new Vector2(-36f, -86f), controller);
+        selector.Active = false;
+
+        controller.gameModeSelector = selector;
+        controller.gameModeSelectorTitle = title;
+        controller.gameModeSelectorTournament = tournament;
+        controller.gameModeSelectorClassical = classical;
+    }
+
+    private static SceneObject ModeButton(
+        SceneObject selector, string name, Colour colour, string picture, string key, ButtonType type, MainSceneController controller)
+    {
+        var frame = Box(selector, name, new Vector2(400f, 260f), Vector2.Zero);
+        frame.AddComponent(new Image { Colour = Gold, CornerRadius = 26f });
+        frame.AddComponent(new Button());
+        frame.AddComponent(new ImageButtonEventsController { buttonType = type, listener = controller });
+        var face = Box(frame, "Face", new Vector2(388f, 248f), Vector2.Zero);
+        face.AddComponent(new Image { Colour = colour, CornerRadius = 21f });
+        var icon = Box(face, "Icon", new Vector2(100f, 100f), new Vector2(0f, 45f));
+        icon.AddComponent(new Image { Picture = selector.Stage.Pictures.Find(picture) });
+        var label = Text(Box(face, "Label", new Vector2(360f, 60f), new Vector2(0f, -65f)), 40f, Cream, HorizontalAlignment.Centre, key);
+        label.Bold = true;
+        return frame;
+    }
+
+    private static void RoundButton(
+        SceneObject parent, string name, Vector2 at, float diameter, Colour colour, string icon, string? captionKey,
+        ButtonType type, MainSceneController controller)
+    {
+        var button = Box(parent, name, new Vector2(diameter, diameter), at);
+        button.AddComponent(new Image { Colour = colour, CornerRadius = diameter / 2f });
+        button.AddComponent(new Button());
+        button.AddComponent(new ImageButtonEventsController { buttonType = type, listener = controller });
+        var picture = Box(button, "Icon", new Vector2(diameter * 0.6f, diameter * 0.6f), Vector2.Zero);
+        picture.AddComponent(new Image { Picture = parent.Stage.Pictures.Find(icon), Colour = type == ButtonType.PLAY ? NavyDark : Colour.White });
+        if (captionKey is not null)
+        {
+            var caption = Box(button, "Caption", new Vector2(260f, 40f), new Vector2(0f, -(diameter / 2f + 30f)));
+            Text(caption, 28f, Cream, HorizontalAlignment.Centre, captionKey).Bold = true;
+        }
+    }
+
+    /// <summary>A popup: a dim layer over the menu that shields it, and a framed panel with a title and a close button.</summary>
+    private static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
+    {
+        var popup = menu.AddChild(name);
+        popup.AddComponent(new UiRect()).Stretch();
+        popup.AddComponent(new Image { Colour = Dim });
+        var frame = Box(popup, "Frame", size + new Vector2(12f, 12f), new Vector2(0f, -20f));
+        frame.AddComponent(new Image { Colour = Gold, CornerRadius = 30f });
+        var panel = Box(frame, "Panel", size, Vector2.Zero);
+        panel.AddComponent(new Image { Colour = NavyDark.WithAlpha(0.98f), CornerRadius = 24f });
+        var title = panel.AddChild("Title");
+        title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(size.X - 160f, 70f), AnchoredPosition = new Vector2(0f, -18f) });
+        Text(title, 42f, Gold, HorizontalAlignment.Centre, titleKey).Bold = true;
+        CloseButton(panel, new Vector2(-18f, -18f), controller);
+        popup.Active = false;
+        return (popup, panel);
+    }
+
+    private static void CloseButton(SceneObject parent, Vector2 fromTopRight, MainSceneController controller)
+    {
+        var close = parent.AddChild("CloseButton");
+        close.AddComponent(new UiRect { Anchor = Vector2.One, Pivot = Vector2.One, Size = new Vector2(56f, 56f), AnchoredPosition = fromTopRight });
+        close.AddComponent(new Image { Colour = Wine, CornerRadius = 28f });
+        close.AddComponent(new Button()).Pressed += controller.HideAllPopup;
+        Text(Fill(close, "Label"), 34f, Cream, HorizontalAlignment.Centre).Text = "×";
+    }
+
+    /// <summary>A drop-down list with a caption and a mark that it opens.</summary>
+    private static Dropdown List(SceneObject parent, string name, Vector2 at, string[] options)
+    {
+        var list = Box(parent, name, new Vector2(260f, 54f), at);
+        list.AddComponent(new Image { Colour = Cream, CornerRadius = 10f });
+        var caption = Text(Inset(list, "Caption"), 28f, Ink, HorizontalAlignment.Left);
+        var mark = Box(list, "Mark", new Vector2(40f, 54f), new Vector2(105f, 0f));
+        Text(mark, 28f, Ink, HorizontalAlignment.Centre).Text = "↓";
+        var dropdown = list.AddComponent(new Dropdown { Caption = caption, TextSize = 28f, RowHeight = 50f });
+        dropdown.Options.AddRange(options.Select(option => new DropdownOption(option)));
+        return dropdown;
+    }
+
+    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
+    {
+        var box = parent.AddChild(name);
+        box.AddComponent(new UiRect { Size = size, AnchoredPosition = at });
+        return box;
+    }
+
+    private static SceneObject Fill(SceneObject parent, string name)
+    {
+        var child = parent.AddChild(name);
+        child.AddComponent(new UiRect()).Stretch();
+        return child;
+    }
+
+    /// <summary>A child filling the parent but for a margin at the left and the right, for text that lines up left.</summary>
+    private static SceneObject Inset(SceneObject parent, string name)
+    {
+        var child = Fill(parent, name);
+        child.Rect!.Size = new Vector2(-40f, 0f);
+        return child;
+    }
+
+    /// <summary>A label on <paramref name="holder"/>; with a key, localised.</summary>
+    private static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
+    {
+        var label = holder.AddComponent(new Label { Size = size, Colour = colour, Horizontal = alignment });
+        if (key is not null)
+        {
+            holder.AddComponent(new LocalizationController { id = key });
+        }
+        return label;
+    }
+}

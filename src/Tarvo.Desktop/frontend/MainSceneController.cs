@@ -1,0 +1,157 @@
+using System.Numerics;
+using Data;
+using Managers;
+using Tarvo.Desktop;
+using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Platform;
+
+/// <summary>
+/// The main menu: the play, settings and profile buttons, their popups (at most one open at a time), the game
+/// type selector that leads to the game scene, the banner, and Escape to quit. It also starts the app
+/// services' start-up check each time the menu opens.
+/// </summary>
+public sealed class MainSceneController : Component
+{
+    public const float MoveDuration = 0.4f;
+
+    public SceneObject profilePopup = null!;
+    public SceneObject settingsPopup = null!;
+    public TextField usernameInput = null!;
+    public SceneObject usernameInputError = null!;
+    public SceneObject gameModeSelector = null!;
+    public SceneObject gameModeSelectorTitle = null!;
+    public SceneObject gameModeSelectorTournament = null!;
+    public SceneObject gameModeSelectorClassical = null!;
+
+    /// <summary>Where the selector's parts slide from and to, as anchored positions.</summary>
+    public Vector2 titleFrom, titleTo, tournamentFrom, tournamentTo, classicalFrom, classicalTo;
+
+    /// <summary>True shows this scene's ads through the placement network, false through the ad-unit network.</summary>
+    public bool _isPlacementAdActive;
+
+    /// <summary>The settings record this screen works on.</summary>
+    public SaveData savedData = new();
+
+    /// <summary>The banner asked of the ad-unit network; none with the placement network.</summary>
+    public BannerView? bannerView;
+
+    private ISettingsStore Settings => Stage.Services.Get<ISettingsStore>();
+
+    public void OnButtonClick(ButtonType buttonType)
+    {
+        switch (buttonType)
+        {
+            case ButtonType.PLAY:
+                ShowGameTypeSelection();
+                break;
+            case ButtonType.SETTINGS:
+                ShowSettingsPopup();
+                break;
+            case ButtonType.PROFILE:
+                ShowProfilePopup();
+                break;
+            case ButtonType.TOURNAMENT:
+                LoadGameScreen(GameMode.TOURNAMENT);
+                break;
+            case ButtonType.CLASSICAL:
+                LoadGameScreen(GameMode.CLASSIC);
+                break;
+        }
+    }
+
+    /// <summary>The profile's save button, and Enter in the name input.</summary>
+    public void okButttonClicked()
+    {
+        HideAllPopup();
+        savedData = Settings.LoadSaveData(forceReload: true);
+        // Saved as typed: a blank name is kept, and the popup then asks again.
+        savedData.UserName = usernameInput.Text;
+        Settings.SaveData(savedData);
+        usernameInputError.Active = !CheckDataAndShowUsernamePopup(savedData);
+    }
+
+    public void LoadMainScreen() => Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene);
+
+    public void HideAllPopup()
+    {
+        settingsPopup.Active = false;
+        profilePopup.Active = false;
+        gameModeSelector.Active = false;
+    }
+
+    public void ShowSettingsPopup()
+    {
+        HideAllPopup();
+        settingsPopup.Active = true;
+    }
+
+    public void ShowProfilePopup()
+    {
+        HideAllPopup();
+        usernameInput.Text = savedData.UserName;
+        profilePopup.Active = true;
+    }
+
+    public void LoadGameScreen(GameMode mode)
+    {
+        GameManager.gameMode = mode;
+        HideAllPopup();
+        Stage.Services.TryGet<AppServices>()?.Analytics.LogEvent(mode == GameMode.TOURNAMENT ? "tournament_start" : "classic_start");
+        Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.GameScene);
+    }
+
+    /// <summary>True when a name is saved; a blank one opens the profile popup instead.</summary>
+    public bool CheckDataAndShowUsernamePopup(SaveData data)
+    {
+        if (!string.IsNullOrWhiteSpace(data.UserName))
+        {
+            return true;
+        }
+        ShowProfilePopup();
+        return false;
+    }
+
+    /// <summary>The title drops in from above, the tournament slides in from the left and the classic game from the right.</summary>
+    public void ShowGameTypeSelection()
+    {
+        HideAllPopup();
+        gameModeSelector.Active = true;
+        MoveTo(gameModeSelectorTitle, titleFrom, titleTo);
+        MoveTo(gameModeSelectorTournament, tournamentFrom, tournamentTo);
+        MoveTo(gameModeSelectorClassical, classicalFrom, classicalTo);
+    }
+
+    public void MoveTo(SceneObject obj, Vector2 from, Vector2 to)
+    {
+        var rect = obj.Rect!;
+        Stage.Tweens.Kill(obj);
+        rect.AnchoredPosition = from;
+        obj.Active = true;
+        Tween.AnchoredPosition(rect, to, MoveDuration).WithEase(Ease.OutQuint);
+    }
+
+    protected override void OnStarted()
+    {
+        Stage.Services.TryGet<AppServices>()?.StartUpCheck();
+        if (!_isPlacementAdActive)
+        {
+            AdHelper.initializeAdd(Stage, force: false);
+            bannerView = AdHelper.RequestBanner(Stage, AdSize.FullWidth(Viewport.CanvasWidth), AdPosition.Top);
+            AdHelper.LoadBanner(Stage, bannerView);
+        }
+        savedData = Settings.LoadSaveData(forceReload: true);
+        CheckDataAndShowUsernamePopup(savedData);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Stage.Keys.WentDown(Key.Escape))
+        {
+            Stage.Services.Get<IApplicationHost>().Quit();
+        }
+    }
+
+    protected override void OnDestroyed() => bannerView?.Destroy();
+}

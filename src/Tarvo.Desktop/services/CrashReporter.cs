@@ -1,0 +1,88 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Tarvo.Desktop.Services;
+
+/// <summary>
+/// Writes a short report of an exception that ends the program into the data folder: the time, the game's
+/// version, the runtime and the exception with its stack. Each report gets a file of its own, named by the
+/// time, and an earlier report is never overwritten. The report holds nothing about the player: the home
+/// folder's path, which names the user, is written as "~".
+/// </summary>
+public sealed class CrashReporter(string folder, string version, TimeProvider? time = null)
+{
+    public const string FilePrefix = "crash-";
+    public const string FileExtension = ".txt";
+
+    private readonly TimeProvider _time = time ?? TimeProvider.System;
+    private readonly string _home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+    public string Folder { get; } = folder;
+
+    /// <summary>The version of the game this program is.</summary>
+    public static string GameVersion =>
+        typeof(CrashReporter).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    /// <summary>Reports exceptions that no code catches, on any thread, before the runtime ends the process.</summary>
+    public void WatchUnhandledExceptions() =>
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception)
+            {
+                TryWrite(exception);
+            }
+        };
+
+    /// <summary>Writes the report; the path of its file.</summary>
+    public string Write(Exception exception)
+    {
+        var now = _time.GetUtcNow();
+        Directory.CreateDirectory(Folder);
+        byte[] report = Encoding.UTF8.GetBytes(Compose(exception, now));
+        string stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        for (int attempt = 1; ; attempt++)
+        {
+            string name = attempt == 1 ? stamp : string.Create(CultureInfo.InvariantCulture, $"{stamp}-{attempt}");
+            string path = Path.Join(Folder, FilePrefix + name + FileExtension);
+            try
+            {
+                // CreateNew refuses an existing file, so two crashes in one millisecond keep both reports.
+                using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
+                file.Write(report);
+                return path;
+            }
+            catch (IOException) when (File.Exists(path))
+            {
+            }
+        }
+    }
+
+    /// <summary>Writes the report unless the disk refuses it: a crash report must never cause another crash.</summary>
+    public string? TryWrite(Exception exception)
+    {
+        try
+        {
+            return Write(exception);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private string Compose(Exception exception, DateTimeOffset now)
+    {
+        var text = new StringBuilder()
+            .Append("Tarvo crash report\n")
+            .Append("Time: ").Append(now.ToString("O", CultureInfo.InvariantCulture)).Append('\n')
+            .Append("Version: ").Append(version).Append('\n')
+            .Append("Runtime: ").Append(RuntimeInformation.FrameworkDescription)
+            .Append(" on ").Append(RuntimeInformation.OSDescription).Append('\n')
+            .Append('\n')
+            .Append(exception.ToString()).Append('\n')
+            .ToString();
+        return _home.Length > 1 ? text.Replace(_home, "~", StringComparison.Ordinal) : text;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Data;
+using Managers;
+using Tarvo.Desktop.Platform;
+using Tarvo.Engine;
+
+namespace Tarvo.Desktop.Tests.Frontend;
+
+public class MainMenuTests
+{
+    private static void ReplaceName(MenuStage menu, string typed)
+    {
+        menu.Tap("ProfileButton");
+        menu.Tap("UsernameInput");
+        for (int i = menu.Menu.usernameInput.Text.Length; i > 0; i--)
+        {
+            menu.Press(Key.Backspace);
+        }
+        menu.Type(typed);
+    }
+
+    [Theory]
+    [InlineData("TR", "çağrı", "ÇAĞRI")]
+    [InlineData("TR", "ali", "ALİ")]
+    [InlineData("EN", "ali", "ALI")]
+    public void ANameTypedAndEnteredComesToTheTableInCapitalsOfTheLanguage(string language, string typed, string atTheTable)
+    {
+        using var menu = new MenuStage(new SaveData { Language = language });
+        ReplaceName(menu, typed);
+
+        menu.Press(Key.Enter);
+
+        Assert.Equal(typed, menu.Saved.UserName);
+        Assert.Equal(atTheTable, UserNames.FromSettings(menu.Settings));
+        Assert.False(menu.Menu.profilePopup.Active);
+    }
+
+    [Fact]
+    public void TypingStopsAtTheLengthLimit()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+
+        ReplaceName(menu, "abcdefghijklmnopqrstuvwxyz");
+
+        Assert.Equal("abcdefghijklmnop", menu.Menu.usernameInput.Text);
+        Assert.Equal(MainScene.NameLengthLimit, menu.Menu.usernameInput.Text.Length);
+    }
+
+    [Fact]
+    public void SavingABlankNameKeepsItAndReopensTheProfileWithTheErrorLine()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        ReplaceName(menu, "   ");
+
+        menu.Tap("SaveButton");
+
+        Assert.Equal("   ", menu.Saved.UserName);
+        Assert.True(menu.Menu.profilePopup.Active);
+        Assert.True(menu.Menu.usernameInputError.Active);
+        Assert.Equal("   ", menu.Menu.usernameInput.Text);
+        Assert.Equal("Please type your name", menu.Menu.usernameInputError.GetComponent<Label>()!.Text);
+
+        ReplaceName(menu, "Ada");
+        menu.Tap("SaveButton");
+
+        Assert.False(menu.Menu.profilePopup.Active);
+        Assert.False(menu.Menu.usernameInputError.Active);
+    }
+
+    [Fact]
+    public void ABlankSavedNameOpensTheProfileWhenTheMenuStarts()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = " " });
+
+        Assert.True(menu.Menu.profilePopup.Active);
+    }
+
+    [Fact]
+    public void ChoosingTurkishRelabelsEveryVisibleLabelAtOnceAndTheNextSceneReadsIt()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        menu.Tap("SettingsButton");
+        menu.Tap("LanguageList");
+
+        menu.Tap(menu.Stage.Overlay.Find("DropdownList")!.Find("Option 1")!);
+
+        Assert.Equal(GameLanguage.Turkish, menu.Saved.Language);
+        foreach (var controller in menu.Stage.Canvas.GetComponentsInSubtree<LocalizationController>())
+        {
+            if (controller.isText && controller.Owner.GetComponent<Label>() is { } label)
+            {
+                Assert.Equal(LocalizationController.ResolveStringById(GameLanguage.Turkish, controller.id), label.Text);
+            }
+        }
+        Assert.Equal("logo2", menu.Object("Logo").GetComponent<Image>()!.Picture!.Name);
+        Assert.Equal(["ORTA", "KOLAY", "ZOR"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
+        Assert.Equal("KAÇ EL ALIRSINIZ?", LocalizationController.getTranslatedText(menu.Stage, "gameSceneBid"));
+    }
+
+    [Fact]
+    public void SavingTheProfileAfterChangingTheLanguageKeepsTheNewLanguage()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        menu.Tap("SettingsButton");
+        menu.Object("LanguageList").GetComponent<Dropdown>()!.SelectedIndex = 1;
+        menu.Tap(menu.Object("SettingsPopup").FindInSubtree("CloseButton")!);
+
+        ReplaceName(menu, "Deniz");
+        menu.Tap("SaveButton");
+
+        Assert.Equal(("Deniz", GameLanguage.Turkish), (menu.Saved.UserName, menu.Saved.Language));
+    }
+
+    [Theory]
+    [InlineData(0, GameLevel.NORMAL)]
+    [InlineData(1, GameLevel.EASY)]
+    [InlineData(2, GameLevel.HARD)]
+    [InlineData(5, GameLevel.NORMAL)]
+    public void TheDifficultyChoiceIsSaved(int index, GameLevel saved)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", GameLevel = GameLevel.EASY });
+        menu.Tap("SettingsButton");
+
+        menu.Object("DifficultyList").GetComponent<GameLevelHandler>()!.DropdownChangeHandler(index);
+
+        Assert.Equal(saved, menu.Saved.GameLevel);
+    }
+
+    [Fact]
+    public void TheListsShowTheSavedChoicesWithoutSavingThem()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "TR", GameLevel = GameLevel.HARD });
+        int writes = menu.Settings.Writes;
+        menu.Tap("SettingsButton");
+
+        Assert.Equal(1, menu.Object("LanguageList").GetComponent<Dropdown>()!.SelectedIndex);
+        Assert.Equal("ZOR", menu.Object("DifficultyList").GetComponent<Dropdown>()!.Caption!.Text);
+        Assert.Equal(writes, menu.Settings.Writes);
+    }
+
+    [Theory]
+    [InlineData("Tournament", GameMode.TOURNAMENT)]
+    [InlineData("Classical", GameMode.CLASSIC)]
+    public void AGameTypeStoresTheModeAndLoadsTheGameScene(string button, GameMode mode)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        GameManager.gameMode = mode == GameMode.CLASSIC ? GameMode.TOURNAMENT : GameMode.CLASSIC;
+        menu.Tap("PlayButton");
+        menu.Frames(10);
+
+        menu.Tap(button);
+
+        Assert.Equal(mode, GameManager.gameMode);
+        Assert.Equal([TarvoGame.GameScene], menu.Host.Loaded);
+        Assert.Equal(TarvoGame.GameScene, menu.Stage.SceneName);
+    }
+
+    [Fact]
+    public void TheSelectorSlidesInOverFourTenthsOfASecondEasingOutQuintically()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        var controller = menu.Menu;
+
+        controller.OnButtonClick(ButtonType.PLAY);
+
+        var title = controller.gameModeSelectorTitle.Rect!;
+        var tournament = controller.gameModeSelectorTournament.Rect!;
+        var classical = controller.gameModeSelectorClassical.Rect!;
+        Assert.Equal((controller.titleFrom, controller.tournamentFrom, controller.classicalFrom),
+            (title.AnchoredPosition, tournament.AnchoredPosition, classical.AnchoredPosition));
+        Assert.True(controller.titleFrom.Y > controller.titleTo.Y, "the title comes from above");
+        Assert.True(controller.tournamentFrom.X < controller.tournamentTo.X, "the tournament comes from the left");
+        Assert.True(controller.classicalFrom.X > controller.classicalTo.X, "the classic game comes from the right");
+
+        menu.Frames(1, 0.2);
+        float halfWay = 1f - MathF.Pow(0.5f, 5f);
+        Assert.Equal(Vector2.Lerp(controller.tournamentFrom, controller.tournamentTo, halfWay).X, tournament.AnchoredPosition.X, 3);
+
+        menu.Frames(1, 0.2);
+        Assert.Equal((controller.titleTo, controller.tournamentTo, controller.classicalTo),
+            (title.AnchoredPosition, tournament.AnchoredPosition, classical.AnchoredPosition));
+    }
+
+    [Fact]
+    public void EachPopupClosesTheOthers()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        var controller = menu.Menu;
+
+        controller.ShowSettingsPopup();
+        controller.ShowProfilePopup();
+        Assert.Equal((false, true, false), (controller.settingsPopup.Active, controller.profilePopup.Active, controller.gameModeSelector.Active));
+
+        controller.ShowGameTypeSelection();
+        Assert.Equal((false, false, true), (controller.settingsPopup.Active, controller.profilePopup.Active, controller.gameModeSelector.Active));
+    }
+
+    [Fact]
+    public void EscapeQuits()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN" });
+
+        menu.Press(Key.Escape);
+
+        Assert.True(menu.Host.QuitAsked);
+    }
+}

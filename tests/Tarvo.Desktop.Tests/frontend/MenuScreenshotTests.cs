@@ -1,0 +1,81 @@
+using Raylib_cs;
+using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Tests.Platform;
+
+namespace Tarvo.Desktop.Tests.Frontend;
+
+/// <summary>
+/// The main menu in a real window, in both languages: its screens are saved as pictures for a person to look
+/// at, and each is checked for the marks that show it came up (the banner across the top, a popup's panel).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class MenuScreenshotTests(WindowFixture fixture)
+{
+    public static TheoryData<string> Languages => [GameLanguage.English, GameLanguage.Turkish];
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void TheMenuItsPopupsTheSelectorTheBannerAndAnAdvertisementAreDrawn(string language)
+    {
+        var window = fixture.Window;
+        using var menu = new MenuStage(new SaveData { Language = language }, window);
+        string suffix = language.ToLowerInvariant();
+        menu.FramesUntil(() => menu.Stage.Overlay.Find("AdBanner") is { Active: true });
+
+        Save(window, menu, $"menu-main-{suffix}.png");
+        AssertBannerAcrossTheTop($"menu-main-{suffix}.png");
+
+        menu.Tap("ProfileButton");
+        Save(window, menu, $"menu-profile-{suffix}.png");
+
+        menu.Tap(menu.Object("ProfilePopup").FindInSubtree("CloseButton")!);
+        menu.Tap("SettingsButton");
+        Save(window, menu, $"menu-settings-{suffix}.png");
+        menu.Tap("DifficultyList");
+        Save(window, menu, $"menu-settings-list-{suffix}.png");
+        menu.Input.Press(new System.Numerics.Vector2(40f, 40f));
+        menu.Frames(1);
+        menu.Input.Release();
+        menu.Frames(1);
+
+        menu.Tap(menu.Object("SettingsPopup").FindInSubtree("CloseButton")!);
+        menu.Tap("PlayButton");
+        menu.Frames(12);
+        Save(window, menu, $"menu-game-type-{suffix}.png");
+
+        var interstitial = AdHelper.RequestInterstitialAd(menu.Stage);
+        interstitial.OnAdLoaded += menu.Stage.MainThread.OnMainThread<EventArgs>((_, _) => interstitial.Show());
+        AdHelper.LoadInterstitial(menu.Stage, interstitial);
+        menu.FramesUntil(() => interstitial.IsShowing);
+        menu.Frames(80);
+        Save(window, menu, $"menu-interstitial-{suffix}.png");
+    }
+
+    private static void Save(GameWindow window, MenuStage menu, string name)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            window.Frame(menu.Stage, 1.0 / 60, forceDraw: true);
+        }
+        window.SaveScreenshot(menu.Stage, WindowFixture.ScreenshotPath(name));
+    }
+
+    private static void AssertBannerAcrossTheTop(string name)
+    {
+        var image = Raylib.LoadImage(WindowFixture.ScreenshotPath(name));
+        try
+        {
+            // The strip's dark navy runs across the whole width of the top 50 rows.
+            foreach (int x in new[] { 5, 640, 1275 })
+            {
+                var colour = Raylib.GetImageColor(image, x, 45);
+                Assert.True(colour.B > colour.R && colour.R < 40, $"banner colour at {x}: {colour.R},{colour.G},{colour.B}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

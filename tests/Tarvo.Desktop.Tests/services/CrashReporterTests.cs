@@ -1,0 +1,69 @@
+using Tarvo.Desktop.Services;
+using Tarvo.Desktop.Tests.Frontend;
+
+namespace Tarvo.Desktop.Tests.Services;
+
+public class CrashReporterTests
+{
+    private sealed class FixedTime(DateTimeOffset now) : TimeProvider
+    {
+        public override DateTimeOffset GetUtcNow() => now;
+    }
+
+    private static readonly DateTimeOffset CrashTime = new(2025, 1, 2, 3, 4, 5, 678, TimeSpan.Zero);
+
+    private static Exception Thrown(string message)
+    {
+        try
+        {
+            throw new InvalidOperationException(message);
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+
+    [Fact]
+    public void AReportHoldsTheTimeTheVersionAndTheExceptionWithItsStackButNotTheHomeFolder()
+    {
+        using var folder = new TempFolder();
+        var reporter = new CrashReporter(Path.Join(folder.Path, "data"), "1.2.3", new FixedTime(CrashTime));
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+
+        string path = reporter.Write(Thrown($"cannot open {Path.Join(home, "secret.txt")}"));
+
+        Assert.Equal("crash-20250102-030405-678.txt", Path.GetFileName(path));
+        string report = File.ReadAllText(path);
+        Assert.Contains("Time: 2025-01-02T03:04:05.6780000+00:00", report);
+        Assert.Contains("Version: 1.2.3", report);
+        Assert.Contains("System.InvalidOperationException: cannot open ~", report);
+        Assert.Contains(nameof(Thrown), report);
+        Assert.DoesNotContain(home + Path.DirectorySeparatorChar, report);
+    }
+
+    [Fact]
+    public void ASecondReportInTheSameMomentGetsAFileOfItsOwn()
+    {
+        using var folder = new TempFolder();
+        var reporter = new CrashReporter(folder.Path, "1.2.3", new FixedTime(CrashTime));
+
+        string first = reporter.Write(Thrown("first"));
+        string second = reporter.Write(Thrown("second"));
+        string third = reporter.Write(Thrown("third"));
+
+        Assert.Equal(["crash-20250102-030405-678-2.txt", "crash-20250102-030405-678-3.txt"], new[] { second, third }.Select(Path.GetFileName));
+        Assert.Contains("first", File.ReadAllText(first));
+        Assert.Contains("second", File.ReadAllText(second));
+    }
+
+    [Fact]
+    public void AFolderThatCannotTakeTheReportGivesNoReportAndNoNewError()
+    {
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+
+        Assert.Null(new CrashReporter(notAFolder, "1.2.3").TryWrite(Thrown("lost")));
+    }
+}
