@@ -23,9 +23,6 @@ public sealed class SaveData
         set => _username = value;
     }
 
-    /// <summary>Whether a name was ever typed.</summary>
-    public bool HasUserName => _username is not null;
-
     /// <summary>The typed name as the file keeps it: null when none was typed.</summary>
     internal string? StoredUserName => _username;
 

@@ -1,4 +1,5 @@
 using Managers;
+using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;

@@ -1,4 +1,5 @@
 using Repository;
+using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
 using Tarvo.Platform;
 

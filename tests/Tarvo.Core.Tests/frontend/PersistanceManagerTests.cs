@@ -28,7 +28,7 @@ public sealed class PersistanceManagerTests : IDisposable
         var data = store.LoadSaveData(forceReload: true);
 
         Assert.Equal(("PLAYER", null, false, GameLevel.NORMAL), (data.UserName, data.Language, data.MusicOn, data.GameLevel));
-        Assert.False(data.HasUserName);
+        Assert.Null(data.StoredUserName);
         Assert.Equal(new[] { "PTH: " + _folder.SaveFile }, _log.Texts);
         Assert.False(File.Exists(_folder.SaveFile));
     }

@@ -1,5 +1,4 @@
 using Tarvo.Core.Tests.Fixtures;
-using Tarvo.Platform;
 
 namespace Tarvo.Core.Tests.Players;
 
@@ -74,23 +73,9 @@ public class SeatTests
     [InlineData(99, 18, GameLevel.NORMAL)]
     public void The_level_follows_the_draw(int difficulty, int draw, GameLevel level)
     {
-        var random = new FixedDraw(draw);
+        var random = new ScriptedRandom(draw);
         Assert.Equal(level, Player.CalculateGameLevel(new PlayerType(difficulty), random));
         var (hard, normal, easy) = Player.LevelWeights(difficulty);
-        Assert.Equal((1, hard + normal + easy + 1), random.Range);
-    }
-
-    /// <summary>Answers every draw with one value and remembers the range asked for.</summary>
-    private sealed class FixedDraw(int value) : IRandomSource
-    {
-        public (int Min, int Max) Range { get; private set; }
-
-        public int Next(int minInclusive, int maxExclusive)
-        {
-            Range = (minInclusive, maxExclusive);
-            return value;
-        }
-
-        public float NextFloat(float min, float max) => throw new InvalidOperationException("no float draw expected");
+        Assert.Equal((1, hard + normal + easy + 1), random.LastRange);
     }
 }
