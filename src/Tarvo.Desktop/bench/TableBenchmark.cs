@@ -33,10 +33,9 @@ public static class TableBenchmark
         using var window = GameWindow.Open();
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
-        var random = new SeededRandom(Seed);
-        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), random);
+        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed));
         var screen = new TableScreen(stage);
-        TableBot NewBot() => new(screen, input, random, HandsToPlay);
+        TableBot NewBot() => new(screen, input, HandsToPlay);
 
         var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
         var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
@@ -87,7 +86,7 @@ public static class TableBenchmark
         window.Frame(stage, FrameTime, forceDraw: true);
         for (int frame = 0, settled = 0; settled < SettledFramesBeforeIdle && frame < MostFramesOfAGame; frame++)
         {
-            bool waiting = (screen.IsHumansTurn || screen.Table?.numbersScreen.Active == true) && !screen.IsMoving && !bot.IsGesturing;
+            bool waiting = (screen.IsHumansTurn || screen.Prompt == TablePrompt.Bid) && !screen.IsMoving && !bot.IsGesturing;
             settled = waiting ? settled + 1 : 0;
             if (!waiting)
             {
