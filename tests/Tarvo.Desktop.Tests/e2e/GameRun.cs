@@ -38,8 +38,7 @@ internal sealed class GameRun : IDisposable
         _window = window;
         Input = new ScriptedInput();
         Stage = window.Attach(new Stage(Input));
-        Settings = new PersistanceManager(_folder.Path);
-        TarvoGame.Install(Stage, Settings, new SeededRandom((ulong)seed));
+        TarvoGame.Install(Stage, new PersistanceManager(_folder.Path), new SeededRandom((ulong)seed));
         if (ads is not null)
         {
             Stage.Services.Add(new AdUnitNetwork(Stage, ads));
@@ -54,8 +53,6 @@ internal sealed class GameRun : IDisposable
     public Stage Stage { get; }
 
     public ScriptedInput Input { get; }
-
-    public PersistanceManager Settings { get; }
 
     public GameBot Bot { get; }
 
