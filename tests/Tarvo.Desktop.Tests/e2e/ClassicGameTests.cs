@@ -41,7 +41,8 @@ public class ClassicGameTests(WindowFixture fixture)
             var table = run.Table.Table;
             switch (screen)
             {
-                case "Menu":
+                // The menu once the language and the name have been set, as the player comes back to it.
+                case "Menu" when run.Screens.Contains("Profile"):
                     shots.Take("menu");
                     break;
                 case "GameTypes":
@@ -72,7 +73,6 @@ public class ClassicGameTests(WindowFixture fixture)
                     break;
             }
         };
-        bool advertised = false;
 
         run.PlayUntil(() =>
         {
@@ -80,7 +80,11 @@ public class ClassicGameTests(WindowFixture fixture)
             {
                 shots.Take("first-trump");
             }
-            advertised |= run.AdvertisementShows;
+            // The interstitial as the bot closes it: its countdown run out, the close button offered.
+            if (run.AdvertisementShows && run.Stage.Overlay.FindInSubtree("Close")?.GetComponent<Button>() is { Pressable: true })
+            {
+                shots.Take("advertisement");
+            }
             return run.Screens.SkipWhile(screen => screen != "GameOver").Contains("Menu");
         }, LongestGame);
 
@@ -91,7 +95,7 @@ public class ClassicGameTests(WindowFixture fixture)
         Assert.NotNull(humansPlace);
         Assert.Equal(3 * 13, run.Bot.Table.CardsClicked + run.Bot.Table.CardsDragged);
         Assert.True(run.Bot.Table.CardsClicked > 0 && run.Bot.Table.CardsDragged > 0);
-        Assert.True(advertised, "no advertisement covered the table, so the bot never closed one");
+        Assert.True(shots.Taken.Contains("advertisement"), "no advertisement covered the table, so the bot never closed one");
         Assert.Subset(texts["Bid"].ToHashSet(), onBidPanel.ToHashSet());
         Assert.Subset(texts["ScoreTable"].ToHashSet(), onScoreTable.ToHashSet());
         Assert.Subset(texts["GameOver"].ToHashSet(), onGameOver.ToHashSet());
