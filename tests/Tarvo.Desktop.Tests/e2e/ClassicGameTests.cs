@@ -74,11 +74,18 @@ public class ClassicGameTests(WindowFixture fixture)
             }
         };
 
+        bool trumpBroken = false;
         run.PlayUntil(() =>
         {
+            // An interstitial loads on real time, so it may come up over the effect; the picture waits for a
+            // hand where nothing covers it.
             if (run.Table.Table?.trumpBreaker.Active == true)
             {
-                shots.Take("first-trump");
+                trumpBroken = true;
+                if (!run.AdvertisementShows)
+                {
+                    shots.Take("first-trump");
+                }
             }
             // The interstitial as the bot closes it: its countdown run out, the close button offered.
             if (run.AdvertisementShows && run.Stage.Overlay.FindInSubtree("Close")?.GetComponent<Button>() is { Pressable: true })
@@ -90,7 +97,8 @@ public class ClassicGameTests(WindowFixture fixture)
 
         Assert.Equal(["GameLength", "ScoreTable", "ScoreTable", "GameOver", "Menu"],
             run.Screens.SkipWhile(screen => screen != "GameLength").Where(screen => screen is "GameLength" or "ScoreTable" or "GameOver" or "Menu"));
-        Assert.Superset(new HashSet<string> { "menu", "game-type", "bid", "trump", "hand", "trick", "first-trump", "score-table", "game-over" }, shots.Taken);
+        Assert.Superset(new HashSet<string> { "menu", "game-type", "bid", "trump", "hand", "trick", "score-table", "game-over" }, shots.Taken);
+        Assert.True(trumpBroken, "no hand showed the first trump's effect");
         Assert.Equal(shownName, seatName);
         Assert.NotNull(humansPlace);
         Assert.Equal(3 * 13, run.Bot.Table.CardsClicked + run.Bot.Table.CardsDragged);

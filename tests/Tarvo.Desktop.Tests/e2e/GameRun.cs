@@ -17,7 +17,8 @@ namespace Tarvo.Desktop.Tests.EndToEnd;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    public const double FrameTime = 1.0 / 30;
+    /// <summary>A long frame: every animation runs its course in fewer drawn frames, and the test ends sooner.</summary>
+    public const double FrameTime = 1.0 / 15;
 
     /// <summary>Frames a screen stays still before it counts as come up, as the bot waits a little longer.</summary>
     private const int StillFrames = 2;
