@@ -16,6 +16,12 @@ public static class AdDisplay
     public const float BannerHeight = 50f;
     public const int CloseCountdownSeconds = 3;
 
+    private const float BannerMargin = 12f;
+    private const float BannerTextSize = 21f;
+    private const float MarkTextSize = 17f;
+    private const float MinimumMarkWidth = 88f;
+    private const float MarkPadding = 12f;
+
     private static readonly Colour StripColour = Colour.FromBytes(15, 27, 56, 240);
     private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
     private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
@@ -32,13 +38,24 @@ public static class AdDisplay
             Size = new Vector2(size.Width, size.Height),
         });
         strip.AddComponent(new Image { Colour = StripColour });
-        var mark = AddBox(strip, "Mark", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(88f, 30f));
+        // The mark grows with its word ("REKLAM" is longer than "AD").
+        string markText = HouseAds.Mark(language);
+        float markWidth = Math.Max(MinimumMarkWidth, Measure(stage, markText, MarkTextSize, bold: true) + 2f * MarkPadding);
+        var mark = AddBox(strip, "Mark", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(BannerMargin, 0f), new Vector2(markWidth, 30f));
         mark.AddComponent(new Image { Colour = Gold, CornerRadius = 6f });
-        AddText(mark, HouseAds.Mark(language), 17f, StripColour, bold: true);
-        // The text fills the strip right of the mark.
+        AddText(mark, markText, MarkTextSize, StripColour, bold: true);
+        // The text fills the strip right of the mark; a strip too narrow for the whole line shows the headline alone.
+        float left = BannerMargin + markWidth + BannerMargin, room = size.Width - left - BannerMargin;
+        string line = $"{ad.Headline}  ·  {ad.Line}";
         var text = strip.AddChild("Text");
-        text.AddComponent(new UiRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new Vector2(-124f, 0f), AnchoredPosition = new Vector2(56f, 0f) });
-        AddText(text, $"{ad.Headline}  ·  {ad.Line}", 21f, Cream, bold: false);
+        text.AddComponent(new UiRect
+        {
+            AnchorMin = Vector2.Zero,
+            AnchorMax = Vector2.One,
+            Size = new Vector2(-(left + BannerMargin), 0f),
+            AnchoredPosition = new Vector2((left - BannerMargin) / 2f, 0f),
+        });
+        AddText(text, Measure(stage, line, BannerTextSize, bold: false) <= room ? line : ad.Headline, BannerTextSize, Cream, bold: false);
         return strip;
     }
 
@@ -83,6 +100,13 @@ public static class AdDisplay
             var suit = AddBox(card, "Suit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 96f, 36f), new Vector2(76f, 76f));
             suit.AddComponent(new Image { Picture = pictures.Find(GameArt.TrumpIconName(CardType.All[i])) });
         }
+    }
+
+    /// <summary>The width of a text in the stage's font.</summary>
+    private static float Measure(Stage stage, string text, float size, bool bold)
+    {
+        var font = stage.Fonts.Pick(bold);
+        return font.MeasureWidth(font.Spell(text), size);
     }
 
     private static string CountdownText(int seconds) => seconds.ToString(CultureInfo.InvariantCulture);

@@ -136,6 +136,7 @@ public sealed class InterstitialAd(AdUnitNetwork network, string adUnitId)
 
     private int _loaded = NoAd;
     private SceneObject? _screen;
+    private bool _destroyed;
 
     public event EventHandler<EventArgs>? OnAdLoaded;
 
@@ -159,10 +160,13 @@ public sealed class InterstitialAd(AdUnitNetwork network, string adUnitId)
         },
         message => SimulatedLoads.Raise(OnAdFailedToLoad, this, new AdFailedEventArgs(message)));
 
-    /// <summary>Shows the loaded advertisement; without one, nothing happens. A load is shown once.</summary>
+    /// <summary>
+    /// Shows the loaded advertisement; without one, nothing happens. A load is shown once, and never once the
+    /// advertisement has been destroyed: a load that comes in after its table was left must not cover the menu.
+    /// </summary>
     public void Show()
     {
-        if (IsShowing || Interlocked.Exchange(ref _loaded, NoAd) is var number && number == NoAd)
+        if (_destroyed || IsShowing || Interlocked.Exchange(ref _loaded, NoAd) is var number && number == NoAd)
         {
             return;
         }
@@ -175,6 +179,7 @@ public sealed class InterstitialAd(AdUnitNetwork network, string adUnitId)
 
     public void Destroy()
     {
+        _destroyed = true;
         Volatile.Write(ref _loaded, NoAd);
         _screen?.Destroy();
         _screen = null;

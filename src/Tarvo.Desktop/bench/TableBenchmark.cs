@@ -9,8 +9,9 @@ namespace Tarvo.Desktop.Bench;
 /// <summary>
 /// Measures the table in a real window, with the bot as the player:
 /// <list type="bullet">
-/// <item>a whole classic game at the normal frame rate, every frame drawn: the game's own work per frame
-/// (its update and the issuing of its draw calls, before the buffer swap);</item>
+/// <item>a whole classic game of three hands, with the score table between them, at the normal frame rate,
+/// every frame drawn: the game's own work per frame (its update and the issuing of its draw calls, before
+/// the buffer swap);</item>
 /// <item>a second game with no frame cap: the frames per second the window renders;</item>
 /// <item>the game waiting for the player's card or bid: the processor time it costs;</item>
 /// <item>the game scene loaded again and again: the memory the process keeps.</item>
@@ -20,9 +21,9 @@ namespace Tarvo.Desktop.Bench;
 public static class TableBenchmark
 {
     private const ulong Seed = 2024;
-    private const int HandsToPlay = 1;
+    private const int HandsToPlay = 3;
     private const double FrameTime = 1.0 / GameWindow.FramesPerSecond;
-    private const int MostFramesOfAGame = 60 * 60 * 3;
+    private const int MostFramesOfAGame = 60 * 60 * 6;
     private const int SettledFramesBeforeIdle = 10;
     private const double IdleSeconds = 3.0;
     private const int SceneLoads = 20;
@@ -33,10 +34,9 @@ public static class TableBenchmark
         using var window = GameWindow.Open();
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
-        var random = new SeededRandom(Seed);
-        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), random);
+        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed));
         var screen = new TableScreen(stage);
-        TableBot NewBot() => new(screen, input, random, HandsToPlay);
+        TableBot NewBot() => new(screen, input, HandsToPlay);
 
         var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
         var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
@@ -87,7 +87,7 @@ public static class TableBenchmark
         window.Frame(stage, FrameTime, forceDraw: true);
         for (int frame = 0, settled = 0; settled < SettledFramesBeforeIdle && frame < MostFramesOfAGame; frame++)
         {
-            bool waiting = (screen.IsHumansTurn || screen.Table?.numbersScreen.Active == true) && !screen.IsMoving && !bot.IsGesturing;
+            bool waiting = (screen.IsHumansTurn || screen.Prompt == TablePrompt.Bid) && !screen.IsMoving && !bot.IsGesturing;
             settled = waiting ? settled + 1 : 0;
             if (!waiting)
             {

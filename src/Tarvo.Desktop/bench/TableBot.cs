@@ -1,211 +1,248 @@
-using System.Numerics;
+using System.Globalization;
 using Tarvo.Desktop.Platform;
-using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Bench;
 
 /// <summary>
-/// A player made of code. Before each frame it looks at the table as a person would and, once the
-/// screen has settled, answers with the pointer through scripted input: it picks the number of hands,
-/// bids, names a trump, presses the buttons of the result screens and plays its cards, by a click or
-/// by dragging them to the table.
+/// A player made of code at the table. Before each frame it looks at the table as a person would and,
+/// once the screen has settled, answers with the pointer: it closes an advertisement that covers the
+/// screen, picks the number of hands, bids what its hand is worth, names its best suit as trump, plays
+/// its cards with care (every other one by a drag to the table, the rest by a click), carries on from the
+/// score table and a tournament's screens, and after the game's end or an elimination goes back to the
+/// main menu. It plays the same way every time: given the same table, it makes the same moves.
 /// </summary>
-public sealed class TableBot(TableScreen screen, ScriptedInput input, IRandomSource random, int handsToPlay)
+public sealed class TableBot
 {
-    /// <summary>Frames the bot waits on a settled screen before it acts, as a player takes a moment to look.</summary>
-    private const int ThinkingFrames = 3;
-
-    /// <summary>Frames after which the bot acts even though something is still moving (a looping animation).</summary>
-    private const int PatienceFrames = 240;
-
-    private const int DragSteps = 8;
-
-    private readonly Queue<(Vector2 At, bool Down)> _gesture = new();
+    private readonly TableScreen _screen;
+    private readonly BotHands _hands;
+    private readonly int _handsToPlay;
     private readonly List<Button> _buttons = [];
-    private readonly List<CardController> _cards = [];
-    private int _settledFrames;
-    private int _movingFrames;
-    private int _cardsPlayed;
+    private readonly List<CardController> _playable = [];
+    private readonly List<CardData> _playableCards = [];
+    private readonly List<CardData> _trick = [];
 
-    /// <summary>Cards played by a drag rather than a click.</summary>
+    /// <summary>The cards seen played in this hand, as bits of <see cref="BotTactics.Bit(CardData)"/>.</summary>
+    private ulong _played;
+
+    private int _handSize;
+    private int _cardsTried;
+
+    /// <summary>The card last clicked or dragged, until it has left the hand; and whether it was dragged.</summary>
+    private (CardData Card, bool Dragged)? _playing;
+
+    public TableBot(TableScreen screen, ScriptedInput input, int handsToPlay)
+        : this(screen, new BotHands(input), handsToPlay)
+    {
+    }
+
+    /// <param name="hands">the hands the bot shares with a bot of the main menu</param>
+    public TableBot(TableScreen screen, BotHands hands, int handsToPlay)
+    {
+        _screen = screen;
+        _hands = hands;
+        _handsToPlay = handsToPlay;
+    }
+
+    /// <summary>Cards that went to the table by a drag.</summary>
     public int CardsDragged { get; private set; }
 
-    /// <summary>Cards played by a click.</summary>
+    /// <summary>Cards that went to the table by a click.</summary>
     public int CardsClicked { get; private set; }
 
     /// <summary>What the bot did last, for a reader of the run.</summary>
     public string LastAction { get; private set; } = "";
 
     /// <summary>True while a click or drag of the bot is still under way.</summary>
-    public bool IsGesturing => _gesture.Count > 0;
+    public bool IsGesturing => _hands.IsGesturing;
 
-    /// <summary>Sets the pointer for the coming frame: the next step of a gesture, or the start of a new one.</summary>
+    /// <summary>Watches the table, and sets the pointer for the coming frame: the next step of a gesture, or the start of a new one.</summary>
     public void BeforeFrame()
     {
-        if (_gesture.Count == 0 && ReadyToAct())
+        Watch();
+        if (!_hands.IsGesturing && _hands.ReadyToAct(_screen.IsMoving))
         {
             PlanNextMove();
         }
-        if (_gesture.TryDequeue(out var step))
-        {
-            input.MoveTo(step.At);
-            input.PointerDown = step.Down;
-        }
+        _hands.Step();
     }
 
-    /// <summary>A player waits for the cards to come to rest before acting, but not for an animation that never ends.</summary>
-    private bool ReadyToAct()
+    /// <summary>
+    /// Notes every card that shows on the table, as a careful player remembers what was played, forgets
+    /// them at a new deal, and counts a card of its own once it has left the hand.
+    /// </summary>
+    private void Watch()
     {
-        if (screen.GameFinished)
+        if (_screen.Table is not { } table)
         {
-            return false;
+            // Out of the game scene: whatever was under way there is gone with it.
+            _playing = null;
+            _handSize = 0;
+            return;
         }
-        if (screen.IsMoving)
+        var hand = table.HandCards;
+        if (hand.Count > _handSize)
         {
-            _settledFrames = 0;
-            _movingFrames++;
+            _played = 0;
         }
-        else
+        _handSize = hand.Count;
+        var onTable = table.tableCards.Children;
+        for (int i = 0; i < onTable.Count; i++)
         {
-            _settledFrames++;
+            if (onTable[i].Active && onTable[i].GetComponent<CardController>()?.cardData is { } card)
+            {
+                _played |= BotTactics.Bit(card);
+            }
         }
-        return _settledFrames >= ThinkingFrames || _movingFrames >= PatienceFrames;
+        if (_playing is var (playing, dragged) && !Holds(hand, playing))
+        {
+            _playing = null;
+            if (dragged)
+            {
+                CardsDragged++;
+            }
+            else
+            {
+                CardsClicked++;
+            }
+        }
     }
 
     private void PlanNextMove()
     {
-        _settledFrames = 0;
-        _movingFrames = 0;
-        if (screen.Table is not { } table)
+        if (_screen.Table is not { } table)
         {
             return;
         }
         // Whatever covers the whole screen (an advertisement) is closed first.
-        screen.CollectOverTheScreen(_buttons);
+        _screen.CollectOverTheScreen(_buttons);
         if (_buttons.Count > 0)
         {
-            Tap(_buttons[0], "close " + _buttons[0].Owner.Name);
+            Press(_buttons[0], "close " + _buttons[0].Owner.Name);
             return;
         }
-        screen.CollectOfferedButtons(_buttons);
-        if (table.numberOfHandScreen.Active)
+        switch (_screen.Prompt)
         {
-            PressLabelled(Invariant(handsToPlay));
-        }
-        else if (table.numbersScreen.Active)
-        {
-            PressBid(table);
-        }
-        else if (table.cardTypeSelectionScreen.Active)
-        {
-            PressAny(table.cardTypeSelectionScreen);
-        }
-        else if (table.popupsWrapper.Active)
-        {
-            PressAny(table.popupsWrapper);
-        }
-        else if (screen.IsHumansTurn)
-        {
-            PlayCard();
+            case TablePrompt.GameLength:
+                PressLabelled(table.numberOfHandScreen, _handsToPlay.ToString(CultureInfo.InvariantCulture), "hands ");
+                break;
+            case TablePrompt.Bid:
+                PressBid(table);
+                break;
+            case TablePrompt.Trump:
+                PressNamed(table.cardTypeSelectionScreen, "Trump" + BotTactics.BestTrump(_screen.Hand).Name);
+                break;
+            case TablePrompt.ScoreTable:
+                PressNamed(table.scoreTableScreen, "Continue");
+                break;
+            case TablePrompt.RoundWelcome:
+                PressNamed(table.tournamnetWelcome, "Start");
+                break;
+            case TablePrompt.RoundFinished:
+                // On to the next round when the human qualified; else the only way is back to the main menu.
+                PressNamed(table.tournamnetRoundFinished, table.tournamnetRoundQualifiedButton.Active ? "NextRound" : "MainMenu");
+                break;
+            case TablePrompt.GameOver:
+                PressNamed(table.gameOverScreen, "Close");
+                break;
+            case TablePrompt.None when _screen.IsHumansTurn:
+                PlayCard();
+                break;
         }
     }
 
-    /// <summary>Passes about half the time, else makes one of the open bids.</summary>
+    /// <summary>Bids the lowest open bid when the hand is worth it with its best trump, else passes (the last button).</summary>
     private void PressBid(UIController table)
     {
         var bids = table.BidButtons;
-        int pass = bids.Count - 1;
-        int choice = random.Next(0, 2) == 0 ? pass : random.Next(0, bids.Count);
-        if (!bids[choice].Pressable)
+        var hand = _screen.Hand;
+        float worth = BotTactics.ExpectedTricks(hand, BotTactics.BestTrump(hand));
+        var choice = bids[^1];
+        for (int i = 0; i < bids.Count - 1; i++)
         {
-            choice = pass;
+            if (bids[i].Pressable && int.TryParse(TableScreen.LabelOf(bids[i]), NumberStyles.None, CultureInfo.InvariantCulture, out int bid))
+            {
+                if (bid <= worth)
+                {
+                    choice = bids[i];
+                }
+                break;
+            }
         }
-        Tap(bids[choice], "bid " + TableScreen.LabelOf(bids[choice]));
+        Press(choice, "bid " + TableScreen.LabelOf(choice));
     }
 
-    private void PressLabelled(string label)
+    private void PressLabelled(SceneObject panel, string label, string action)
     {
-        foreach (var button in _buttons)
+        foreach (var button in panel.GetComponentsInSubtree<Button>())
         {
             if (TableScreen.LabelOf(button) == label)
             {
-                Tap(button, "hands " + label);
+                Press(button, action + label);
                 return;
             }
         }
     }
 
-    /// <summary>Presses one of the offered buttons that lies under <paramref name="root"/>.</summary>
-    private void PressAny(SceneObject root)
+    private void PressNamed(SceneObject screen, string name)
     {
-        var within = _buttons.FindAll(button => IsUnder(button.Owner, root));
-        if (within.Count > 0)
+        if (TableScreen.ButtonNamed(screen, name) is { } button)
         {
-            var button = within[random.Next(0, within.Count)];
-            Tap(button, "press " + button.Owner.Name);
+            Press(button, "press " + name);
         }
     }
 
-    /// <summary>Plays one of the active cards: every other card by a drag to the table, the rest by a click.</summary>
+    /// <summary>Plays the card its tactics choose: every other card by a drag to the table, the rest by a click.</summary>
     private void PlayCard()
     {
-        screen.CollectPlayableCards(_cards);
-        if (_cards.Count == 0)
+        _screen.CollectPlayableCards(_playable);
+        if (_playable.Count == 0)
         {
             return;
         }
-        var card = _cards[random.Next(0, _cards.Count)];
-        if (screen.SpotOf(card) is not { } spot)
+        _playableCards.Clear();
+        foreach (var controller in _playable)
+        {
+            _playableCards.Add(controller.cardData!);
+        }
+        _screen.CollectTrick(_trick);
+        var card = BotTactics.ChooseCard(_playableCards, _screen.Hand, _trick, _screen.Trump, _played);
+        var chosen = _playable[_playableCards.IndexOf(card)];
+        if (_screen.SpotOf(chosen) is not { } spot)
         {
             return;
         }
-        _cardsPlayed++;
-        if (_cardsPlayed % 2 == 0)
+        bool drag = ++_cardsTried % 2 == 0;
+        if (drag)
         {
-            var table = screen.Table!.tableCards.WorldPosition;
-            _gesture.Enqueue((spot, true));
-            for (int i = 1; i <= DragSteps; i++)
-            {
-                _gesture.Enqueue((Vector2.Lerp(spot, new Vector2(table.X, table.Y), i / (float)DragSteps), true));
-            }
-            _gesture.Enqueue((new Vector2(table.X, table.Y), false));
-            CardsDragged++;
-            LastAction = "drag " + card.Owner.Name;
+            var middle = _screen.Table!.tableCards.WorldPosition;
+            _hands.Drag(spot, new System.Numerics.Vector2(middle.X, middle.Y));
         }
         else
         {
-            TapAt(spot);
-            CardsClicked++;
-            LastAction = "click " + card.Owner.Name;
+            _hands.Tap(spot);
         }
+        _playing = (card, drag);
+        LastAction = (drag ? "drag " : "click ") + chosen.Owner.Name;
     }
 
-    private void Tap(Button button, string action)
+    private void Press(Button button, string action)
     {
-        if (screen.SpotOf(button) is { } spot)
+        if (_screen.SpotOf(button) is { } spot)
         {
-            TapAt(spot);
+            _hands.Tap(spot);
             LastAction = action;
         }
     }
 
-    private void TapAt(Vector2 spot)
+    private static bool Holds(IReadOnlyList<CardData> hand, CardData card)
     {
-        _gesture.Enqueue((spot, true));
-        _gesture.Enqueue((spot, false));
-    }
-
-    private static bool IsUnder(SceneObject node, SceneObject root)
-    {
-        for (var parent = node; parent is not null; parent = parent.Parent)
+        for (int i = 0; i < hand.Count; i++)
         {
-            if (parent == root)
+            if (hand[i] == card)
             {
                 return true;
             }
         }
         return false;
     }
-
-    private static string Invariant(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

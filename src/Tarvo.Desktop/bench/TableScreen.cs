@@ -4,9 +4,24 @@ using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Bench;
 
+/// <summary>What the table asks of the player now, by the panel or screen on top.</summary>
+public enum TablePrompt
+{
+    /// <summary>No panel: the cards are in play.</summary>
+    None,
+    GameLength,
+    Bid,
+    Trump,
+    ScoreTable,
+    GameOver,
+    RoundWelcome,
+    RoundFinished,
+}
+
 /// <summary>
-/// The game table as a player sees it: which panel is up, which buttons it offers, which cards may be
-/// played and where a click reaches each of them. Bots and checks read the table through it.
+/// The game table as a player sees it: which panel is up, which buttons it offers, the cards in his hand
+/// and on the table, the trump icon, and where a click reaches each of them. Bots and checks read the
+/// table through it.
 /// </summary>
 public sealed class TableScreen(Stage stage)
 {
@@ -15,9 +30,6 @@ public sealed class TableScreen(Stage stage)
     [
         new(-36f, 56f), new(-36f, 30f), new(-20f, 56f), new(-36f, 0f), new(-20f, 20f), new(0f, 56f), new(0f, 0f),
     ];
-
-    /// <summary>The middle of a button.</summary>
-    private static readonly Vector2[] ButtonSpots = [Vector2.Zero];
 
     public Stage Stage { get; } = stage;
 
@@ -28,22 +40,88 @@ public sealed class TableScreen(Stage stage)
     /// <summary>A tween or a timed routine is under way: something on screen is still moving.</summary>
     public bool IsMoving => Stage.Tweens.AnyRunning || Stage.Routines.AnyRunning;
 
-    /// <summary>The engine waits for the human's card.</summary>
+    /// <summary>The table waits for the human's card.</summary>
     public bool IsHumansTurn => Engine?.isMyTurn(Constants.PLAYER_INDEX) == true;
 
-    /// <summary>The last hand of the game has been played out and scored.</summary>
-    public bool GameFinished
+    /// <summary>The game-over screen shows: the last hand of a classic game has been played out and scored.</summary>
+    public bool GameFinished => Prompt == TablePrompt.GameOver;
+
+    /// <summary>The panel or screen on top, the one the player answers.</summary>
+    public TablePrompt Prompt
     {
         get
         {
-            if (Table is not { } table || Engine is not { } engine || engine.getMaxHands() < 1)
+            if (Table is not { } table)
             {
-                return false;
+                return TablePrompt.None;
             }
-            return engine.GetCurrentHand() >= engine.getMaxHands()
-                && table.HandCards.Count == 0
-                && !table.numberOfHandScreen.Active
-                && !AnyShown(table.tableCards.Children);
+            if (table.gameOverScreen.ActiveInHierarchy)
+            {
+                return TablePrompt.GameOver;
+            }
+            if (table.tournamnetRoundFinished.ActiveInHierarchy)
+            {
+                return TablePrompt.RoundFinished;
+            }
+            if (table.tournamnetWelcome.ActiveInHierarchy)
+            {
+                return TablePrompt.RoundWelcome;
+            }
+            if (table.scoreTableScreen.ActiveInHierarchy)
+            {
+                return TablePrompt.ScoreTable;
+            }
+            if (table.numberOfHandScreen.ActiveInHierarchy)
+            {
+                return TablePrompt.GameLength;
+            }
+            if (table.cardTypeSelectionScreen.ActiveInHierarchy)
+            {
+                return TablePrompt.Trump;
+            }
+            return table.numbersScreen.ActiveInHierarchy ? TablePrompt.Bid : TablePrompt.None;
+        }
+    }
+
+    /// <summary>The trump its icon shows, once one has been named this hand.</summary>
+    public CardType? Trump
+    {
+        get
+        {
+            if (Table is not { trumpIconWrapper.Active: true } table)
+            {
+                return null;
+            }
+            ReadOnlySpan<Image> icons = [table.spadesTrumpIcon, table.heartsTrumpIcon, table.clubsTrumpIcon, table.diamondsTrumpIcon];
+            for (int i = 0; i < icons.Length; i++)
+            {
+                if (icons[i].Owner.Active)
+                {
+                    return CardType.All[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The human's hand cards, left to right, upper row first; none while no table is open.</summary>
+    public IReadOnlyList<CardData> Hand => Table?.HandCards ?? [];
+
+    /// <summary>The cards of the trick on the table, in the order they were played.</summary>
+    public void CollectTrick(List<CardData> cards)
+    {
+        cards.Clear();
+        if (Table is not { } table)
+        {
+            return;
+        }
+        var children = table.tableCards.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].Active && children[i].GetComponent<CardController>()?.cardData is { } card)
+            {
+                cards.Add(card);
+            }
         }
     }
 
@@ -58,6 +136,7 @@ public sealed class TableScreen(Stage stage)
         }
         Collect(table.popupsWrapper, buttons);
         Collect(table.numberOfHandScreen, buttons);
+        Collect(table.gameOverScreen, buttons);
         Collect(table.menuScreen, buttons);
         Collect(Stage.Overlay, buttons);
     }
@@ -96,46 +175,20 @@ public sealed class TableScreen(Stage stage)
     }
 
     /// <summary>A canvas point where a click reaches the card, or null when none of it shows.</summary>
-    public Vector2? SpotOf(CardController card) => SpotOn(card.Owner, CardSpots);
+    public Vector2? SpotOf(CardController card) => ScreenSpots.SpotOn(Stage, card.Owner, CardSpots);
 
     /// <summary>The middle of the button, when a click there reaches it.</summary>
-    public Vector2? SpotOf(Button button) => SpotOn(button.Owner, ButtonSpots);
+    public Vector2? SpotOf(Button button) => ScreenSpots.SpotOn(Stage, button.Owner, ScreenSpots.Middle);
 
     /// <summary>The label text of a button, as the player reads it.</summary>
     public static string LabelOf(Button button) =>
         button.Owner.GetComponentInSubtree<Label>()?.Text ?? "";
 
-    private Vector2? SpotOn(SceneObject target, Vector2[] localSpots)
-    {
-        var world = target.WorldMatrix;
-        var centre = target.Rect?.LocalBounds.Centre ?? Vector2.Zero;
-        foreach (var local in localSpots)
-        {
-            var point = Vector2.Transform(centre + local, world);
-            if (Reaches(Stage.Pointer.HitTest(point), target))
-            {
-                return point;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>A click on <paramref name="hit"/> goes to <paramref name="target"/>: the hit object or one of its parents handles it.</summary>
-    private static bool Reaches(SceneObject? hit, SceneObject target)
-    {
-        for (var node = hit; node is not null; node = node.Parent)
-        {
-            if (node == target)
-            {
-                return true;
-            }
-            if (node.GetComponent<IPointerHandler>() is not null)
-            {
-                return false;
-            }
-        }
-        return false;
-    }
+    /// <summary>The button on the object of that name below <paramref name="screen"/>, when it shows and may be pressed.</summary>
+    public static Button? ButtonNamed(SceneObject screen, string name) =>
+        screen.FindInSubtree(name) is { ActiveInHierarchy: true } holder && holder.GetComponent<Button>() is { Pressable: true } button
+            ? button
+            : null;
 
     private static void Collect(SceneObject root, List<Button> buttons)
     {
@@ -146,17 +199,5 @@ public sealed class TableScreen(Stage stage)
                 buttons.Add(button);
             }
         }
-    }
-
-    private static bool AnyShown(IReadOnlyList<SceneObject> objects)
-    {
-        foreach (var node in objects)
-        {
-            if (node.Active)
-            {
-                return true;
-            }
-        }
-        return false;
     }
 }

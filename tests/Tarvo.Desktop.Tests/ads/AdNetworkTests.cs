@@ -76,6 +76,21 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void AnInterstitialDestroyedWhileItLoadsNeverShows()
+    {
+        var ads = new AdStage();
+        var interstitial = new InterstitialAd(ads.Stage.Services.Get<AdUnitNetwork>(), "unit");
+        interstitial.OnAdLoaded += ads.Stage.MainThread.OnMainThread<EventArgs>((_, _) => interstitial.Show());
+        interstitial.LoadAd(new AdRequest());
+        interstitial.Destroy();
+
+        ads.FramesForAWhile();
+
+        Assert.Null(ads.Stage.Overlay.Find("AdFullScreen"));
+        Assert.False(interstitial.IsShowing);
+    }
+
+    [Fact]
     public void APlacementBannerShowsOnceTheNetworkIsReadyAndHidesDuringAFullScreenPlacement()
     {
         var ads = new AdStage();

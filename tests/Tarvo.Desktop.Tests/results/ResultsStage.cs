@@ -64,7 +64,7 @@ internal sealed class ResultsStage : IDisposable
     /// </summary>
     public void PlayUntil(Func<bool> until, int hands = 2)
     {
-        var bot = new TableBot(_table.Screen, Input, _table.Random, hands);
+        var bot = new TableBot(_table.Screen, Input, hands);
         _table.RunUntil(() =>
         {
             if (until())

@@ -9,7 +9,7 @@ public class GamePlayTests
     public void A_bot_plays_a_classic_game_to_its_end_with_clicks_and_drags()
     {
         using var table = new TableStage(seed: 7);
-        var bot = new TableBot(table.Screen, table.Input, table.Random, handsToPlay: 1);
+        var bot = new TableBot(table.Screen, table.Input, handsToPlay: 1);
 
         double end = table.Time + 300;
         while (!table.Screen.GameFinished && table.Time < end)

@@ -46,7 +46,7 @@ public class TablePanelScreenshotTests(WindowFixture fixture)
         var window = fixture.Window;
         using var table = new TableStage(seed: 5, window: window);
         table.ChooseHands(1);
-        var bot = new Tarvo.Desktop.Bench.TableBot(table.Screen, table.Input, table.Random, handsToPlay: 1);
+        var bot = new Tarvo.Desktop.Bench.TableBot(table.Screen, table.Input, handsToPlay: 1);
         table.RunUntil(() =>
         {
             bot.BeforeFrame();

@@ -139,7 +139,7 @@ internal sealed class TableStage : IDisposable
     }
 
     /// <summary>A bot that plays a game of <paramref name="hands"/> hands with the table's random source.</summary>
-    public TableBot Bot(int hands = 1) => new(Screen, Input, Random, hands);
+    public TableBot Bot(int hands = 1) => new(Screen, Input, hands);
 
     /// <summary>The human is to play a card and the table has come to rest.</summary>
     public bool HumanToPlay => Screen.IsHumansTurn && !Screen.IsMoving;
@@ -210,7 +210,7 @@ internal sealed class TableStage : IDisposable
     }
 
     /// <summary>Every stage of the test process shows the pictures painted for the first one.</summary>
-    private static void PaintOncePerProcess(PictureLibrary pictures)
+    internal static void PaintOncePerProcess(PictureLibrary pictures)
     {
         foreach (var (name, paint) in GameArt.Pictures)
         {

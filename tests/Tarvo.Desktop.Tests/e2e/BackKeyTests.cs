@@ -1,0 +1,52 @@
+using Tarvo.Desktop.Bench;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Tests.Frontend;
+using Tarvo.Desktop.Tests.Platform;
+
+namespace Tarvo.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Escape, the back key, in the window: at the table, whatever is moving, it drops the game for the main
+/// menu at once; on the main menu it quits.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class BackKeyTests(WindowFixture fixture)
+{
+    public static TheoryData<string> Moments =>
+        ["the game-length panel sliding in", "a card flying to the table", "the first trump's effect", "the trick clearing"];
+
+    [WindowTheory]
+    [MemberData(nameof(Moments))]
+    public void Escape_in_the_middle_of_a_game_leaves_for_the_main_menu_where_escape_quits(string moment)
+    {
+        using var run = new GameRun(fixture.Window, seed: 3, handsToPlay: 1);
+        run.Bot.Menu.Add(new StartGame(StartGame.Classical));
+        Func<UIController, bool> reached = moment switch
+        {
+            "the game-length panel sliding in" => table => table.numberOfHandScreen.Active,
+            "a card flying to the table" => table => OnTheTable(table) == 1,
+            "the first trump's effect" => table => table.trumpBreaker.Active,
+            "the trick clearing" => table => OnTheTable(table) == 4,
+            _ => throw new ArgumentOutOfRangeException(nameof(moment), moment, null),
+        };
+        run.PlayUntil(() => run.Table.Table is { } table && reached(table) && run.Table.IsMoving, seconds: 120);
+
+        Press(run, Key.Escape);
+
+        Assert.True(run.OnMainMenu, "the back key did not leave the table");
+        Assert.False(run.Stage.QuitRequested);
+        run.PlayUntil(() => run.Screens is [.., "Menu"], seconds: 10);
+        Press(run, Key.Escape);
+        Assert.True(run.Stage.QuitRequested, "the back key on the main menu did not quit");
+    }
+
+    /// <summary>Strikes the key for a frame, then lets the frame after it finish a scene load it asked for.</summary>
+    private static void Press(GameRun run, Key key)
+    {
+        run.Input.PressKey(key);
+        run.Frame();
+        run.Frame();
+    }
+
+    private static int OnTheTable(UIController table) => table.tableCards.Children.Count(card => card.Active);
+}
