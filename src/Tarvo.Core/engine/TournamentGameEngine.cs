@@ -93,6 +93,9 @@ public sealed class TournamentGameEngine : BaseGameEngine
         _uiController.HideRoundFinished();
         roundNumber++;
         setPlayers();
+        // The welcome lists the new table; the seats behind it show the same, not the last round's trump and totals.
+        _uiController.SetTrumpIconVisibility(false);
+        _uiController.UpdateScoresWithPlayerData(_gameData.Players);
         adShownOnStart = TryInterstitalWithDecreasingProbability();
         ShowRoundWelcome();
         SetHandStartedStatus(false);

@@ -59,6 +59,8 @@ public class TournamentTests
         Assert.Same(PlayerType.NORMAL, game.Players[0].PlayerType);
         Assert.All(game.Players, seat => Assert.Equal(0, seat.PlayerScore!.TotalScore));
         Assert.Equal((0, 3, 2), (game.CurrentHand, game.MaxHands, game.AuctionObligedPlayerIndex));
+        Assert.False(table.View.TrumpIconShown);
+        Assert.Equal(game.Players.Select(seat => (seat.Name, 0)), Enumerable.Range(0, 4).Select(seat => (table.View.SeatLabels(seat).Name, table.View.SeatLabels(seat).Total)));
     }
 
     [Fact]
