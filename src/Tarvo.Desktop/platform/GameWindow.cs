@@ -109,6 +109,10 @@ public sealed class GameWindow : IDisposable
     public void Frame(Stage stage, double delta, bool forceDraw)
     {
         long started = Stopwatch.GetTimestamp();
+        if (_painter.TakeMadeTextures())
+        {
+            GiveBackPaintingMemory();
+        }
         stage.AdvanceFrame(delta);
         if (stage.Keys.WentDown(Key.F11))
         {
@@ -173,6 +177,16 @@ public sealed class GameWindow : IDisposable
         SceneRenderer.Paint(stage, _painter);
         _painter.Finish();
     }
+
+    /// <summary>
+    /// Once pictures are textures, what painted them is garbage: the dropped pixels and the painters'
+    /// scratch canvases, tens of megabytes that the collector would keep committed for allocations the
+    /// game never makes again. The frame after one that made textures (a rare one: a scene's first, a new
+    /// popup's) starts with a full, compacting collection that gives that memory back to the system; it
+    /// waits that one frame so that the new pictures reach the screen first.
+    /// </summary>
+    private static void GiveBackPaintingMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void SleepUntil(double deadline)
     {
