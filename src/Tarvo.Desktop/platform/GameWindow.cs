@@ -45,6 +45,7 @@ public sealed class GameWindow : IDisposable
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly IAudioDevice _audio;
     private double _lastTick;
+    private long _scenesSeen;
     private bool _disposed;
 
     private GameWindow(WindowOptions options)
@@ -109,6 +110,13 @@ public sealed class GameWindow : IDisposable
     public void Frame(Stage stage, double delta, bool forceDraw)
     {
         long started = Stopwatch.GetTimestamp();
+        // The first scene replaced nothing, so only a later load leaves a scene's worth of garbage.
+        bool sceneReplaced = _scenesSeen != 0 && stage.ScenesLoaded != _scenesSeen;
+        _scenesSeen = stage.ScenesLoaded;
+        if (_painter.TakeMadeTextures() || sceneReplaced)
+        {
+            GiveBackUnusedMemory();
+        }
         stage.AdvanceFrame(delta);
         if (stage.Keys.WentDown(Key.F11))
         {
@@ -173,6 +181,16 @@ public sealed class GameWindow : IDisposable
         SceneRenderer.Paint(stage, _painter);
         _painter.Finish();
     }
+
+    /// <summary>
+    /// Once pictures are textures, what painted them is garbage: the dropped pixels and the painters'
+    /// scratch canvases, tens of megabytes; so is the whole of a scene that another replaced. The collector
+    /// would keep that memory committed for allocations the game never makes again. The frame after one
+    /// that made textures or loaded a scene (a rare one) starts with a full, compacting collection that
+    /// gives it back to the system; it waits that one frame so that the new pictures reach the screen first.
+    /// </summary>
+    private static void GiveBackUnusedMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void SleepUntil(double deadline)
     {

@@ -6,7 +6,7 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Platform;
 
 /// <summary>A Raylib font. The built-in one lacks the Turkish letters, so texts are spelled in plain Latin for it.</summary>
-internal sealed class RaylibFont : IFont
+internal sealed unsafe class RaylibFont : IFont
 {
     private readonly bool _latinOnly;
 
@@ -47,7 +47,22 @@ internal sealed class RaylibFont : IFont
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
+        ReleaseGlyphImages(font);
         return new RaylibFont(font, latinOnly: false);
+    }
+
+    /// <summary>
+    /// Raylib keeps a copy of every glyph beside the atlas, for writing text into CPU images; the game only
+    /// draws text from the atlas texture, so the copies (megabytes for two faces) go at once.
+    /// </summary>
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            // Unloading the font later frees each glyph's image again: it must find nothing there.
+            font.Glyphs[i].Image.Data = null;
+        }
     }
 
     public void Unload()

@@ -3,11 +3,23 @@ using Raylib_cs;
 
 namespace Tarvo.Desktop.Platform;
 
-/// <summary>Draws with Raylib inside BeginDrawing/EndDrawing; turns each painted bitmap into a texture once.</summary>
+/// <summary>
+/// Draws with Raylib inside BeginDrawing/EndDrawing; turns each picture source into a texture once, and
+/// lets the source's pixels go as soon as the texture holds them.
+/// </summary>
 internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 {
-    private readonly Dictionary<RgbaBitmap, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<PictureSource, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private bool _placed;
+    private bool _madeTextures;
+
+    /// <summary>Whether drawing turned pictures into textures since the last time this was asked.</summary>
+    public bool TakeMadeTextures()
+    {
+        bool made = _madeTextures;
+        _madeTextures = false;
+        return made;
+    }
 
     public void Background(Viewport viewport, Colour colour, Picture? picture)
     {
@@ -23,7 +35,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         // The cover is opaque: drawn without blending, it costs a software renderer half as much.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(TextureOf(picture.Bitmap), SourceOf(picture), target, Vector2.Zero, 0f, Color.White);
+        Raylib.DrawTexturePro(TextureOf(picture.Source), SourceOf(picture), target, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -49,7 +61,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
     }
 
     public void DrawPicture(Picture picture, Box box, Colour tint) =>
-        Raylib.DrawTexturePro(TextureOf(picture.Bitmap), SourceOf(picture), ToScreen(box), Vector2.Zero, 0f, ToColor(tint));
+        Raylib.DrawTexturePro(TextureOf(picture.Source), SourceOf(picture), ToScreen(box), Vector2.Zero, 0f, ToColor(tint));
 
     public void DrawText(IFont font, string text, Vector2 topLeft, float size, Colour colour)
     {
@@ -84,12 +96,13 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 
-    private Texture2D TextureOf(RgbaBitmap bitmap)
+    private Texture2D TextureOf(PictureSource source)
     {
-        if (_textures.TryGetValue(bitmap, out var texture))
+        if (_textures.TryGetValue(source, out var texture))
         {
             return texture;
         }
+        var bitmap = source.Pixels;
         fixed (byte* pixels = bitmap.Pixels)
         {
             var image = new Raylib_cs.Image
@@ -105,7 +118,9 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         // Mipmaps keep pictures smooth when the window shows them much smaller than painted.
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        _textures.Add(bitmap, texture);
+        _textures.Add(source, texture);
+        source.ReleasePixels();
+        _madeTextures = true;
         return texture;
     }
 }

@@ -69,6 +69,9 @@ public sealed class Stage
     /// <summary>Name of the scene last loaded.</summary>
     public string? SceneName { get; private set; }
 
+    /// <summary>How many scenes have been loaded so far, the same one again included.</summary>
+    public long ScenesLoaded { get; private set; }
+
     /// <summary>Paints the whole window behind the canvas, the letterbox included; reset by a scene load.</summary>
     public Colour BackgroundColour { get; set; } = Colour.Black;
 
@@ -297,6 +300,7 @@ public sealed class Stage
         BackgroundColour = Colour.Black;
         BackgroundPicture = null;
         SceneName = name;
+        ScenesLoaded++;
         MarkVisualChange();
 
         // Creation calls wait until the whole scene exists, so that they can find each other's objects.

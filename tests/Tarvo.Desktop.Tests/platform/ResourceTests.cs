@@ -26,7 +26,7 @@ public class ResourceTests
         Assert.Equal((0, 15), (cells[14].X, cells[14].Y));
         Assert.Equal((130, 45), (cells[55].X, cells[55].Y));
         Assert.All(cells, cell => Assert.Equal((10, 15), (cell.Width, cell.Height)));
-        Assert.All(cells, cell => Assert.Same(cells[0].Bitmap, cell.Bitmap));
+        Assert.All(cells, cell => Assert.Same(cells[0].Source, cell.Source));
     }
 
     [Fact]
@@ -48,6 +48,30 @@ public class ResourceTests
         Assert.Equal(1, painted);
         Assert.Null(library.Find("sad"));
         Assert.Null(library.FindSheet("hiq"));
+    }
+
+    [Fact]
+    public void PixelsLetGoArePaintedAgainTheSameWhenAskedFor()
+    {
+        var library = new PictureLibrary();
+        int painted = 0;
+        library.RegisterSheet("hiq", rows: 1, columns: 2, () =>
+        {
+            painted++;
+            var bitmap = new RgbaBitmap(4, 2);
+            bitmap.Pixels[5] = 200;
+            return bitmap;
+        });
+        var source = library.FindSheet("hiq")![1].Source;
+        var first = source.Pixels;
+
+        source.ReleasePixels();
+
+        Assert.False(source.HoldsPixels);
+        Assert.Equal(first.Pixels, source.Pixels.Pixels);
+        Assert.True(source.HoldsPixels);
+        Assert.Same(source.Pixels, source.Pixels);
+        Assert.Equal(2, painted);
     }
 
     [Fact]

@@ -67,6 +67,8 @@ public class WindowTests(WindowFixture fixture)
         {
             Assert.Equal((1280, 800), (image.Width, image.Height));
             AssertNear(Felt, Raylib.GetImageColor(image, 5, 5));
+            // The card's texture was made in the first frame and its pixels let go; the texture still shows it.
+            Assert.False(stage.Pictures.Find("card")!.Source.HoldsPixels);
             // The card's middle, 180 units below the centre, is the picture's off-white.
             AssertNear(Colour.FromBytes(250, 250, 245), Raylib.GetImageColor(image, 640, 580));
             Assert.True(CountLightPixels(image, new Rectangle(190, 90, 900, 260)) > 2000, "the panel shows text");
