@@ -8,6 +8,9 @@ namespace Tarvo.Desktop.Platform;
 /// <summary>A Raylib font. The built-in one lacks the Turkish letters, so texts are spelled in plain Latin for it.</summary>
 internal sealed unsafe class RaylibFont : IFont
 {
+    /// <summary>Space around each letter in the atlas, so filtering never bleeds a neighbour in.</summary>
+    private const int GlyphPadding = 4;
+
     private readonly bool _latinOnly;
 
     private RaylibFont(Font font, bool latinOnly)
@@ -36,33 +39,57 @@ internal sealed unsafe class RaylibFont : IFont
         {
             return null;
         }
-        var font = Raylib.LoadFontEx(path, FontFiles.AtlasSize, FontFiles.CodePoints, FontFiles.CodePoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        var font = Rasterize(File.ReadAllBytes(path));
+        if (font is null)
         {
             GameLog.Debug($"font not usable: {path}");
             return null;
         }
-        // Drawn large and filtered, so text stays crisp at every window size.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        ReleaseGlyphImages(font);
-        return new RaylibFont(font, latinOnly: false);
+        return new RaylibFont(font.Value, latinOnly: false);
     }
 
     /// <summary>
-    /// Raylib keeps a copy of every glyph beside the atlas, for writing text into CPU images; the game only
-    /// draws text from the atlas texture, so the copies (megabytes for two faces) go at once.
+    /// Renders the letters into an atlas texture, drawn large and filtered so text stays crisp at every
+    /// window size. Raylib would also keep a copy of every glyph beside the atlas, for writing text into
+    /// CPU images; the game only draws text from the atlas texture, so the copies (megabytes for two
+    /// faces) go at once.
     /// </summary>
-    private static void ReleaseGlyphImages(Font font)
+    private static Font? Rasterize(byte[] file)
     {
+        var codePoints = FontFiles.CodePoints;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codePoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, FontFiles.AtlasSize, wanted, codePoints.Length, FontType.Default);
+        }
+        if (glyphs is null)
+        {
+            return null;
+        }
+        Rectangle* cells = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &cells, codePoints.Length, FontFiles.AtlasSize, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = FontFiles.AtlasSize,
+            GlyphCount = codePoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = cells,
+        };
         for (int i = 0; i < font.GlyphCount; i++)
         {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
+            Raylib.UnloadImage(glyphs[i].Image);
             // Unloading the font later frees each glyph's image again: it must find nothing there.
-            font.Glyphs[i].Image.Data = null;
+            glyphs[i].Image.Data = null;
         }
+        if (atlas.Data is null)
+        {
+            Raylib.UnloadFont(font);
+            return null;
+        }
+        font.Texture = SmoothTexture.FromOwnedImage(atlas);
+        return font;
     }
 
     public void Unload()

@@ -102,22 +102,8 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         {
             return texture;
         }
-        var bitmap = source.Pixels;
-        fixed (byte* pixels = bitmap.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
         // Mipmaps keep pictures smooth when the window shows them much smaller than painted.
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        texture = SmoothTexture.FromPixels(source.Pixels);
         _textures.Add(source, texture);
         source.ReleasePixels();
         _madeTextures = true;
