@@ -24,7 +24,7 @@ public static class TableBenchmark
     private const int HandsToPlay = 3;
     private const double FrameTime = 1.0 / GameWindow.FramesPerSecond;
     private const int MostFramesOfAGame = 60 * 60 * 6;
-    private const int SettledFramesBeforeIdle = 10;
+    private const int StillFramesBeforeIdle = 2 * GameWindow.FramesPerSecond;
     private const double IdleSeconds = 3.0;
     private const int SceneLoads = 20;
     private const int FramesPerSceneLoad = 30;
@@ -85,15 +85,21 @@ public static class TableBenchmark
     {
         stage.LoadScene(TarvoGame.GameScene);
         window.Frame(stage, FrameTime, forceDraw: true);
-        for (int frame = 0, settled = 0; settled < SettledFramesBeforeIdle && frame < MostFramesOfAGame; frame++)
+        // The measure starts once the table waits for the human and the screen has stood still a while:
+        // an advertisement that covers it is closed first, and one still loading has come in (on real time).
+        var settling = new FramePacing(capped: true);
+        for (int frame = 0, still = 0; still < StillFramesBeforeIdle && frame < MostFramesOfAGame; frame++)
         {
-            bool waiting = (screen.IsHumansTurn || screen.Prompt == TablePrompt.Bid) && !screen.IsMoving && !bot.IsGesturing;
-            settled = waiting ? settled + 1 : 0;
+            bool waiting = (screen.IsHumansTurn || screen.Prompt == TablePrompt.Bid) && !screen.IsMoving && !bot.IsGesturing
+                && !screen.IsCovered;
             if (!waiting)
             {
                 bot.BeforeFrame();
             }
-            window.Frame(stage, FrameTime, forceDraw: true);
+            long drawn = window.FramesDrawn;
+            window.Frame(stage, FrameTime, forceDraw: false);
+            still = waiting && window.FramesDrawn == drawn ? still + 1 : 0;
+            settling.WaitForNextFrame();
         }
 
         var process = Process.GetCurrentProcess();

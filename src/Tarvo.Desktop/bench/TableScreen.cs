@@ -40,6 +40,22 @@ public sealed class TableScreen(Stage stage)
     /// <summary>A tween or a timed routine is under way: something on screen is still moving.</summary>
     public bool IsMoving => Stage.Tweens.AnyRunning || Stage.Routines.AnyRunning;
 
+    /// <summary>Something lies over the whole screen, above the table (a full-screen advertisement), not a strip along an edge.</summary>
+    public bool IsCovered
+    {
+        get
+        {
+            foreach (var cover in Stage.Overlay.Children)
+            {
+                if (cover.Active && cover.Rect is { } rect && rect.AnchorMin == Vector2.Zero && rect.AnchorMax == Vector2.One)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>The table waits for the human's card.</summary>
     public bool IsHumansTurn => Engine?.isMyTurn(Constants.PLAYER_INDEX) == true;
 
