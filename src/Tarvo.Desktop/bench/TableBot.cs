@@ -85,14 +85,8 @@ public sealed class TableBot
             _played = 0;
         }
         _handSize = hand.Count;
-        var onTable = table.tableCards.Children;
-        for (int i = 0; i < onTable.Count; i++)
-        {
-            if (onTable[i].Active && onTable[i].GetComponent<CardController>()?.cardData is { } card)
-            {
-                _played |= BotTactics.Bit(card);
-            }
-        }
+        _screen.CollectTrick(_trick);
+        _played |= BotTactics.BitsOf(_trick);
         if (_playing is var (playing, dragged) && !Holds(hand, playing))
         {
             _playing = null;
@@ -204,7 +198,7 @@ public sealed class TableBot
         {
             _playableCards.Add(controller.cardData!);
         }
-        _screen.CollectTrick(_trick);
+        // The trick as Watch read it this frame.
         var card = BotTactics.ChooseCard(_playableCards, _screen.Hand, _trick, _screen.Trump, _played);
         var chosen = _playable[_playableCards.IndexOf(card)];
         if (_screen.SpotOf(chosen) is not { } spot)

@@ -8,9 +8,15 @@ namespace Tarvo.Desktop.Platform;
 /// </summary>
 public sealed class Picture(string name, PictureSource source, int x, int y, int width, int height) : IPicture
 {
+    /// <summary>The whole of a source as one picture.</summary>
+    public Picture(string name, PictureSource source)
+        : this(name, source, 0, 0, source.Width, source.Height)
+    {
+    }
+
     /// <summary>A picture of fixed pixels.</summary>
     public Picture(string name, RgbaBitmap bitmap)
-        : this(name, new PictureSource(() => bitmap), 0, 0, bitmap.Width, bitmap.Height)
+        : this(name, new PictureSource(() => bitmap))
     {
     }
 
@@ -107,11 +113,7 @@ public sealed class PictureLibrary
 
     /// <summary>Registers a single picture.</summary>
     public void Register(string name, Func<RgbaBitmap> paint) =>
-        _entries[name] = new Lazy<Picture[]>(() =>
-        {
-            var source = new PictureSource(paint);
-            return [new Picture(name, source, 0, 0, source.Width, source.Height)];
-        });
+        _entries[name] = new Lazy<Picture[]>(() => [new Picture(name, new PictureSource(paint))]);
 
     /// <summary>Registers a sheet of <paramref name="rows"/> × <paramref name="columns"/> equal cells, taken
     /// row by row from the top left.</summary>
