@@ -13,7 +13,7 @@ public sealed class SoundSwitch : Component
     public const float KnobOn = 72f;
 
     /// <summary>The object that keeps the background music across scenes.</summary>
-    public const string MusicKeeperName = "Audio";
+    public const string MusicKeeperName = BackgroundAudioKeeper.AudioObjectName;
 
     private const float SlideSeconds = 0.2f;
 

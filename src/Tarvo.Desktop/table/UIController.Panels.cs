@@ -16,7 +16,7 @@ public sealed partial class UIController
 
     private readonly List<Label> _playerHandScoreTexts = new(Constants.NUMBER_OF_PLAYERS);
     private readonly List<Label> _playerTotalScoreTexts = new(Constants.NUMBER_OF_PLAYERS);
-    private readonly List<ITextLabel> _playerNameTexts = new(Constants.NUMBER_OF_PLAYERS);
+    private readonly List<SeatNameLabel> _playerNameTexts = new(Constants.NUMBER_OF_PLAYERS);
 
     /// <summary>Each suit's icon in the trump icon area; built once.</summary>
     private Dictionary<CardType, Image>? iconImages;
@@ -125,7 +125,7 @@ public sealed partial class UIController
         }
         for (int i = 0; i < players.Length; i++)
         {
-            ((SeatNameLabel)_playerNameTexts[i]).Text = players[i].Name;
+            _playerNameTexts[i].Text = players[i].Name;
             _playerHandScoreTexts[i].Text = HandScoreText(players[i]);
             _playerTotalScoreTexts[i].Text = players[i].PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture);
         }

@@ -56,12 +56,8 @@ internal static class ResultStyle
     }
 
     /// <summary>An empty rectangle centred at <paramref name="at"/> (x, distance below the parent's top).</summary>
-    public static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
-    {
-        var box = parent.AddChild(name);
-        box.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 1f), Size = size, AnchoredPosition = new Vector2(at.X, -at.Y) });
-        return box;
-    }
+    public static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at) =>
+        TableUi.Place(parent, name, new Vector2(0.5f, 1f), new Vector2(at.X, -at.Y), size);
 
     public static Label Label(SceneObject parent, string name, Vector2 size, Vector2 at, float textSize, Colour colour,
         bool bold = false, HorizontalAlignment horizontal = HorizontalAlignment.Centre)
@@ -81,7 +77,7 @@ internal static class ResultStyle
     {
         var size = new Vector2(width, ButtonHeight);
         var button = Box(parent, name, size, at);
-        button.AddComponent(new Image { Colour = TableStyle.ButtonFill, CornerRadius = TableStyle.ButtonRadius });
+        TableUi.Paint(button, TableStyle.ButtonFill, TableStyle.ButtonRadius);
         var press = button.AddComponent(new Button());
         Localised(button, "Caption", key, size, new Vector2(0f, ButtonHeight / 2f), ButtonTextSize, TableStyle.ButtonText, bold: true);
         return (button, press);
@@ -115,12 +111,8 @@ internal static class ResultStyle
         }
     }
 
-    private static void Fill(SceneObject panel, string name, Vector2 size, Vector2 offset, float radius, Colour colour)
-    {
-        var layer = panel.AddChild(name);
-        layer.AddComponent(new UiRect { Size = size, AnchoredPosition = offset });
-        layer.AddComponent(new Image { Colour = colour, CornerRadius = radius });
-    }
+    private static void Fill(SceneObject panel, string name, Vector2 size, Vector2 offset, float radius, Colour colour) =>
+        TableUi.Paint(TableUi.Place(panel, name, TableUi.Middle, offset, size), colour, radius);
 
     private static Colour Of(Rgba colour) => new(colour.R, colour.G, colour.B, colour.A);
 }
