@@ -165,10 +165,15 @@ public sealed partial class UIController
         var end = playerSits[winnerOfLastTurn].WorldPosition + BeyondSeat(winnerOfLastTurn);
         var waiter = new MultipleRoutineWaiter(Constants.NUMBER_OF_PLAYERS, doAfterClearTable);
         Action arrived = waiter.Listen;
+        // Earlier tricks' cards stay on the table hidden until the hand ends: only the trick's four fly,
+        // so that their arrivals, not those of cards already gone, end the clearing.
         var cards = tableCards.Children;
         for (int i = 0; i < cards.Count; i++)
         {
-            AnimatePositionWithTween(cards[i], cards[i].WorldPosition, end, TableClearingSeconds, true, arrived);
+            if (cards[i].Active)
+            {
+                AnimatePositionWithTween(cards[i], cards[i].WorldPosition, end, TableClearingSeconds, true, arrived);
+            }
         }
     }
 

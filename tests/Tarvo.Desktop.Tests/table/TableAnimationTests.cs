@@ -82,12 +82,19 @@ public class TableAnimationTests
         table.FramesFor(1.2, pattern);
         PlayTrick(table, 4);
         var cleared = new List<double>();
+        int showingAtCallBack = -1;
         double started = table.Time;
 
-        table.Table.ClearTable(2, () => cleared.Add(table.Time));
+        table.Table.ClearTable(2, () =>
+        {
+            cleared.Add(table.Time);
+            showingAtCallBack = table.Table.tableCards.Children.Count(card => card.Active);
+        });
         table.FramesFor(1.5, pattern);
 
         double clearing = Assert.Single(cleared) - started;
+        // The call back waits for this trick's own cards, not for the earlier trick's hidden ones.
+        Assert.Equal(0, showingAtCallBack);
         Assert.InRange(clearing, 1.0 - 1e-6, 1.0 + pattern.Max());
         Assert.Equal(8, table.Table.tableCards.Children.Count);
         Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
