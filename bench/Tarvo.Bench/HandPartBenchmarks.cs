@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
+using Tarvo.Cards;
+using Tarvo.Game;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Bench;
 

@@ -5,6 +5,7 @@ using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 if (args.Contains("--bench-art"))

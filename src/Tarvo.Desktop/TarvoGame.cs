@@ -1,7 +1,9 @@
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop;
@@ -36,9 +38,9 @@ public static class TarvoGame
         stage.Services.Add(new AdUnitNetwork(stage));
         stage.Services.Add(new PlacementNetwork(stage));
         RegisterPictures(stage.Pictures);
-        global::MainScene.RegisterPictures(stage.Pictures);
-        stage.RegisterScene(MainScene, global::MainScene.Build);
-        stage.RegisterScene(GameScene, global::GameScene.Build);
+        Frontend.MainScene.RegisterPictures(stage.Pictures);
+        stage.RegisterScene(MainScene, Frontend.MainScene.Build);
+        stage.RegisterScene(GameScene, Table.GameScene.Build);
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
 using Managers;
+using Tarvo.Cards;
+using Tarvo.Players;
 using Tarvo.Table;
 
 namespace Tarvo.Sim;

@@ -1,6 +1,8 @@
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Engine;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Sim;

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Data;
+using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Game;
+using Tarvo.Players;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Sim;

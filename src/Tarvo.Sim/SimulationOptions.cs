@@ -1,5 +1,6 @@
 using System.Globalization;
 using Data;
+using Tarvo.Players;
 
 namespace Tarvo.Sim;
 

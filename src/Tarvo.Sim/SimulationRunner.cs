@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Data;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Data;
+using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Players;
 
 namespace Tarvo.Sim;
 

@@ -1,4 +1,5 @@
 using Data;
+using Tarvo.Players;
 
 namespace Tarvo.Sim.Tests;
 

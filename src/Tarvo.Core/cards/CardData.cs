@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using Tarvo.Platform;
 
+namespace Tarvo.Cards;
+
 /// <summary>
 /// One card. Each of the 52 exists once per process (see <see cref="CardDataPool"/>); every hand,
 /// trick and screen holds references to these objects, never copies.

@@ -1,3 +1,5 @@
+namespace Tarvo.Cards;
+
 /// <summary>
 /// Keeps the one object of each card for the life of the process, so that entering the table again
 /// reuses the cards made the first time.

@@ -1,5 +1,7 @@
 using System.Runtime.InteropServices;
 
+namespace Tarvo.Cards;
+
 /// <summary>Searches in lists of cards.</summary>
 internal static class CardLists
 {

@@ -1,6 +1,8 @@
 using System.Collections.Immutable;
 using System.Globalization;
 
+namespace Tarvo.Cards;
+
 /// <summary>
 /// A suit. Exactly four objects exist, so identity and index comparison agree; every walk over the
 /// suits, and every tie broken by suit, follows the order of <see cref="All"/>.

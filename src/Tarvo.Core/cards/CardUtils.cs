@@ -1,5 +1,8 @@
 using System.Runtime.InteropServices;
+using Tarvo.Game;
 using Tarvo.Platform;
+
+namespace Tarvo.Cards;
 
 /// <summary>The two rules of play: which cards a seat may play to the trick, and who wins a trick.</summary>
 public static class CardUtils

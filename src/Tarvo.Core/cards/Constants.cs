@@ -1,3 +1,5 @@
+namespace Tarvo.Cards;
+
 /// <summary>The fixed numbers of the game.</summary>
 public static class Constants
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.Intrinsics.X86;
 using Tarvo.Platform;
 
+namespace Tarvo.Cards;
+
 /// <summary>
 /// The 52-card deck of one table and its deal. The table controller owns one and fills it from the
 /// card picture sheet when the table starts.

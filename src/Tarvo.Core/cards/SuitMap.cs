@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
+namespace Tarvo.Cards;
+
 /// <summary>
 /// A map keyed by suit, held in four slots by suit index. It keeps the behaviour of a map (entries
 /// come and go, a missing entry is an error) at the cost of an array access, because the computer

@@ -1,3 +1,5 @@
+using Tarvo.Players;
+
 namespace Tarvo.Engine;
 
 /// <summary>

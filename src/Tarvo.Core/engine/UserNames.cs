@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvo.Frontend;
 
 namespace Tarvo.Engine;
 

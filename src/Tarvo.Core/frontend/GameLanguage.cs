@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Tarvo.Frontend;
+
 /// <summary>The two languages of the game and the rules that pick one.</summary>
 public static class GameLanguage
 {

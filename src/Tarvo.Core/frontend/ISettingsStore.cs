@@ -1,3 +1,5 @@
+namespace Tarvo.Frontend;
+
 /// <summary>Where the settings record is read from and written to.</summary>
 public interface ISettingsStore
 {

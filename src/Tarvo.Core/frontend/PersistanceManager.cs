@@ -1,5 +1,7 @@
 using Tarvo.Platform;
 
+namespace Tarvo.Frontend;
+
 /// <summary>
 /// The only code that touches the save file: it reads the settings record (from the file or from
 /// its cache) and writes it back whole. A settings file is never worth stopping the game for: a

@@ -1,3 +1,7 @@
+using Tarvo.Players;
+
+namespace Tarvo.Frontend;
+
 /// <summary>
 /// The user's settings, stored whole in the save file. The fields are kept in the order in which
 /// the file lists them.

@@ -1,6 +1,9 @@
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
 using System.Text;
+using Tarvo.Players;
+
+namespace Tarvo.Frontend;
 
 /// <summary>
 /// Reads the settings record from a save file's binary-serialisation stream (MS-NRBF). The decoder

@@ -1,4 +1,7 @@
 using System.Text;
+using Tarvo.Players;
+
+namespace Tarvo.Frontend;
 
 /// <summary>
 /// Writes the settings record as the save file's one binary-serialisation stream (MS-NRBF), record

@@ -1,6 +1,8 @@
 using System.Collections.Frozen;
 using Tarvo.Platform;
 
+namespace Tarvo.Frontend;
+
 /// <summary>
 /// Every word a player reads, in English and Turkish, keyed by language and text key. Keys are
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code

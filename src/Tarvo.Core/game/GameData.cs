@@ -1,4 +1,8 @@
+using Tarvo.Cards;
 using Tarvo.Platform;
+using Tarvo.Players;
+
+namespace Tarvo.Game;
 
 /// <summary>
 /// The state of one game at one table: the seats, the auction of the current hand, the trump, the

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+namespace Tarvo.Game;
+
 /// <summary>A seat's score record for one game.</summary>
 public sealed class PlayerScore
 {

@@ -1,3 +1,8 @@
+using Tarvo.Cards;
+using Tarvo.Game;
+
+namespace Tarvo.Network;
+
 // What a server tells the clients of a game. No mode of the game uses them yet.
 
 /// <summary>The server's side: every event is addressed to one player.</summary>

@@ -1,3 +1,7 @@
+using Tarvo.Cards;
+
+namespace Tarvo.Network;
+
 // The moves a client sends to a game on a server. No mode of the game uses them yet.
 
 /// <summary>A client's side: it names the game of every move.</summary>

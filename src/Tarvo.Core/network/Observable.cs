@@ -1,3 +1,5 @@
+namespace Tarvo.Network;
+
 /// <summary>Holds the callback type of an observer.</summary>
 public sealed class Observe
 {

@@ -1,3 +1,7 @@
+using Tarvo.Cards;
+
+namespace Tarvo.Network;
+
 // The records of a server-driven game.
 
 /// <summary>A player seated at a server's table.</summary>

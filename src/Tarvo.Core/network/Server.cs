@@ -1,3 +1,8 @@
+using Tarvo.Cards;
+using Tarvo.Game;
+
+namespace Tarvo.Network;
+
 // The server side of a server-driven game: shapes only, the delivery of events is not built.
 
 /// <summary>The server's event delivery; every event fails as not implemented.</summary>

@@ -1,3 +1,5 @@
+namespace Tarvo.Players;
+
 /// <summary>
 /// How carefully a computer seat plays one decision, and also the user's difficulty setting.
 /// The values are stored in the save file, hence EASY = 1 and not 0.

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Tarvo.Cards;
 using Tarvo.Platform;
+
+namespace Tarvo.Players;
 
 public sealed partial class Player
 {

@@ -1,4 +1,8 @@
 using System.Runtime.InteropServices;
+using Tarvo.Cards;
+using Tarvo.Game;
+
+namespace Tarvo.Players;
 
 /// <summary>
 /// The card a computer seat plays: it follows a led card by the rules of play with the cheapest

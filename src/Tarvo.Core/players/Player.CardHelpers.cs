@@ -1,6 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Tarvo.Cards;
+
+namespace Tarvo.Players;
 
 /// <summary>
 /// The small operations the computer's card play is built from: picking one card out of a sequence,

@@ -1,3 +1,7 @@
+using Tarvo.Cards;
+
+namespace Tarvo.Players;
+
 /// <summary>
 /// The lead chosen from the shape of the hand: the shortest side suit first, since emptying it
 /// early lets the seat trump that suit later.

@@ -1,3 +1,7 @@
+using Tarvo.Cards;
+
+namespace Tarvo.Players;
+
 /// <summary>
 /// A leading computer seat looks into the human's hand for a king it can catch: a side suit in
 /// which the human holds the king without the ace while a computer seat playing after him holds

@@ -1,5 +1,9 @@
 using System.Runtime.InteropServices;
+using Tarvo.Cards;
+using Tarvo.Game;
 using Tarvo.Platform;
+
+namespace Tarvo.Players;
 
 /// <summary>
 /// One seat at the table: the human at seat 0 or a computer at seats 1 to 3. It holds the seat's

@@ -1,3 +1,5 @@
+namespace Tarvo.Players;
+
 /// <summary>The band of a seat's strength.</summary>
 public enum PlayerLevel
 {

@@ -1,3 +1,5 @@
+namespace Tarvo.Players;
+
 /// <summary>A seat's strength: a difficulty number, 0 to 99 in the game, and its band.</summary>
 public sealed class PlayerType
 {

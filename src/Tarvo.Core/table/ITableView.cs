@@ -1,4 +1,6 @@
 using Managers;
+using Tarvo.Cards;
+using Tarvo.Players;
 
 namespace Tarvo.Table;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 

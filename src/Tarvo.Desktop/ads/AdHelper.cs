@@ -2,6 +2,8 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 
+namespace Tarvo.Desktop.Ads;
+
 /// <summary>
 /// The game's door to the ad-unit network of a stage: it keeps the ad unit identifiers and the one ad request
 /// every load uses, and builds and loads banner views and interstitials. The network is initialised once per

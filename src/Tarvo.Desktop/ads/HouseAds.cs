@@ -1,3 +1,5 @@
+using Tarvo.Frontend;
+
 namespace Tarvo.Desktop.Ads;
 
 /// <summary>One of the game's own advertisements: a headline and a line under it, in one language.</summary>

@@ -3,6 +3,8 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 
+namespace Tarvo.Desktop.Ads;
+
 /// <summary>
 /// A scene's ads through the placement network: it initialises the network, shows the banner placement as
 /// soon as the network is ready, hides it while a full-screen placement plays and brings it back after.

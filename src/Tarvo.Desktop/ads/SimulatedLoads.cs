@@ -1,4 +1,5 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Ads;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvo.Cards;
 
 namespace Tarvo.Desktop.Art;
 

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Tarvo.Cards;
 
 namespace Tarvo.Desktop.Art;
 

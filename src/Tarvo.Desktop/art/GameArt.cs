@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Art;

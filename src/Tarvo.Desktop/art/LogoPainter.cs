@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Art;

@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 

@@ -1,3 +1,5 @@
+using Tarvo.Cards;
+
 namespace Tarvo.Desktop.Bench;
 
 /// <summary>

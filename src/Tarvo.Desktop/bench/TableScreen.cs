@@ -1,6 +1,8 @@
 using System.Numerics;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 
 namespace Tarvo.Desktop.Bench;
 

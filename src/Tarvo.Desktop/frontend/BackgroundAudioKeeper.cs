@@ -1,5 +1,8 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Keeps the background music going across scenes: the first keeper applies the saved music setting to the

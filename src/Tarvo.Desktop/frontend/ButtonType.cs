@@ -1,3 +1,5 @@
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>What an image button of the main menu does when tapped.</summary>
 public enum ButtonType
 {

@@ -1,4 +1,7 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The language list: option 0 is English, option 1 Turkish. Choosing one saves it and relabels every

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Makes sure the settings carry a language before any label of the first scene asks for it: on the very

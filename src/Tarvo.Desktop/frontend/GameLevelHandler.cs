@@ -1,4 +1,8 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+using Tarvo.Players;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The difficulty list: one option per level in the order of <see cref="GameLevel"/>, so the option's index

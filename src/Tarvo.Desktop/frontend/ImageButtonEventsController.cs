@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>An image button of the main menu: a tap tells the menu which button it was.</summary>
 public sealed class ImageButtonEventsController : Component
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>
 /// Sizes a full-screen background image to its reference size (<see cref="width"/> × <see cref="height"/>)
 /// or, on a screen narrower than that, to an area of the screen's shape that is <see cref="width"/> wide,

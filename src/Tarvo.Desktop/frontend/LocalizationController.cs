@@ -1,4 +1,7 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Shows a label, a logo or a drop-down list in the current language, and again at once whenever

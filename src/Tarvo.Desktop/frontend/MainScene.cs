@@ -1,7 +1,10 @@
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Builds the main menu on the 1280 × 800 canvas: the run's keepers, the logo and the three round buttons, the

@@ -5,7 +5,10 @@ using Tarvo.Desktop;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The main menu: the play, settings and profile buttons, their popups (at most one open at a time), the game

@@ -1,6 +1,8 @@
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>
 /// The pictures on the main menu's round buttons: a play triangle, a gear and a head and shoulders, white on
 /// a transparent ground so that the button's colour shows around them.

@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>
 /// Components that exist once per run (the language and the music keepers): the first of a kind becomes the
 /// live one and survives scene loads; a copy that a reloaded scene brings along sees it and removes itself.

@@ -1,4 +1,7 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The sound switch: a knob that slides along a coloured track. It shows whether the music is playing, and a

@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Frontend;
+
 /// <summary>
 /// One player's row of a tournament table: the name, the player's strength as stars (one per step of
 /// 20 in difficulty, and one to begin with) and, on a round's result, the score. The stars are made

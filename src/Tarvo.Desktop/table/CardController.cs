@@ -1,7 +1,10 @@
 using System.Numerics;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// A card object: shows its card's face and, for the human's hand cards, reports a tap or the end of a

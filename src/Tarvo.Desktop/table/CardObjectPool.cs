@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Table;
+
 /// <summary>
 /// A cache of card objects by card index, shared by all pools: a card asked for again is the same
 /// object, moved to the place asked for. The table itself clones its cards and does not use it.

@@ -2,13 +2,20 @@ using System.Globalization;
 using System.Numerics;
 using ButtonControllers;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 using static Tarvo.Desktop.Table.TableUi;
+
+
+namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// Builds the game scene on the 1280 × 800 canvas: the fanned hand centred at the bottom, the seats'

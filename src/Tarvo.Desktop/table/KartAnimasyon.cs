@@ -3,6 +3,8 @@ using System.Numerics;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 
+namespace Tarvo.Desktop.Table;
+
 /// <summary>
 /// A stand-alone try-out of a linear move, not part of the table's flow: when it starts it moves its
 /// label from (100, 100) to (500, 500) in 2 s and writes "abc" on it.

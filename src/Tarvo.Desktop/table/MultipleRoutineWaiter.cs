@@ -1,3 +1,5 @@
+namespace Tarvo.Desktop.Table;
+
 /// <summary>Runs an action once, when a fixed number of animations have all reported their end.</summary>
 public sealed class MultipleRoutineWaiter(int numberOfRoutinesWaited, Action action)
 {

@@ -1,6 +1,9 @@
 using System.Globalization;
 using Managers;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// One button of the bid panel: <see cref="number"/> 0 to 8 bids 5 to 13 tricks, 9 passes. A press

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvo.Desktop.Ads;
 
+namespace Tarvo.Desktop.Table;
+
 /// <summary>
 /// The table's advertising: a banner at the top, with the seat name panel fitted between it and the human's
 /// hand, and the interstitials the engine asks for from time to time.

@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Table;
 
 // The cards' flights: a played card to the table centre, the first trump's effect, a trick to its winner.
 public sealed partial class UIController

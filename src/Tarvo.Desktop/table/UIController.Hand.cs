@@ -2,8 +2,11 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Table;
 
 // The human's hand: the deck and the deal, the two fanned rows and their slots, the cards that may be played.
 public sealed partial class UIController

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Players;
 using Tarvo.Table;
+
+namespace Tarvo.Desktop.Table;
 
 // The panels that ask the human (number of hands, bid, trump), the trump icon and the seats' labels.
 public sealed partial class UIController

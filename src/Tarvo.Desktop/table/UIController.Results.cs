@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
+using Tarvo.Frontend;
+using Tarvo.Players;
+
+namespace Tarvo.Desktop.Table;
 
 // The result screens: the score table between hands, the game-over ranking, and a tournament round's
 // welcome and result popups.

@@ -3,6 +3,8 @@ using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 using Tarvo.Table;
 
+namespace Tarvo.Desktop.Table;
+
 /// <summary>
 /// The game scene's table controller: the table view the engine drives. It holds the scene objects of
 /// the table, deals from its deck, lays out and animates the cards, shows the panels and the in-game

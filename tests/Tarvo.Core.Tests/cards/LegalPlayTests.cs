@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Core.Tests.Fixtures;
 
 namespace Tarvo.Core.Tests.Cards;

@@ -1,3 +1,5 @@
+using Tarvo.Cards;
+
 namespace Tarvo.Core.Tests.Cards;
 
 public class SuitMapTests

@@ -1,3 +1,5 @@
+using Tarvo.Cards;
+
 namespace Tarvo.Core.Tests.Engine;
 
 /// <summary>The auction and the trump choice, from the deal to the declarer's first card.</summary>

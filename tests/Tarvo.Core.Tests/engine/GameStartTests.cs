@@ -3,6 +3,7 @@ using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Engine;

@@ -1,7 +1,9 @@
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
 using Tarvo.Frontend;
+using Tarvo.Game;
 using Tarvo.Platform;
 using Tarvo.Table.Headless;
 

@@ -1,7 +1,9 @@
 using Repository;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
+using Tarvo.Game;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Core.Tests.Engine;
 

@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Engine;

@@ -1,5 +1,7 @@
 using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Core.Tests.Frontend;
 

@@ -1,4 +1,6 @@
 using System.Formats.Nrbf;
+using Tarvo.Frontend;
+using Tarvo.Players;
 
 namespace Tarvo.Core.Tests.Frontend;
 

@@ -1,3 +1,5 @@
+using Tarvo.Frontend;
+
 namespace Tarvo.Core.Tests.Frontend;
 
 /// <summary>A folder of a test's own under the system's temporary folder, removed afterwards.</summary>

@@ -1,4 +1,5 @@
 using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Core.Tests.Frontend;

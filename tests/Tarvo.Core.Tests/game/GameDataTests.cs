@@ -1,4 +1,6 @@
+using Tarvo.Cards;
 using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Game;
 
 namespace Tarvo.Core.Tests.Game;
 

@@ -1,3 +1,5 @@
+using Tarvo.Network;
+
 namespace Tarvo.Core.Tests.Network;
 
 /// <summary>The few working parts of the server-driven game's shapes.</summary>

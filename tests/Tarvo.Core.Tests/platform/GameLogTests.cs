@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Game;
 using Tarvo.Platform;
 
 namespace Tarvo.Core.Tests.Platform;

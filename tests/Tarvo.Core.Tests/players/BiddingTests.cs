@@ -1,5 +1,7 @@
+using Tarvo.Cards;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Core.Tests.Players;
 

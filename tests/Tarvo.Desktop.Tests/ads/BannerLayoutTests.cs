@@ -1,5 +1,6 @@
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Ads;
 

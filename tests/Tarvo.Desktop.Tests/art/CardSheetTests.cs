@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;

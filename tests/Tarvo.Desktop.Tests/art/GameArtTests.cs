@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 

@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 
 namespace Tarvo.Desktop.Tests.Art;

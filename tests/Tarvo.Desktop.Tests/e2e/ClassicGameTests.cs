@@ -1,5 +1,6 @@
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
 

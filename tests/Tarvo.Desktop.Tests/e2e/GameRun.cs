@@ -4,6 +4,7 @@ using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Desktop.Tests.Table;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;

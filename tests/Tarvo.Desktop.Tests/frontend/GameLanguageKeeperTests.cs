@@ -1,3 +1,6 @@
+using Tarvo.Desktop.Frontend;
+using Tarvo.Frontend;
+
 namespace Tarvo.Desktop.Tests.Frontend;
 
 public class GameLanguageKeeperTests

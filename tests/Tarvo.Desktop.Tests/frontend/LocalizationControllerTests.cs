@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;

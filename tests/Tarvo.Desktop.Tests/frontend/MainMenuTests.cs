@@ -1,8 +1,11 @@
 using System.Numerics;
 using Data;
 using Managers;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Engine;
+using Tarvo.Frontend;
+using Tarvo.Players;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 

@@ -2,6 +2,7 @@ using Raylib_cs;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 

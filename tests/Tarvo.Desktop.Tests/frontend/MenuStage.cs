@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.Frontend;

@@ -1,4 +1,6 @@
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 

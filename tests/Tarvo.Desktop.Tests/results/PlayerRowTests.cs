@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 

@@ -1,5 +1,7 @@
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
+using Tarvo.Players;
 
 namespace Tarvo.Desktop.Tests.Results;
 

@@ -1,10 +1,14 @@
 using Data;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Table;
 using Tarvo.Frontend;
+using Tarvo.Game;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Desktop.Tests.Results;
 

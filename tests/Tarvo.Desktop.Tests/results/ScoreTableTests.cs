@@ -1,4 +1,5 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table.Results;
 
 namespace Tarvo.Desktop.Tests.Results;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Data;
 using Managers;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Table.Results;
 
 namespace Tarvo.Desktop.Tests.Results;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.Table;

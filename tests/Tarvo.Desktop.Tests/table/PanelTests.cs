@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;

@@ -1,5 +1,7 @@
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Table;
 

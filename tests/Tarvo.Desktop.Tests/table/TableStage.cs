@@ -5,6 +5,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
 using Tarvo.Platform;

@@ -1,3 +1,5 @@
+using Tarvo.Cards;
+
 namespace Tarvo.Table.Headless;
 
 /// <summary>Cards by short name, as a player writes them: the suit's letter and the rank ("SA", "H10", "C2").</summary>

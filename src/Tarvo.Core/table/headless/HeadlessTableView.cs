@@ -1,8 +1,10 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Managers;
+using Tarvo.Cards;
 using Tarvo.Engine;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Table.Headless;
 

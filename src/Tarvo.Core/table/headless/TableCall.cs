@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Tarvo.Cards;
+using Tarvo.Players;
 
 namespace Tarvo.Table.Headless;
 

@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>The way out of a round's result when the tournament is over for the human: back to the main menu.</summary>

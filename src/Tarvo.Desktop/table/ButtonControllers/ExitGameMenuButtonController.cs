@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Table;
 using Tarvo.Platform;
 
 namespace ButtonControllers;

@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>Leaves the game for the main menu.</summary>

@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>Turns the in-game menu to its options page.</summary>

@@ -1,4 +1,5 @@
 using Managers;
+using Tarvo.Desktop.Table;
 
 namespace ButtonControllers;
 

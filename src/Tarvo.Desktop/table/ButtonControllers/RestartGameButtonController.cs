@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>Restarts the game in its mode and closes the in-game menu.</summary>

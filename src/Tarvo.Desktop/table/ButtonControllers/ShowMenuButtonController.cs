@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>Opens the in-game menu on the page last shown; the game goes on behind it.</summary>

@@ -1,3 +1,5 @@
+using Tarvo.Desktop.Table;
+
 namespace ButtonControllers;
 
 /// <summary>The round welcome's start button: the announced round begins (a classic game ignores it).</summary>

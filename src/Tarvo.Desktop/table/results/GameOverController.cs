@@ -2,6 +2,9 @@ using System.Numerics;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
+using Tarvo.Players;
+
+namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// The end of a classic game: the players ranked by total, the human's medal (or a sad face for the

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Table.Results;

@@ -1,6 +1,8 @@
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 
+namespace Tarvo.Desktop.Table.Results;
+
 /// <summary>
 /// The table's result screens, built by the game scene: the score table and the two tournament popups
 /// under the popup layer, and the game-over screen just above that layer, since it shows while the

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvo.Engine;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Table.Results;
 

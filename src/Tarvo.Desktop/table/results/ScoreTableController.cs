@@ -2,6 +2,9 @@ using System.Numerics;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
+using Tarvo.Players;
+
+namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// The score table shown between hands: the players ranked by total, each with the tricks of the hand

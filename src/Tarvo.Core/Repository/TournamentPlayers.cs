@@ -1,4 +1,5 @@
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Repository;
 

@@ -1,5 +1,6 @@
 using Repository;
 using Tarvo.Engine;
+using Tarvo.Players;
 using Tarvo.Table;
 
 namespace Managers;

@@ -1,6 +1,8 @@
 using Managers;
 using Tarvo.Desktop.Platform;
 
+namespace Tarvo.Desktop.Table;
+
 /// <summary>
 /// The base of the table's navigation buttons. When the button starts it finds the live game manager
 /// and the button on its own object, and lets the subclass subscribe its click to it; every click

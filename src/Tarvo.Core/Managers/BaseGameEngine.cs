@@ -1,5 +1,9 @@
+using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Frontend;
+using Tarvo.Game;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Table;
 
 namespace Managers;

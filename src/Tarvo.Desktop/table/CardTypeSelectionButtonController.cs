@@ -1,3 +1,5 @@
+namespace Tarvo.Desktop.Table;
+
 /// <summary>A button of the trump panel: names the suit <see cref="cardTypeIndex"/> of <see cref="CardType.All"/> as trump.</summary>
 public sealed class CardTypeSelectionButtonController : GameManagerClickController
 {
