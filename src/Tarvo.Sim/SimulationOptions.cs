@@ -8,7 +8,8 @@ namespace Tarvo.Sim;
 public sealed record SimulationOptions
 {
     public const string Usage =
-        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench]";
+        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench] [--help]";
+
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
 
@@ -25,6 +26,28 @@ public sealed record SimulationOptions
     /// <summary>Play for a few seconds at full speed and report the hands per second.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Print the usage and play nothing.</summary>
+    public bool Help { get; init; }
+
+    // The switches stand alone; every other option takes the value that follows it.
+    private static readonly Dictionary<string, Func<SimulationOptions, SimulationOptions>> s_switches =
+        new(StringComparer.Ordinal)
+        {
+            ["--bench"] = options => options with { Bench = true },
+            ["--help"] = options => options with { Help = true },
+            ["-h"] = options => options with { Help = true },
+        };
+
+    private static readonly Dictionary<string, Func<SimulationOptions, string, SimulationOptions>> s_valued =
+        new(StringComparer.Ordinal)
+        {
+            ["--mode"] = (options, value) => options with { Mode = ParseMode(value) },
+            ["--games"] = (options, value) => options with { Games = ParseCount("--games", value) },
+            ["--hands"] = (options, value) => options with { Hands = ParseCount("--hands", value) },
+            ["--difficulty"] = (options, value) => options with { Difficulty = ParseDifficulty(value) },
+            ["--seed"] = (options, value) => options with { Seed = ParseSeed(value) },
+        };
+
     /// <exception cref="ArgumentException">an option or its value is not understood</exception>
     public static SimulationOptions Parse(IReadOnlyList<string> args)
     {
@@ -32,25 +55,22 @@ public sealed record SimulationOptions
         for (int i = 0; i < args.Count; i++)
         {
             string option = args[i];
-            if (option == "--bench")
+            if (s_switches.TryGetValue(option, out var turnOn))
             {
-                options = options with { Bench = true };
-                continue;
+                options = turnOn(options);
             }
-            if (i + 1 >= args.Count)
+            else if (!s_valued.TryGetValue(option, out var read))
+            {
+                throw new ArgumentException($"unknown option {option}");
+            }
+            else if (i + 1 >= args.Count)
             {
                 throw new ArgumentException($"{option} needs a value");
             }
-            string value = args[++i];
-            options = option switch
+            else
             {
-                "--mode" => options with { Mode = ParseMode(value) },
-                "--games" => options with { Games = ParseCount(option, value) },
-                "--hands" => options with { Hands = ParseCount(option, value) },
-                "--difficulty" => options with { Difficulty = ParseDifficulty(value) },
-                "--seed" => options with { Seed = ParseSeed(value) },
-                _ => throw new ArgumentException($"unknown option {option}"),
-            };
+                options = read(options, args[++i]);
+            }
         }
         return options;
     }

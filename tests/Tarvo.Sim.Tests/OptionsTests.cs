@@ -24,7 +24,10 @@ public class OptionsTests
     public void A_wrong_option_is_named_in_the_error(string option, string value, string message) =>
         Assert.Equal(message, Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value])).Message);
 
-    [Fact]
-    public void An_option_without_its_value_is_an_error() =>
-        Assert.Equal("--games needs a value", Assert.Throws<ArgumentException>(() => SimulationOptions.Parse(["--games"])).Message);
+    [Theory]
+    [InlineData("--games needs a value", "--games")]
+    [InlineData("unknown option --speed", "--games", "3", "--speed")]
+    [InlineData("unknown option --help-me", "--help-me")]
+    public void An_option_alone_at_the_end_is_either_unknown_or_missing_its_value(string message, params string[] args) =>
+        Assert.Equal(message, Assert.Throws<ArgumentException>(() => SimulationOptions.Parse(args)).Message);
 }

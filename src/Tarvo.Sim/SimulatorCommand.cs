@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using Data;
+
+namespace Tarvo.Sim;
+
+/// <summary>
+/// The simulator's command line: reads the options, plays or measures, and answers with the usual exit
+/// codes: 0 done, 1 a failed simulation or an output that could not be written, 2 a command line not understood.
+/// </summary>
+public static class SimulatorCommand
+{
+    public const int Done = 0;
+    public const int Failed = 1;
+    public const int NotUnderstood = 2;
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        SimulationOptions options;
+        try
+        {
+            options = SimulationOptions.Parse(args);
+        }
+        catch (ArgumentException error)
+        {
+            return Tell(errors, NotUnderstood, error.Message, SimulationOptions.Usage);
+        }
+        try
+        {
+            if (options.Help)
+            {
+                output.WriteLine(SimulationOptions.Usage);
+            }
+            else if (options.Bench)
+            {
+                Measure(options, output);
+            }
+            else
+            {
+                output.Write(new SimulationRunner(options).Run().Describe(options));
+            }
+            output.Flush();
+            return Done;
+        }
+        catch (SimulationFailure failure)
+        {
+            return Tell(errors, Failed, string.Create(CultureInfo.InvariantCulture,
+                $"simulation failed (seed {options.Seed}): {failure.Message}"));
+        }
+        catch (IOException failure)
+        {
+            // A closed pipe or a full disk behind the output: the results are lost, and saying so is all that is left.
+            return Tell(errors, Failed, $"the output could not be written: {failure.Message}");
+        }
+    }
+
+    /// <summary>Classic games measure the flow; a warm-up second lets the runtime settle first.</summary>
+    private static void Measure(SimulationOptions options, TextWriter output)
+    {
+        var runner = new SimulationRunner(options with { Mode = GameMode.CLASSIC });
+        runner.PlayUnchecked(TimeSpan.FromSeconds(1));
+        var clock = Stopwatch.StartNew();
+        long hands = runner.PlayUnchecked(TimeSpan.FromSeconds(3));
+        double seconds = clock.Elapsed.TotalSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
+    }
+
+    private static int Tell(TextWriter errors, int exitCode, params string[] lines)
+    {
+        try
+        {
+            foreach (string line in lines)
+            {
+                errors.WriteLine(line);
+            }
+            errors.Flush();
+        }
+        catch (IOException)
+        {
+            // With standard error gone too, the exit code is the only word left.
+        }
+        return exitCode;
+    }
+}

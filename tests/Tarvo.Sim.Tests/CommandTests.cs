@@ -1,0 +1,62 @@
+namespace Tarvo.Sim.Tests;
+
+/// <summary>What the simulator's command line answers, on which stream, with which exit code.</summary>
+public class CommandTests
+{
+    [Theory]
+    [InlineData(0, "", "--help")]
+    [InlineData(0, "", "-h")]
+    [InlineData(2, "--games takes a whole number above 0, not abc", "--games", "abc")]
+    [InlineData(2, "--games takes a whole number above 0, not -3", "--games", "-3")]
+    [InlineData(2, "--difficulty is easy, normal or hard, not extreme", "--difficulty", "extreme")]
+    [InlineData(2, "unknown option --fast", "--games", "2", "--fast")]
+    [InlineData(2, "--seed needs a value", "--seed")]
+    public void The_usage_follows_help_and_every_line_not_understood(int exitCode, string problem, params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        Assert.Equal(exitCode, SimulatorCommand.Run(args, output, errors));
+
+        string[] said = Lines(exitCode == 0 ? output : errors);
+        Assert.Equal(exitCode == 0 ? [SimulationOptions.Usage] : [problem, SimulationOptions.Usage], said);
+        Assert.Empty(exitCode == 0 ? errors.ToString() : output.ToString());
+    }
+
+    [Fact]
+    public void A_summary_is_printed_for_a_short_run()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, SimulatorCommand.Run(["--games", "1", "--hands", "1", "--seed", "4"], output, new StringWriter()));
+
+        Assert.StartsWith("mode classic, difficulty normal, seed 4", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_output_that_cannot_be_written_is_one_line_and_exit_code_1()
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(1, SimulatorCommand.Run(["--games", "1", "--hands", "1"], new BrokenPipe(), errors));
+
+        Assert.Equal(["the output could not be written: Broken pipe"], Lines(errors));
+    }
+
+    [Fact]
+    public void With_both_streams_gone_the_exit_code_still_tells() =>
+        Assert.Equal(2, SimulatorCommand.Run(["--nonsense"], new BrokenPipe(), new BrokenPipe()));
+
+    private static string[] Lines(StringWriter writer) =>
+        writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+
+    /// <summary>A standard stream whose reader has gone, as when the output is piped into a program that quit.</summary>
+    private sealed class BrokenPipe : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("Broken pipe");
+
+        public override void Write(string? value) => throw new IOException("Broken pipe");
+    }
+}
