@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvo.Frontend;
 
 namespace Tarvo.Engine;
@@ -9,14 +8,8 @@ public static class UserNames
     /// <summary>The name shown when the store has no settings record at all.</summary>
     public const string NoName = "NONAME";
 
-    private static readonly CultureInfo Turkish = CultureInfo.GetCultureInfo("tr-TR");
-
-    /// <summary>
-    /// The name in capitals by the casing rules of the game's language: Turkish rules for "TR", so that
-    /// "ali" reads "ALİ", and the invariant rules otherwise, so that it reads "ALI" whatever the system's culture.
-    /// </summary>
-    public static string ToUpper(string name, string? language) =>
-        language == GameLanguage.Turkish ? name.ToUpper(Turkish) : name.ToUpperInvariant();
+    /// <summary>The name in capitals by the casing rules of the game's language.</summary>
+    public static string ToUpper(string name, string? language) => name.ToUpper(GameCasing.Of(language));
 
     /// <summary>The saved user name in capitals, read afresh from the store.</summary>
     public static string FromSettings(ISettingsStore settings) => Of(settings.LoadSaveData(forceReload: true));

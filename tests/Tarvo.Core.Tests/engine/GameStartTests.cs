@@ -43,6 +43,8 @@ public class GameStartTests
     [InlineData("ali", "TR", "ALİ")]
     [InlineData("ırmak", "TR", "IRMAK")]
     [InlineData("ali", "EN", "ALI")]
+    [InlineData("Işıl Göğüş", "EN", "IŞIL GÖĞÜŞ")]
+    [InlineData("İnci", "EN", "İNCI")]
     [InlineData("ali", null, "ALI")]
     [InlineData(null, "TR", "OYUNCU")]
     [InlineData(null, "EN", "PLAYER")]

@@ -10,8 +10,6 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 public readonly record struct RoundResult(RoundOutcome Outcome, string Title, string Subtitle)
 {
-    private static readonly CultureInfo TurkishCasing = CultureInfo.GetCultureInfo("tr-TR");
-
     /// <summary>Only a qualifying round leads on; every other end offers the way back to the main menu.</summary>
     public bool OffersNextRound => Outcome == RoundOutcome.Qualified;
 
@@ -29,7 +27,7 @@ public readonly record struct RoundResult(RoundOutcome Outcome, string Title, st
             RoundOutcome.TournamentFinished => new(outcome, Text("gameSceneCongratsMessage"),
                 Text("uiControllerTournamnetFinished") + humanPlace.ToString(CultureInfo.InvariantCulture) + "."),
             RoundOutcome.Qualified => new(outcome, Text("gameSceneCongratsMessage"),
-                Text("uiControllerTournamnetFinalSuccess") + Text(RoundTitleKey(roundNumber + 1)).ToLower(CasingOf(language))),
+                Text("uiControllerTournamnetFinalSuccess") + Text(RoundTitleKey(roundNumber + 1)).ToLower(GameCasing.Of(language))),
             _ => new(outcome, Text("uiControllerTournamnetFinalFailTitle"), Text("uiControllerTournamnetFinalFail")),
         };
     }
@@ -41,8 +39,4 @@ public readonly record struct RoundResult(RoundOutcome Outcome, string Title, st
         TournamentRules.FinalRound - 1 => "uiControllerTournamnetSemiFinalTitle",
         _ => "uiControllerTournamnetRound1Title",
     };
-
-    /// <summary>Turkish words lose their capitals by Turkish rules ("YARI" reads "yarı"), others by invariant ones.</summary>
-    private static CultureInfo CasingOf(string language) =>
-        language == GameLanguage.Turkish ? TurkishCasing : CultureInfo.InvariantCulture;
 }
