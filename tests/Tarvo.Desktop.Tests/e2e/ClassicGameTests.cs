@@ -25,7 +25,7 @@ public class ClassicGameTests(WindowFixture fixture)
     /// </summary>
     [WindowTheory]
     [InlineData("English", "en", 8, "ALI", new[] { "TELL YOUR BID", "PASS" }, new[] { "SCORE TABLE", "HAND", "TOTAL", "CONTINUE" }, new[] { "GAME OVER", "Main menu" })]
-    [InlineData("Türkçe", "tr", 15, "ALİ", new[] { "KAÇ EL ALIRSINIZ?", "PAS" }, new[] { "PUAN TABLOSU", "EL", "TOPLAM", "DEVAM ET" }, new[] { "OYUN BİTTİ", "Ana menuye dön" })]
+    [InlineData("Türkçe", "tr", 15, "ALİ", new[] { "KAÇ EL ALIRSINIZ?", "PAS" }, new[] { "PUAN TABLOSU", "EL", "TOPLAM", "DEVAM ET" }, new[] { "OYUN BİTTİ", "Ana menüye dön" })]
     public void A_classic_game_of_three_hands_is_played_with_the_mouse_from_the_main_menu_to_its_end_and_back(
         string language, string suffix, int seed, string shownName, string[] onBidPanel, string[] onScoreTable, string[] onGameOver)
     {

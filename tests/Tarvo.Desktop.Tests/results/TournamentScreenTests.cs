@@ -51,7 +51,7 @@ public sealed class TournamentScreenTests : IDisposable
     [InlineData("EN", 3, "FINAL ROUND")]
     [InlineData("TR", 1, "İLK ROUND")]
     [InlineData("TR", 2, "YARI FİNAL")]
-    [InlineData("TR", 3, "FINAL")]
+    [InlineData("TR", 3, "FİNAL")]
     public void Each_showing_of_the_welcome_names_its_round_and_replaces_the_rows(string language, int round, string title)
     {
         _stage.Settings.LoadSaveData(forceReload: false).Language = language;
@@ -81,12 +81,12 @@ public sealed class TournamentScreenTests : IDisposable
     {
         { 1, 1, "CONGRATULATIONS", "You are in top two and you managed to qualify semi-final round", true },
         { 1, 2, "CONGRATULATIONS", "You are in top two and you managed to qualify semi-final round", true },
-        { 1, 3, "OH SORRY :(", "You are eleminated, Better luck next time!", false },
-        { 1, 4, "OH SORRY :(", "You are eleminated, Better luck next time!", false },
+        { 1, 3, "OH SORRY :(", "You are eliminated. Better luck next time!", false },
+        { 1, 4, "OH SORRY :(", "You are eliminated. Better luck next time!", false },
         { 2, 1, "CONGRATULATIONS", "You are in top two and you managed to qualify final round", true },
         { 2, 2, "CONGRATULATIONS", "You are in top two and you managed to qualify final round", true },
-        { 2, 3, "OH SORRY :(", "You are eleminated, Better luck next time!", false },
-        { 2, 4, "OH SORRY :(", "You are eleminated, Better luck next time!", false },
+        { 2, 3, "OH SORRY :(", "You are eliminated. Better luck next time!", false },
+        { 2, 4, "OH SORRY :(", "You are eliminated. Better luck next time!", false },
         { 3, 1, "CONGRATULATIONS", "Tournament finished and you are 1.", false },
         { 3, 2, "CONGRATULATIONS", "Tournament finished and you are 2.", false },
         { 3, 3, "CONGRATULATIONS", "Tournament finished and you are 3.", false },
@@ -114,6 +114,7 @@ public sealed class TournamentScreenTests : IDisposable
 
     [Theory]
     [InlineData(1, 2, "İlk ikiye girmeyi başardınız. Sonraki round: yarı final")]
+    [InlineData(2, 1, "İlk ikiye girmeyi başardınız. Sonraki round: final")]
     [InlineData(3, 4, "Turnuva bitti sıralamanız: 4.")]
     public void In_Turkish_the_next_round_is_written_in_Turkish_small_letters(int round, int place, string subtitle)
     {
