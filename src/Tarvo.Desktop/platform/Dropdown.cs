@@ -48,7 +48,8 @@ public sealed class Dropdown : Component, IPointerHandler
 
     public float TextSize { get; set; } = 26f;
 
-    public Colour ListColour { get; set; } = new(0.12f, 0.12f, 0.16f, 0.97f);
+    /// <summary>The open list's colour: opaque, since whatever the list covers must not show through its rows.</summary>
+    public Colour ListColour { get; set; } = new(0.12f, 0.12f, 0.16f);
 
     public Colour SelectedRowColour { get; set; } = new(0.25f, 0.45f, 0.75f);
 

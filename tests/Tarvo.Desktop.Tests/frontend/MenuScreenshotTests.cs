@@ -33,12 +33,15 @@ public class MenuScreenshotTests(WindowFixture fixture)
         menu.Tap(menu.Object("ProfilePopup").FindInSubtree("CloseButton")!);
         menu.Tap("SettingsButton");
         Save(window, menu, $"menu-settings-{suffix}.png");
-        menu.Tap("DifficultyList");
-        Save(window, menu, $"menu-settings-list-{suffix}.png");
-        menu.Input.Press(new System.Numerics.Vector2(40f, 40f));
-        menu.Frames(1);
-        menu.Input.Release();
-        menu.Frames(1);
+        foreach (string list in new[] { "LanguageList", "DifficultyList" })
+        {
+            menu.Tap(list);
+            Save(window, menu, $"menu-settings-{list.ToLowerInvariant()}-{suffix}.png");
+            menu.Input.Press(new System.Numerics.Vector2(40f, 40f));
+            menu.Frames(1);
+            menu.Input.Release();
+            menu.Frames(1);
+        }
 
         menu.Tap(menu.Object("SettingsPopup").FindInSubtree("CloseButton")!);
         menu.Tap("PlayButton");

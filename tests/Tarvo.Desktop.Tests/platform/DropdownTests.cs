@@ -36,6 +36,8 @@ public class DropdownTests
         Assert.True(dropdown.IsOpen);
         var list = stage.Stage.Overlay.Find("DropdownList")!;
         Assert.Equal(["NORMAL", "EASY", "HARD"], list.GetComponentsInSubtree<Label>().Select(l => l.Text));
+        // Opaque, so that the controls it covers do not show through its rows.
+        Assert.Equal(1f, list.GetComponent<Image>()!.Colour.A);
     }
 
     [Fact]
