@@ -148,11 +148,27 @@ public sealed class Pointer
         }
         var left = Hovered;
         Hovered = hovered;
-        if (IsLive(left))
+        if (left is { IsDestroyed: false })
         {
-            Deliver(left, static (handler, _) => handler.OnPointerExit(), position);
+            TellPointerLeft(left);
         }
         Deliver(hovered, static (handler, _) => handler.OnPointerEnter(), position);
+    }
+
+    /// <summary>
+    /// An object hidden while the pointer was over it hears that the pointer left it as well, so that a button
+    /// hidden by its own press drops its hover look instead of showing it when it comes back.
+    /// </summary>
+    private static void TellPointerLeft(SceneObject left)
+    {
+        var components = left.Components;
+        for (int i = 0; i < components.Count && !left.IsDestroyed; i++)
+        {
+            if (components[i] is IPointerHandler handler)
+            {
+                handler.OnPointerExit();
+            }
+        }
     }
 
     private void Deliver(SceneObject? target, Action<IPointerHandler, PointerEvent> call, Vector2 position)

@@ -63,6 +63,28 @@ public class PointerInputTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AButtonHiddenByItsOwnPressLooksUnpressedWhenShownAgainAwayFromThePointer(bool hideItsPanel)
+    {
+        // As a bid button does: its press hides the panel it sits on, which comes back in a later hand.
+        var stage = new TestStage();
+        var panel = stage.Box("panel", Vector2.Zero, new Vector2(400f, 200f));
+        var bid = stage.Box("bid", new Vector2(100f, 100f), new Vector2(200f, 60f), panel);
+        var image = bid.AddComponent(new Image());
+        var hidden = hideItsPanel ? panel : bid;
+        bid.AddComponent(new Button()).Pressed += () => hidden.Active = false;
+
+        stage.Tap(new Vector2(200f, 130f));
+        stage.Input.MoveTo(new Vector2(900f, 600f));
+        stage.Frames(1);
+        hidden.Active = true;
+        stage.Frames(1);
+
+        Assert.Equal(Colour.White, image.Shade);
+    }
+
+    [Theory]
     // A card 100 wide and 200 high, its pivot at its centre (500, 400), turned 45 degrees counter-clockwise.
     [InlineData(500f, 400f, true)]
     [InlineData(430f, 470f, true)]    // along its turned long axis, up and to the left
