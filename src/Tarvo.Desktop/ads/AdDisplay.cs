@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 
@@ -28,7 +27,7 @@ public static class AdDisplay
     private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
 
     /// <summary>A banner strip of <paramref name="size"/> at the top or the bottom of the screen, centred.</summary>
-    public static SceneObject Banner(Stage stage, HouseAd ad, string language, AdSize size, AdPosition position)
+    public static SceneObject Banner(Stage stage, HouseAd ad, AdSize size, AdPosition position)
     {
         bool top = position == AdPosition.Top;
         var strip = stage.Overlay.AddChild("AdBanner");
@@ -39,8 +38,33 @@ public static class AdDisplay
             Size = new Vector2(size.Width, size.Height),
         });
         strip.AddComponent(new Image { Colour = StripColour });
+        strip.AddComponent(new ShownBanner(ad, size));
+        FillBanner(stage, strip, ad, size);
+        return strip;
+    }
+
+    /// <summary>Writes every banner on the stage again in <paramref name="language"/>, as the player has just chosen it.</summary>
+    public static void ShowBannersIn(Stage stage, string language)
+    {
+        foreach (var strip in stage.Overlay.Children.ToArray())
+        {
+            if (strip.GetComponent<ShownBanner>() is { } shown && shown.Ad.Language != language)
+            {
+                shown.Ad = HouseAds.In(shown.Ad, language);
+                foreach (var part in strip.Children.ToArray())
+                {
+                    part.Destroy();
+                }
+                FillBanner(stage, strip, shown.Ad, shown.Size);
+            }
+        }
+    }
+
+    /// <summary>The strip's mark and text.</summary>
+    private static void FillBanner(Stage stage, SceneObject strip, HouseAd ad, AdSize size)
+    {
         // The mark grows with its word ("REKLAM" is longer than "AD").
-        string markText = HouseAds.Mark(language);
+        string markText = HouseAds.Mark(ad.Language);
         float markWidth = Math.Max(MinimumMarkWidth, Measure(stage, markText, MarkTextSize, bold: true) + 2f * MarkPadding);
         var mark = AddBox(strip, "Mark", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(BannerMargin, 0f), new Vector2(markWidth, 30f));
         mark.AddComponent(new Image { Colour = Gold, CornerRadius = 6f });
@@ -57,11 +81,10 @@ public static class AdDisplay
             AnchoredPosition = new Vector2((left - BannerMargin) / 2f, 0f),
         });
         AddText(text, Measure(stage, line, BannerTextSize, bold: false) <= room ? line : ad.Headline, BannerTextSize, Cream, bold: false);
-        return strip;
     }
 
     /// <summary>A full-screen advertisement; its close button appears after the countdown and calls <paramref name="closed"/>.</summary>
-    public static SceneObject FullScreen(Stage stage, HouseAd ad, string language, Action closed)
+    public static SceneObject FullScreen(Stage stage, HouseAd ad, Action closed)
     {
         var screen = stage.Overlay.AddChild("AdFullScreen");
         screen.AddComponent(new UiRect()).Stretch();
@@ -73,12 +96,12 @@ public static class AdDisplay
         inside.AddComponent(new Image { Colour = Colour.FromBytes(17, 96, 58), CornerRadius = 22f });
         var mark = AddBox(inside, "Mark", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(28f, -28f), new Vector2(110f, 36f));
         mark.AddComponent(new Image { Colour = Gold, CornerRadius = 8f });
-        AddText(mark, HouseAds.Mark(language), 20f, StripColour, bold: true);
+        AddText(mark, HouseAds.Mark(ad.Language), 20f, StripColour, bold: true);
         var headline = AddBox(inside, "Headline", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(740f, 90f));
         AddText(headline, ad.Headline, 54f, Gold, bold: true);
         var line = AddBox(inside, "Line", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(700f, 100f));
         AddText(line, ad.Line, 30f, Cream, bold: false).Wrap = true;
-        AddSuits(inside, stage.Pictures);
+        AddPictureOf(inside, ad.Subject, stage.Pictures);
 
         var close = AddBox(screen, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-28f, -28f), new Vector2(64f, 64f));
         close.AddComponent(new Image { Colour = Colour.FromBytes(0, 0, 0, 150), CornerRadius = 32f });
@@ -93,13 +116,24 @@ public static class AdDisplay
         return screen;
     }
 
-    /// <summary>The four suits in a row along the bottom of the advertisement.</summary>
-    private static void AddSuits(SceneObject card, PictureLibrary pictures)
+    /// <summary>
+    /// What the advertisement invites to, pictured along its bottom: the final's three medals for the tournament,
+    /// three stars for the hardest opponents, the gold medal for a classic game. Nothing of the table's own
+    /// controls (a suit badge would look like the trump choice).
+    /// </summary>
+    private static void AddPictureOf(SceneObject card, HouseAdSubject subject, PictureLibrary pictures)
     {
-        for (int i = 0; i < CardType.All.Length; i++)
+        string[] names = subject switch
         {
-            var suit = AddBox(card, "Suit", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 96f, 36f), new Vector2(76f, 76f));
-            suit.AddComponent(new Image { Picture = pictures.Find(GameArt.TrumpIconName(CardType.All[i])) });
+            HouseAdSubject.Tournament => [GameArt.GoldMedal, GameArt.SilverMedal, GameArt.BronzeMedal],
+            HouseAdSubject.HardDifficulty => [GameArt.Star, GameArt.Star, GameArt.Star],
+            _ => [GameArt.GoldMedal],
+        };
+        for (int i = 0; i < names.Length; i++)
+        {
+            float x = (i - (names.Length - 1) / 2f) * 96f;
+            var picture = AddBox(card, "Picture", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(x, 30f), new Vector2(80f, 80f));
+            picture.AddComponent(new Image { Picture = pictures.Find(names[i]) });
         }
     }
 
@@ -124,6 +158,14 @@ public static class AdDisplay
         var holder = parent.AddChild("Label");
         holder.AddComponent(new UiRect()).Stretch();
         return holder.AddComponent(new Label { Text = text, Size = size, Colour = colour, Bold = bold });
+    }
+
+    /// <summary>The advertisement a banner strip shows, so that a change of language can write it again.</summary>
+    private sealed class ShownBanner(HouseAd ad, AdSize size) : Component
+    {
+        public HouseAd Ad { get; set; } = ad;
+
+        public AdSize Size { get; } = size;
     }
 
     /// <summary>Counts the seconds down on the close button, then turns it into a pressable cross.</summary>

@@ -120,8 +120,7 @@ public sealed class BannerView(AdUnitNetwork network, string adUnitId, AdSize si
         }
         _strip?.Destroy();
         var loads = network.Loads;
-        string language = loads.Language;
-        _strip = AdDisplay.Banner(loads.Stage, HouseAds.Pick(number, language), language, Size, position);
+        _strip = AdDisplay.Banner(loads.Stage, loads.Advertisement(number), Size, position);
         _strip.Active = !_hidden;
     }
 }
@@ -171,8 +170,7 @@ public sealed class InterstitialAd(AdUnitNetwork network, string adUnitId)
             return;
         }
         var loads = network.Loads;
-        string language = loads.Language;
-        _screen = AdDisplay.FullScreen(loads.Stage, HouseAds.Pick(number, language), language,
+        _screen = AdDisplay.FullScreen(loads.Stage, loads.Advertisement(number),
             () => SimulatedLoads.Raise(OnAdClosed, this, EventArgs.Empty));
         SimulatedLoads.Raise(OnAdOpening, this, EventArgs.Empty);
     }

@@ -2,34 +2,54 @@ using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Ads;
 
-/// <summary>One of the game's own advertisements: a headline and a line under it, in one language.</summary>
-public sealed record HouseAd(string Headline, string Line);
+/// <summary>What a house advertisement invites the player to.</summary>
+public enum HouseAdSubject
+{
+    Tournament,
+    HardDifficulty,
+    ClassicGame,
+}
+
+/// <summary>One of the game's own advertisements: what it invites to, and its headline and line in one language.</summary>
+public sealed record HouseAd(HouseAdSubject Subject, string Language, string Headline, string Line);
 
 /// <summary>
 /// The advertisements the substitute networks show: the game's own invitations to parts of the game, in
-/// English and Turkish. No advertisement comes from outside.
+/// English and Turkish. No advertisement comes from outside, and none invites the player to what he is playing.
 /// </summary>
 public static class HouseAds
 {
-    private static readonly (HouseAd English, HouseAd Turkish)[] All =
+    private static readonly HouseAd[] English =
     [
-        (new("JOIN THE TOURNAMENT", "Three rounds against thirty rivals: can you reach the final?"),
-         new("TURNUVAYA KATIL", "Otuz rakibe karşı üç round: finale çıkabilir misin?")),
-        (new("TRY THE HARD DIFFICULTY", "The sharpest players read every card you hold back."),
-         new("ZOR SEVİYEYİ DENE", "En güçlü rakipler sakladığın her kartı okur.")),
-        (new("PLAY A CLASSIC GAME", "Choose the number of hands and win the gold medal."),
-         new("KLASİK OYUN OYNA", "El sayısını seç, altın madalyayı kazan.")),
+        new(HouseAdSubject.Tournament, GameLanguage.English, "JOIN THE TOURNAMENT", "Three rounds against thirty rivals: can you reach the final?"),
+        new(HouseAdSubject.HardDifficulty, GameLanguage.English, "TRY THE HARD DIFFICULTY", "The sharpest players read every card you hold back."),
+        new(HouseAdSubject.ClassicGame, GameLanguage.English, "PLAY A CLASSIC GAME", "Choose the number of hands and win the gold medal."),
     ];
 
-    public static int Count => All.Length;
+    private static readonly HouseAd[] Turkish =
+    [
+        new(HouseAdSubject.Tournament, GameLanguage.Turkish, "TURNUVAYA KATIL", "Otuz rakibe karşı üç round: finale çıkabilir misin?"),
+        new(HouseAdSubject.HardDifficulty, GameLanguage.Turkish, "ZOR SEVİYEYİ DENE", "En güçlü rakipler sakladığın her kartı okur."),
+        new(HouseAdSubject.ClassicGame, GameLanguage.Turkish, "KLASİK OYUN OYNA", "El sayısını seç, altın madalyayı kazan."),
+    ];
 
-    /// <summary>The <paramref name="number"/>th advertisement of the rotation, in <paramref name="language"/>.</summary>
-    public static HouseAd Pick(int number, string language)
+    public static int Count => English.Length;
+
+    /// <summary>
+    /// The <paramref name="number"/>th advertisement of the rotation in <paramref name="language"/>, among those
+    /// that invite to something other than what is <paramref name="beingPlayed"/>.
+    /// </summary>
+    public static HouseAd Pick(int number, string language, IReadOnlyCollection<HouseAdSubject>? beingPlayed = null)
     {
-        var (english, turkish) = All[(int)((uint)number % (uint)All.Length)];
-        return language == GameLanguage.Turkish ? turkish : english;
+        var rotation = InLanguage(language).Where(ad => beingPlayed?.Contains(ad.Subject) != true).ToArray();
+        return rotation[(int)((uint)number % (uint)rotation.Length)];
     }
+
+    /// <summary>The same advertisement in another language.</summary>
+    public static HouseAd In(HouseAd ad, string language) => Array.Find(InLanguage(language), other => other.Subject == ad.Subject)!;
 
     /// <summary>The small mark that tells an advertisement from the game.</summary>
     public static string Mark(string language) => language == GameLanguage.Turkish ? "REKLAM" : "AD";
+
+    private static HouseAd[] InLanguage(string language) => language == GameLanguage.Turkish ? Turkish : English;
 }

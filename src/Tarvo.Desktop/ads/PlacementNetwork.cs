@@ -117,8 +117,7 @@ public sealed class PlacementNetwork(Stage stage, AdNetworkBehaviour behaviour)
         {
             return;
         }
-        string language = _loads.Language;
-        _screen = AdDisplay.FullScreen(_loads.Stage, HouseAds.Pick(number, language), language, () =>
+        _screen = AdDisplay.FullScreen(_loads.Stage, _loads.Advertisement(number), () =>
         {
             Tell(listener => listener.OnPlacementFinish(DefaultPlacementId, ShowResult.Finished));
             LoadDefaultPlacement();
@@ -137,9 +136,8 @@ public sealed class PlacementNetwork(Stage stage, AdNetworkBehaviour behaviour)
         }
         if (_banner is not { IsDestroyed: false })
         {
-            string language = _loads.Language;
             var position = _bannerPosition == BannerPosition.TopCenter ? AdPosition.Top : AdPosition.Bottom;
-            _banner = AdDisplay.Banner(_loads.Stage, HouseAds.Pick(number, language), language, AdSize.Standard, position);
+            _banner = AdDisplay.Banner(_loads.Stage, _loads.Advertisement(number), AdSize.Standard, position);
         }
         _banner.Active = true;
     }

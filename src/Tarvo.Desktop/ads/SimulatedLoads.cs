@@ -1,5 +1,8 @@
+using Data;
+using Managers;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
+using Tarvo.Players;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Ads;
@@ -28,9 +31,27 @@ internal sealed class SimulatedLoads(Stage stage, AdNetworkBehaviour behaviour)
 
     public AdNetworkBehaviour Behaviour { get; } = behaviour;
 
-    /// <summary>The language house advertisements are shown in: the player's.</summary>
-    public string Language =>
-        Stage.Services.TryGet<ISettingsStore>() is { } settings ? GameLanguage.Of(settings.LoadSaveData(forceReload: false)) : GameLanguage.English;
+    /// <summary>
+    /// The <paramref name="number"/>th house advertisement, in the player's language, inviting to something other
+    /// than the game at the table: no classic game is advertised during a classic game.
+    /// </summary>
+    public HouseAd Advertisement(int number)
+    {
+        var settings = Stage.Services.TryGet<ISettingsStore>()?.LoadSaveData(forceReload: false);
+        string language = settings is null ? GameLanguage.English : GameLanguage.Of(settings);
+        return HouseAds.Pick(number, language, BeingPlayed(Stage.SceneName, GameManager.gameMode, settings?.GameLevel));
+    }
+
+    /// <summary>What the player is playing: at the table, the game's mode, and the hard difficulty when chosen; on the menu, nothing.</summary>
+    public static IReadOnlyCollection<HouseAdSubject> BeingPlayed(string? sceneName, GameMode mode, GameLevel? level)
+    {
+        if (sceneName != TarvoGame.GameScene)
+        {
+            return [];
+        }
+        var modeSubject = mode == GameMode.TOURNAMENT ? HouseAdSubject.Tournament : HouseAdSubject.ClassicGame;
+        return level == GameLevel.HARD ? [modeSubject, HouseAdSubject.HardDifficulty] : [modeSubject];
+    }
 
     /// <summary>Asks for an advertisement; one of the two reports follows on the thread pool.</summary>
     /// <param name="loaded">gets the number of the house advertisement in the rotation</param>

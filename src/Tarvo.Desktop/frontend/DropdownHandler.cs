@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
 
@@ -5,7 +6,7 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The language list: option 0 is English, option 1 Turkish. Choosing one saves it and relabels every
-/// localised object at once. Its options are language names, not text keys, so it carries no localisation.
+/// localised object and the banner at once. Its options are language names, not text keys, so it carries no localisation.
 /// </summary>
 public sealed class DropdownHandler : Component
 {
@@ -34,5 +35,6 @@ public sealed class DropdownHandler : Component
         record.Language = language;
         store.SaveData(record);
         LocalizationController.ReloadLanguage(Stage, language);
+        AdDisplay.ShowBannersIn(Stage, language);
     }
 }

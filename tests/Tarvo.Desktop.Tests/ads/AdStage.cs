@@ -19,7 +19,7 @@ internal sealed class AdStage
         var behaviour = new AdNetworkBehaviour(TimeSpan.Zero, TimeSpan.Zero, failureChance);
         Stage.Services.Add(new AdUnitNetwork(Stage, behaviour));
         Stage.Services.Add(new PlacementNetwork(Stage, behaviour));
-        foreach (var (name, paint) in Tarvo.Desktop.Art.GameArt.Pictures.Where(entry => entry.Key.StartsWith("trump-", StringComparison.Ordinal)))
+        foreach (var (name, paint) in Tarvo.Desktop.Art.GameArt.Pictures)
         {
             Stage.Pictures.Register(name, paint);
         }

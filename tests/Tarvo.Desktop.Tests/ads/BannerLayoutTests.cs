@@ -26,7 +26,7 @@ public class BannerLayoutTests
     public void Every_text_of_a_banner_fits_its_box(int ad, string language, float width)
     {
         var stage = new AdStage().Stage;
-        var banner = AdDisplay.Banner(stage, HouseAds.Pick(ad, language), language, new AdSize(width, AdDisplay.BannerHeight), AdPosition.Top);
+        var banner = AdDisplay.Banner(stage, HouseAds.Pick(ad, language), new AdSize(width, AdDisplay.BannerHeight), AdPosition.Top);
         stage.RunFrame(AdStage.FrameTime);
 
         var labels = banner.GetComponentsInSubtree<Label>().ToList();

@@ -82,6 +82,7 @@ public class MainMenuTests
     public void ChoosingTurkishRelabelsEveryVisibleLabelAtOnceAndTheNextSceneReadsIt()
     {
         using var menu = new MenuStage(new SaveData { Language = "EN" });
+        menu.FramesUntil(() => menu.Stage.Overlay.Find("AdBanner") is { Active: true });
         menu.Tap("SettingsButton");
         menu.Tap("LanguageList");
 
@@ -98,6 +99,7 @@ public class MainMenuTests
         Assert.Equal("logo2", menu.Object("Logo").GetComponent<Image>()!.Picture!.Name);
         Assert.Equal(["ORTA", "KOLAY", "ZOR"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
         Assert.Equal("KAÇ EL ALIRSINIZ?", LocalizationController.getTranslatedText(menu.Stage, "gameSceneBid"));
+        Assert.Equal("REKLAM", menu.Object("AdBanner").Find("Mark")!.GetComponentInSubtree<Label>()!.Text);
     }
 
     [Fact]
