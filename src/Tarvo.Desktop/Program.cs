@@ -1,24 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvo.Desktop;
-using Tarvo.Desktop.Art;
-using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
 using Tarvo.Platform;
-
-if (args.Contains("--bench-art"))
-{
-    ArtBenchmark.Run(Console.Out);
-    return 0;
-}
-
-if (args.Contains("--bench"))
-{
-    TableBenchmark.Run(Console.Out);
-    return 0;
-}
 
 string dataFolder = DataDirectory.Resolve();
 var crashReports = new CrashReporter(dataFolder, CrashReporter.GameVersion);

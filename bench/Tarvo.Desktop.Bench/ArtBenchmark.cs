@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tarvo.Desktop.Art;
 
-namespace Tarvo.Desktop.Art;
+namespace Tarvo.Desktop.Bench;
 
 /// <summary>
 /// Measures how long each picture and the music take to make, on the calling thread: the first run
