@@ -7,7 +7,7 @@ using Tarvo.Frontend;
 using Tarvo.Platform;
 
 string dataFolder = DataDirectory.Resolve();
-var crashReports = new CrashReporter(dataFolder, CrashReporter.GameVersion);
+var crashReports = new CrashReporter(dataFolder, GameVersion.Build);
 crashReports.WatchUnhandledExceptions();
 try
 {

@@ -3,6 +3,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 
 namespace Tarvo.Desktop.Frontend;
 
@@ -128,6 +129,13 @@ public static class MainScene
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the difficulty words, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
+
+        var version = panel.AddChild("Version");
+        version.AddComponent(new UiRect
+        {
+            Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
+        });
+        Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
 
         controller.settingsPopup = popup;
     }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -20,10 +19,6 @@ public sealed class CrashReporter(string folder, string version, TimeProvider? t
     private readonly string _home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     public string Folder { get; } = folder;
-
-    /// <summary>The version of the game this program is.</summary>
-    public static string GameVersion =>
-        typeof(CrashReporter).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>Reports exceptions that no code catches, on any thread, before the runtime ends the process.</summary>
     public void WatchUnhandledExceptions() =>

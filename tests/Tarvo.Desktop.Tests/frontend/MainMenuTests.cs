@@ -3,6 +3,7 @@ using Data;
 using Managers;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Players;
@@ -198,6 +199,18 @@ public class MainMenuTests
 
         controller.ShowGameTypeSelection();
         Assert.Equal((false, false, true), (controller.settingsPopup.Active, controller.profilePopup.Active, controller.gameModeSelector.Active));
+    }
+
+    [Fact]
+    public void TheSettingsShowTheGameVersionSmallInACorner()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "TR" });
+
+        menu.Tap("SettingsButton");
+
+        var version = menu.Object("SettingsPopup").FindInSubtree("Version")!;
+        Assert.True(version.ActiveInHierarchy);
+        Assert.Equal("v" + GameVersion.Number, version.GetComponent<Label>()!.Text);
     }
 
     [Fact]

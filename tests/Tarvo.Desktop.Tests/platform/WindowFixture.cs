@@ -25,14 +25,17 @@ public sealed class WindowFixture : IDisposable
     public GameWindow Window => _window.Value;
 
     /// <summary>Where screenshots go: the screenshots folder at the top of the repository.</summary>
-    public static string ScreenshotPath(string name)
+    public static string ScreenshotPath(string name) => Path.Combine(RepositoryFolder(), "screenshots", name);
+
+    /// <summary>The top of the repository the tests were built in (the temporary folder when there is none).</summary>
+    public static string RepositoryFolder()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
         while (folder is not null && !File.Exists(Path.Combine(folder.FullName, "Tarvo.slnx")))
         {
             folder = folder.Parent;
         }
-        return Path.Combine(folder?.FullName ?? Path.GetTempPath(), "screenshots", name);
+        return folder?.FullName ?? Path.GetTempPath();
     }
 
     public void Dispose()
