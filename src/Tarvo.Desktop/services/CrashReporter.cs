@@ -6,11 +6,12 @@ namespace Tarvo.Desktop.Services;
 
 /// <summary>
 /// Writes a short report of an exception that ends the program into the data folder: the time, the game's
-/// version, the runtime and the exception with its stack. Each report gets a file of its own, named by the
-/// time, and an earlier report is never overwritten. The report holds nothing about the player: the home
-/// folder's path, which names the user, is written as "~".
+/// version, the runtime, the exception with its stack and the log's last lines before it. Each report gets a
+/// file of its own, named by the time, and an earlier report is never overwritten. The report holds nothing
+/// about the player: the home folder's path, which names the user, is written as "~".
 /// </summary>
-public sealed class CrashReporter(string folder, string version, TimeProvider? time = null)
+/// <param name="recentLog">the log's last lines, oldest first; without it the report has none</param>
+public sealed class CrashReporter(string folder, string version, Func<IReadOnlyList<string>>? recentLog = null, TimeProvider? time = null)
 {
     public const string FilePrefix = "crash-";
     public const string FileExtension = ".txt";
@@ -76,8 +77,16 @@ public sealed class CrashReporter(string folder, string version, TimeProvider? t
             .Append("Runtime: ").Append(RuntimeInformation.FrameworkDescription)
             .Append(" on ").Append(RuntimeInformation.OSDescription).Append('\n')
             .Append('\n')
-            .Append(exception.ToString()).Append('\n')
-            .ToString();
-        return _home.Length > 1 ? text.Replace(_home, "~", StringComparison.Ordinal) : text;
+            .Append(exception.ToString()).Append('\n');
+        if (recentLog?.Invoke() is { Count: > 0 } lines)
+        {
+            text.Append('\n').Append("Last log lines:\n");
+            foreach (string line in lines)
+            {
+                text.Append(line).Append('\n');
+            }
+        }
+        string report = text.ToString();
+        return _home.Length > 1 ? report.Replace(_home, "~", StringComparison.Ordinal) : report;
     }
 }

@@ -28,7 +28,7 @@ public class CrashReporterTests
     public void AReportHoldsTheTimeTheVersionAndTheExceptionWithItsStackButNotTheHomeFolder()
     {
         using var folder = new TempFolder();
-        var reporter = new CrashReporter(Path.Join(folder.Path, "data"), "1.2.3", new FixedTime(CrashTime));
+        var reporter = new CrashReporter(Path.Join(folder.Path, "data"), "1.2.3", time: new FixedTime(CrashTime));
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
         string path = reporter.Write(Thrown($"cannot open {Path.Join(home, "secret.txt")}"));
@@ -43,10 +43,25 @@ public class CrashReporterTests
     }
 
     [Fact]
+    public void TheLogsLastLinesFollowTheExceptionWithTheHomeFolderHiddenToo()
+    {
+        using var folder = new TempFolder();
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string[] lines = ["12:00 DEBUG first frame after 400 ms", $"12:01 DEBUG PTH: {Path.Join(home, ".config", "Tarvo", "tarvo.dat")}"];
+        var reporter = new CrashReporter(folder.Path, "1.2.3", () => lines, new FixedTime(CrashTime));
+
+        string report = File.ReadAllText(reporter.Write(Thrown("broken")));
+
+        string tail = report[report.IndexOf("broken", StringComparison.Ordinal)..];
+        Assert.Contains($"\nLast log lines:\n12:00 DEBUG first frame after 400 ms\n12:01 DEBUG PTH: {Path.Join("~", ".config", "Tarvo", "tarvo.dat")}\n", tail);
+        Assert.DoesNotContain(home + Path.DirectorySeparatorChar, report);
+    }
+
+    [Fact]
     public void ASecondReportInTheSameMomentGetsAFileOfItsOwn()
     {
         using var folder = new TempFolder();
-        var reporter = new CrashReporter(folder.Path, "1.2.3", new FixedTime(CrashTime));
+        var reporter = new CrashReporter(folder.Path, "1.2.3", time: new FixedTime(CrashTime));
 
         string first = reporter.Write(Thrown("first"));
         string second = reporter.Write(Thrown("second"));
