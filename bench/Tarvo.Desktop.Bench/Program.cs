@@ -1,16 +1,32 @@
 using Tarvo.Desktop.Bench;
 
-if (args.Contains("--bench-art"))
-{
-    ArtBenchmark.Run(Console.Out);
-    return 0;
-}
+const string usage = """
+    usage: Tarvo.Desktop.Bench --bench | --bench-art | --first-frame [PROGRAM...]
+      --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time
+      --bench-art    the time each painter and the music take
+      --first-frame  the time from the process's start to the main menu's first frame: of this process, or of
+                     each PROGRAM given (a build of the game), started 5 times in turn
+    """;
 
-if (args.Contains("--bench"))
+switch (args)
 {
-    TableBenchmark.Run(Console.Out);
-    return 0;
+    case ["--bench"]:
+        TableBenchmark.Run(Console.Out);
+        return 0;
+    case ["--bench-art"]:
+        ArtBenchmark.Run(Console.Out);
+        return 0;
+    case ["--first-frame"]:
+        FirstFrameBenchmark.InProcess(Console.Out);
+        return 0;
+    case ["--first-frame", .. var programs]:
+        FirstFrameBenchmark.OfPrograms(programs, Console.Out);
+        return 0;
+    case ["--help" or "-h"]:
+        Console.WriteLine(usage);
+        return 0;
+    default:
+        Console.Error.WriteLine(args.Length == 0 ? "say what to measure" : $"not understood: {string.Join(' ', args)}");
+        Console.Error.WriteLine(usage);
+        return 2;
 }
-
-Console.Error.WriteLine("usage: Tarvo.Desktop.Bench --bench | --bench-art");
-return 2;

@@ -1,0 +1,68 @@
+using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Desktop.Tests.Frontend;
+using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
+using Tarvo.Platform;
+
+namespace Tarvo.Desktop.Tests;
+
+/// <summary>The game started as the program starts it, in the test window.</summary>
+[Collection(WindowCollection.Name)]
+public class GameStartupTests(WindowFixture fixture)
+{
+    private sealed class Fault : Component
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("a fault in the frame");
+    }
+
+    [WindowFact]
+    public void An_error_in_a_frame_ends_the_game_with_a_crash_report_that_holds_the_version_and_the_last_log_lines()
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+        int exitCode;
+        using (var game = new GameStartup(folder.Path, new PersistanceManager(folder.Path)))
+        {
+            game.ShowFirstFrame(() => fixture.Window);
+            game.Stage!.Canvas.AddChild("Fault").AddComponent(new Fault());
+
+            exitCode = game.Run(errors);
+        }
+
+        Assert.Equal(1, exitCode);
+        string report = Assert.Single(Directory.GetFiles(folder.Path, CrashReporter.FilePrefix + "*"));
+        Assert.StartsWith($"Tarvo stopped on an error; report written to {report}{Environment.NewLine}System.InvalidOperationException: a fault in the frame",
+            errors.ToString(), StringComparison.Ordinal);
+        string text = File.ReadAllText(report);
+        Assert.Contains($"Version: {GameVersion.Build}\n", text);
+        Assert.Contains("a fault in the frame", text);
+        string lastLines = text[text.IndexOf("Last log lines:\n", StringComparison.Ordinal)..];
+        Assert.Contains($"DEBUG Tarvo {GameVersion.Build} starting", lastLines);
+        Assert.Contains($"DEBUG {GameStartup.FirstFrameNote}", lastLines);
+        string[] log = File.ReadAllLines(Path.Join(folder.Path, FileLogSink.FileName));
+        Assert.Contains($"Tarvo {GameVersion.Build} starting", log[0]);
+        Assert.EndsWith("ERROR stopped on an error: InvalidOperationException: a fault in the frame", log[^1], StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void A_data_folder_that_takes_no_log_still_lets_the_menu_come_up()
+    {
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+
+        using var game = new GameStartup(notAFolder, new PersistanceManager(notAFolder));
+        game.ShowFirstFrame(() => fixture.Window);
+        for (int i = 0; i < 10; i++)
+        {
+            fixture.Window.Frame(game.Stage!, 1.0 / 60, forceDraw: true);
+        }
+
+        Assert.NotNull(game.FirstFrame);
+        Assert.NotNull(game.Stage!.Canvas.GetComponentInSubtree<MainSceneController>());
+        Assert.Contains(game.Log.RecentLines(), line => line.Contains(GameStartup.FirstFrameNote, StringComparison.Ordinal));
+        Assert.Equal("", File.ReadAllText(notAFolder));
+    }
+}
