@@ -1,4 +1,4 @@
 using Tarvo.Sim;
 
-// No log sink is installed: the game's diagnostic lines cost nothing here.
+// The game's diagnostic log stays off, at no cost, unless --log asks for it on standard error.
 return SimulatorCommand.Run(args, Console.Out, Console.Error);

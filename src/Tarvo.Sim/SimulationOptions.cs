@@ -8,7 +8,7 @@ namespace Tarvo.Sim;
 public sealed record SimulationOptions
 {
     public const string Usage =
-        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench] [--help]";
+        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench] [--log] [--help]";
 
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
@@ -26,6 +26,9 @@ public sealed record SimulationOptions
     /// <summary>Play for a few seconds at full speed and report the hands per second.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Write the game's diagnostic log to standard error, each line with its time; off, it costs nothing.</summary>
+    public bool Log { get; init; }
+
     /// <summary>Print the usage and play nothing.</summary>
     public bool Help { get; init; }
 
@@ -34,6 +37,7 @@ public sealed record SimulationOptions
         new(StringComparer.Ordinal)
         {
             ["--bench"] = options => options with { Bench = true },
+            ["--log"] = options => options with { Log = true },
             ["--help"] = options => options with { Help = true },
             ["-h"] = options => options with { Help = true },
         };

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Data;
+using Tarvo.Platform;
 
 namespace Tarvo.Sim;
 
@@ -25,6 +26,7 @@ public static class SimulatorCommand
         {
             return Tell(errors, NotUnderstood, error.Message, SimulationOptions.Usage);
         }
+        using var log = options.Log ? GameLog.Capture(new TextLogSink(errors)) : null;
         try
         {
             if (options.Help)

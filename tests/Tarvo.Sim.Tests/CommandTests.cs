@@ -33,6 +33,30 @@ public class CommandTests
         Assert.StartsWith("mode classic, difficulty normal, seed 4", output.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_log_goes_to_standard_error_only_when_asked_for_each_line_with_its_time(bool log)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        string[] args = ["--games", "1", "--hands", "1", "--seed", "4"];
+
+        Assert.Equal(0, SimulatorCommand.Run(log ? [.. args, "--log"] : args, output, errors));
+
+        Assert.StartsWith("mode classic, difficulty normal, seed 4", output.ToString(), StringComparison.Ordinal);
+        string[] lines = Lines(errors);
+        if (log)
+        {
+            Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|ERROR) ", line));
+            Assert.Equal(13, lines.Count(line => line.EndsWith("DEBUG turn finished", StringComparison.Ordinal)));
+        }
+        else
+        {
+            Assert.Empty(lines);
+        }
+    }
+
     [Fact]
     public void An_output_that_cannot_be_written_is_one_line_and_exit_code_1()
     {
