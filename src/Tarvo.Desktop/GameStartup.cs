@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
@@ -51,8 +52,9 @@ public sealed class GameStartup : IDisposable
     {
         var stage = new Stage(new RaylibInput());
         TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports));
-        // The menu's pictures are painted on worker threads while the window opens.
+        // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
+        var icon = Task.Run(IconPainter.Paint);
         var window = openWindow();
         window.Attach(stage);
         // The first scene is built at once, so that the first frame drawn is already the menu.
@@ -61,6 +63,7 @@ public sealed class GameStartup : IDisposable
         window.Frame(stage, 1.0 / GameWindow.FramesPerSecond, forceDraw: true);
         FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
         GameLog.Debug($"{FirstFrameNote}{(long)FirstFrame.Value.TotalMilliseconds} ms");
+        SetIcon(window, icon);
         _window = window;
         Stage = stage;
     }
@@ -88,6 +91,19 @@ public sealed class GameStartup : IDisposable
             errors.WriteLine($"Tarvo stopped on an error{(report is null ? "" : "; report written to " + report)}");
             errors.WriteLine(e);
             return 1;
+        }
+    }
+
+    /// <summary>The icon only adorns the window: a painter or a window system that fails it is logged, and the game goes on.</summary>
+    private static void SetIcon(GameWindow window, Task<RgbaBitmap> icon)
+    {
+        try
+        {
+            window.SetIcon(icon.Result);
+        }
+        catch (Exception e)
+        {
+            GameLog.Error($"window icon not set: {e.GetBaseException().Message}");
         }
     }
 

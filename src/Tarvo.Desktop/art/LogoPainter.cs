@@ -23,21 +23,26 @@ public static class LogoPainter
     public static RgbaBitmap Paint(string subtitle)
     {
         var canvas = new Canvas(Width, Height);
-        PaintFan(canvas);
+        PaintFan(canvas, Affine.Identity);
         PaintWordmark(canvas);
         PaintSubtitle(canvas, subtitle);
         return canvas.ToBitmap();
     }
 
-    private static void PaintFan(Canvas canvas)
+    /// <summary>
+    /// The fan of three cards, the emblem of the game: drawn where <paramref name="placement"/> puts the logo's
+    /// own pixels, so that the icon shows the same fan at its own size.
+    /// </summary>
+    internal static void PaintFan(Canvas canvas, Affine placement)
     {
         const float pivotX = 122f, pivotY = 222f;
         (CardType Suit, float Turn)[] cards = [(CardType.HEARTS, -0.42f), (CardType.DIAMONDS, 0.42f), (CardType.SPADES, 0f)];
+        float scale = placement.LengthScale;
         foreach (var (suit, turn) in cards)
         {
-            var map = Affine.Identity.Translate(-38f, -190f).Rotate(turn).Translate(pivotX, pivotY);
+            var map = Affine.Identity.Translate(-38f, -190f).Rotate(turn).Translate(pivotX, pivotY).Then(placement);
             var card = new PathBuilder(map).RoundedRect(0, 0, 76f, 110f, 7f);
-            canvas.Shadow(card.Fill(), 2, 4, 7, Rgba.Black.WithAlpha(0.45f));
+            canvas.Shadow(card.Fill(), 2 * scale, 4 * scale, 7 * scale, Rgba.Black.WithAlpha(0.45f));
             canvas.Fill(card.Fill(), Palette.CardWhite);
             canvas.Fill(new PathBuilder(map).RoundedRect(0.75f, 0.75f, 74.5f, 108.5f, 6.3f).Stroke(1.5f), Palette.CardEdge);
             var ink = SuitShapes.ColourOf(suit);

@@ -89,6 +89,10 @@ public sealed class GameWindow : IDisposable
         return stage;
     }
 
+    /// <summary>Gives the window <paramref name="icon"/>, where the system shows one (a title bar, a task bar).</summary>
+    /// <remarks>The window system copies the pixels it keeps.</remarks>
+    public void SetIcon(RgbaBitmap icon) => BorrowedImage.Lend(icon, Raylib.SetWindowIcon);
+
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(Stage stage)
     {

@@ -21,19 +21,6 @@ internal static unsafe class SmoothTexture
     }
 
     /// <summary>Makes the texture from RGBA pixels the caller keeps.</summary>
-    public static Texture2D FromPixels(RgbaBitmap bitmap)
-    {
-        fixed (byte* pixels = bitmap.Pixels)
-        {
-            var borrowed = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = bitmap.Width,
-                Height = bitmap.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return FromOwnedImage(Raylib.ImageCopy(borrowed));
-        }
-    }
+    public static Texture2D FromPixels(RgbaBitmap bitmap) =>
+        BorrowedImage.Lend(bitmap, image => FromOwnedImage(Raylib.ImageCopy(image)));
 }

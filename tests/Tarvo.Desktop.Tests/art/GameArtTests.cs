@@ -109,4 +109,25 @@ public class GameArtTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         int redOverBlue = medal.Pixels[i] - medal.Pixels[i + 2];
         Assert.InRange(redOverBlue, leastRedOverBlue, mostRedOverBlue);
     }
+
+    [Fact]
+    public void The_icon_is_the_logos_fan_on_a_gold_framed_tile_with_round_transparent_corners()
+    {
+        var icon = IconPainter.Paint();
+        Rgba At(int x, int y)
+        {
+            var pixel = icon.Pixels.AsSpan((y * icon.Width + x) * 4, 4);
+            return new Rgba(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f, pixel[3] / 255f);
+        }
+        const int size = IconPainter.Size, edge = 14;
+
+        Assert.Equal((size, size), (icon.Width, icon.Height));
+        Assert.All([At(0, 0), At(size - 1, 0), At(0, size - 1), At(size - 1, size - 1), At(edge, edge)], corner => Assert.Equal(0f, corner.A));
+        Assert.All([At(size / 2, edge), At(edge, size / 2), At(size - 1 - edge, size / 2), At(size / 2, size - 1 - edge)], gold =>
+            Assert.True(gold.A == 1f && gold.R > gold.G && gold.G > gold.B + 0.2f, $"the frame is {gold}"));
+        var panel = At(size / 2, 30);
+        Assert.True(panel.B > panel.R + 0.1f, $"the tile above the fan is {panel}");
+        var card = At(size / 2, size / 2 + 30);
+        Assert.True(card.R > 0.95f && card.G > 0.95f && card.B > 0.9f, $"the fan's middle card is {card}");
+    }
 }

@@ -21,6 +21,7 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
             ["board-menu"] = MenuBoard(),
             ["board-table"] = TableBoard(),
             ["board-courts"] = CourtBoard(),
+            ["icon"] = IconPainter.Paint(),
         };
         foreach (var (name, picture) in previews)
         {
