@@ -30,6 +30,8 @@ awk '
       if ($i == "Passed:") { v = $(i+1); gsub(/,/, "", v); passed += v }
     }
   }
+  # A test host that crashed reports the tests it finished as passed; the crash itself is a failure.
+  /^Test Run Aborted/ { failed += 1 }
   END { printf "%d passed, %d failed\n", passed, failed }
 ' "$log"
 exit $status
