@@ -1,11 +1,12 @@
 using Tarvo.Desktop.Bench;
 
 const string usage = """
-    usage: Tarvo.Desktop.Bench --bench | --bench-art | --first-frame [PROGRAM...]
+    usage: Tarvo.Desktop.Bench --bench | --bench-art | --first-frame [PROGRAM...] | --paint-icon FILE.png
       --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time
       --bench-art    the time each painter and the music take
       --first-frame  the time from the process's start to the main menu's first frame: of this process, or of
                      each PROGRAM given (a build of the game), started 5 times in turn
+      --paint-icon   writes the game's icon as a PNG file
     """;
 
 switch (args)
@@ -22,6 +23,13 @@ switch (args)
     case ["--first-frame", .. var programs]:
         FirstFrameBenchmark.OfPrograms(programs, Console.Out);
         return 0;
+    case ["--paint-icon", var path]:
+        if (IconFile.Write(path))
+        {
+            return 0;
+        }
+        Console.Error.WriteLine($"the icon could not be written to {path}");
+        return 1;
     case ["--help" or "-h"]:
         Console.WriteLine(usage);
         return 0;
