@@ -1,0 +1,104 @@
+using Managers;
+using Tarvo.Cards;
+using Tarvo.Table;
+using Tarvo.Table.Headless;
+
+namespace Tarvo.Records;
+
+/// <summary>
+/// Brings a table to what a rebuilt game's headless table shows, through the table contract alone:
+/// the seats' labels, the player's hand with its playable cards, the trump, the cards of the trick
+/// so far, the seat to play, and the one panel that waits for the player.
+/// </summary>
+internal static class TablePicture
+{
+    public static void Paint(HeadlessTableView picture, BaseGameEngine engine, ITableView table)
+    {
+        var game = engine.GameData;
+        table.UpdateScoresWithPlayerData(game.Players);
+
+        // Laying out a hand clears the table's cards, the player's and the trick's; without a hand, clear them.
+        if (picture.HandCards.Count > 0)
+        {
+            table.CreateCardObjectForPlayer([.. picture.HandCards], engine);
+        }
+        else
+        {
+            table.DestroyCardObjects();
+            table.ClearUserHandCards();
+        }
+
+        if (picture.TrumpIconShown && picture.TrumpIcon is { } trump)
+        {
+            table.SetTrumpIcon(trump);
+        }
+        table.SetTrumpIconVisibility(picture.TrumpIconShown);
+
+        PaintTrick(game, table);
+        if (game.IsHandStarted)
+        {
+            var from = picture.getPlayerTexts();
+            var to = table.getPlayerTexts();
+            for (int seat = 0; seat < to.Count; seat++)
+            {
+                to[seat].Color = from[seat].Color;
+            }
+        }
+        if (engine.isMyTurn(Constants.PLAYER_INDEX))
+        {
+            table.setUpCardsToShowPossibleCardsPlayerCanThrow(CardUtils.possibleThrowableCards(game, Constants.PLAYER_INDEX));
+        }
+        PaintPanel(picture, engine, table);
+    }
+
+    /// <summary>The cards played into the open trick before the seat to play, each flying in from its seat.</summary>
+    private static void PaintTrick(Tarvo.Game.GameData game, ITableView table)
+    {
+        var trick = game.CardsOnTable;
+        int seats = Constants.NUMBER_OF_PLAYERS;
+        for (int i = 0; i < trick.Count; i++)
+        {
+            int seat = (game.CurrentHandPlayerIndex - trick.Count + i + 2 * seats) % seats;
+            int order = (seat - game.AuctionWinnerPlayerIndex + seats) % seats;
+            table.CreateCardObjectForTable(seat, trick[i], order, seat != Constants.PLAYER_INDEX, false, Landed);
+        }
+    }
+
+    private static void PaintPanel(HeadlessTableView picture, BaseGameEngine engine, ITableView table)
+    {
+        var players = engine.GameData.Players;
+        if (picture.NumberOfHandsPanelShown)
+        {
+            table.SetNumberOfHandScreenVisibility(true, null);
+        }
+        else if (picture.WelcomeRound > 0)
+        {
+            table.ShowTournamentWelcome(picture.WelcomeRound, players);
+        }
+        else if (picture.BidPanelShown)
+        {
+            table.SetupNumbersScreen(picture.MinimumBid, true);
+        }
+        else if (picture.TrumpChoiceShown)
+        {
+            table.SetAuctionCardTypeSelectionScreenVisibility(true);
+        }
+        else if (picture.ScoreTableShown)
+        {
+            table.DisplayScoreTable(players);
+        }
+        else if (picture.RoundFinishedShown && engine is TournamentGameEngine tournament)
+        {
+            table.DisplayRoundFinished(players, tournament.roundNumber);
+        }
+        else if (picture.GameOverShown)
+        {
+            table.DisplayGameOverTable(players);
+        }
+    }
+
+    /// <summary>A painted card has nothing to carry on when it lands: the engine already counts it as played.</summary>
+    private static void Landed()
+    {
+    }
+}
