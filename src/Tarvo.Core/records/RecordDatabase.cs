@@ -135,6 +135,8 @@ internal sealed class RecordDatabase : IDisposable
         try
         {
             connection.Open();
+            // A newer game's file is refused before anything is written to it.
+            RecordSchema.RequireKnownVersion(connection);
             // Write-ahead logging with normal syncing: a commit is an append, cheap enough for every
             // decision, and a crash of the game (not of the machine) loses nothing committed.
             Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON;");

@@ -89,11 +89,7 @@ internal static class RecordSchema
     /// <exception cref="NewerRecordsException">the database was written by a newer game</exception>
     public static void Migrate(SqliteConnection connection, int target)
     {
-        int version = VersionOf(connection);
-        if (version > CurrentVersion)
-        {
-            throw new NewerRecordsException(version);
-        }
+        int version = RequireKnownVersion(connection);
         for (; version < target; version++)
         {
             using var transaction = connection.BeginTransaction();
@@ -107,6 +103,18 @@ internal static class RecordSchema
             }
             transaction.Commit();
         }
+    }
+
+    /// <returns>the database's version</returns>
+    /// <exception cref="NewerRecordsException">the database was written by a newer game</exception>
+    public static int RequireKnownVersion(SqliteConnection connection)
+    {
+        int version = VersionOf(connection);
+        if (version > CurrentVersion)
+        {
+            throw new NewerRecordsException(version);
+        }
+        return version;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

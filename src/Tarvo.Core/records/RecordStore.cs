@@ -41,6 +41,7 @@ public sealed class RecordStore : IDisposable
 
     /// <summary>Forgets every finished game and hand; the game in progress keeps its place.</summary>
     public void ResetStatistics() => _database.Write(transaction => Execute(transaction, """
+        UPDATE journal SET game = NULL, tournament = NULL WHERE over = 1;
         DELETE FROM games
         WHERE id NOT IN (SELECT game FROM journal WHERE game IS NOT NULL)
           AND (tournament IS NULL OR tournament NOT IN (SELECT tournament FROM journal WHERE tournament IS NOT NULL));
