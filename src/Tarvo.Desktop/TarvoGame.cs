@@ -54,7 +54,7 @@ public static class TarvoGame
     {
         foreach (var (name, paint) in GameArt.Pictures)
         {
-            if (name == GameArt.CardSheet)
+            if (GameArt.CardSheets.Contains(name))
             {
                 pictures.RegisterSheet(name, CardSheetLayout.Rows, CardSheetLayout.Columns, paint);
             }

@@ -11,6 +11,7 @@ namespace Tarvo.Desktop.Art;
 public static class GameArt
 {
     public const string CardSheet = "hiq";
+    public const string FourColourCardSheet = "hiq-four-colour";
     public const string GoldMedal = "043-gold-medal";
     public const string SilverMedal = "042-silver-medal";
     public const string BronzeMedal = "041-bronze-medal";
@@ -21,8 +22,13 @@ public static class GameArt
     public const string Star = "star";
     public const string Balloons = "balloons";
     public const string Felt = "felt";
+    public const string BlueFelt = "felt-blue";
+    public const string BurgundyFelt = "felt-burgundy";
     public const string MenuBackground = "menu-background";
     public const string BackgroundMusicName = "background-music";
+
+    /// <summary>The card picture sheets, which the picture library cuts into cells.</summary>
+    public static IReadOnlyList<string> CardSheets { get; } = [CardSheet, FourColourCardSheet];
 
     /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
     public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();
@@ -31,6 +37,7 @@ public static class GameArt
     public static FrozenDictionary<string, Func<RgbaBitmap>> Pictures { get; } = new Dictionary<string, Func<RgbaBitmap>>
     {
         [CardSheet] = CardSheetPainter.Paint,
+        [FourColourCardSheet] = () => CardSheetPainter.Paint(SuitColours.FourColour),
         [GoldMedal] = () => MedalPainter.Paint(MedalPainter.Gold, 1),
         [SilverMedal] = () => MedalPainter.Paint(MedalPainter.Silver, 2),
         [BronzeMedal] = () => MedalPainter.Paint(MedalPainter.Bronze, 3),
@@ -41,6 +48,8 @@ public static class GameArt
         [Star] = StarPainter.Paint,
         [Balloons] = BalloonPainter.Paint,
         [Felt] = FeltPainter.Paint,
+        [BlueFelt] = () => FeltPainter.Paint(FeltShades.Blue),
+        [BurgundyFelt] = () => FeltPainter.Paint(FeltShades.Burgundy),
         [MenuBackground] = MenuBackgroundPainter.Paint,
         [TrumpIconName(CardType.SPADES)] = () => TrumpIconPainter.Paint(CardType.SPADES),
         [TrumpIconName(CardType.HEARTS)] = () => TrumpIconPainter.Paint(CardType.HEARTS),
