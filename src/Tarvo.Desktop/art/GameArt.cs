@@ -5,7 +5,7 @@ using Tarvo.Desktop.Platform;
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
-/// Every picture and the music the game shows and plays, by resource name, with the painter that makes
+/// Every picture, the music and the sounds the game shows and plays, by resource name, with the painter that makes
 /// it. Nothing is loaded from files: the platform's resource registry paints what it needs from here.
 /// </summary>
 public static class GameArt
@@ -26,6 +26,10 @@ public static class GameArt
     public const string BurgundyFelt = "felt-burgundy";
     public const string MenuBackground = "menu-background";
     public const string BackgroundMusicName = "background-music";
+    public const string CardPlayedSound = "card-played";
+    public const string TrickTakenSound = "trick-taken";
+    public const string FirstTrumpSound = "first-trump";
+    public const string GameOverSound = "game-over";
 
     /// <summary>The card picture sheets, which the picture library cuts into cells.</summary>
     public static IReadOnlyList<string> CardSheets { get; } = [CardSheet, FourColourCardSheet];
@@ -59,4 +63,13 @@ public static class GameArt
 
     /// <summary>The background music, a loop that joins without a seam.</summary>
     public static MusicClip Music() => BackgroundMusic.Compose(BackgroundMusicName);
+
+    /// <summary>The table's short sounds, for a <see cref="SoundBoard"/>.</summary>
+    public static IReadOnlyList<MusicClip> Sounds() =>
+    [
+        SoundEffects.CardPlayed(CardPlayedSound),
+        SoundEffects.TrickTaken(TrickTakenSound),
+        SoundEffects.FirstTrump(FirstTrumpSound),
+        SoundEffects.GameOver(GameOverSound),
+    ];
 }
