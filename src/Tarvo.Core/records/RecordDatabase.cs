@@ -96,14 +96,18 @@ internal sealed class RecordDatabase : IDisposable
         }
     }
 
-    /// <summary>Runs a read; a failure gives <paramref name="fallback"/>, logged.</summary>
+    /// <summary>
+    /// Runs a read; a failure, or rows that are not what the game wrote (a file changed by hand),
+    /// give <paramref name="fallback"/>, logged.
+    /// </summary>
     public T Read<T>(Func<SqliteConnection, T> read, T fallback)
     {
         try
         {
             return read(Connection);
         }
-        catch (SqliteException failure)
+        catch (Exception failure) when (failure is SqliteException or InvalidCastException or FormatException
+            or ArgumentException or IndexOutOfRangeException or OverflowException)
         {
             GameLog.Error($"records: a read failed ({failure.Message})");
             return fallback;

@@ -133,6 +133,24 @@ public class RecordDatabaseTests
         }
     }
 
+    [Fact]
+    public void Rows_changed_by_hand_read_as_no_records_rather_than_failing()
+    {
+        var database = RecordDatabase.InMemory();
+        using var store = RecordStore.Over(database);
+        RecordFinishedGame(store, points: 10);
+        RecordDatabase.Execute(database.Connection, "UPDATE journal SET opened = 'x', over = 0; UPDATE games SET finished = 'soon';");
+        var lines = new LogLines();
+
+        using (GameLog.Capture(lines))
+        {
+            Assert.Null(store.GameToResume);
+            Assert.Empty(store.ReadStatistics().RecentPoints);
+        }
+
+        Assert.Equal(2, lines.Texts.Count);
+    }
+
     private static void WriteDamaged(string folder, string path, Damage damage)
     {
         if (damage == Damage.NotADatabase)
