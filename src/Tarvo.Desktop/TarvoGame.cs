@@ -26,7 +26,9 @@ public static class TarvoGame
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
-    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null)
+    /// <param name="records">the record of the games; a stage without it keeps none</param>
+    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null,
+        GameRecords? records = null)
     {
         stage.Services.Add(settings);
         stage.Services.Add(random);
@@ -34,6 +36,10 @@ public static class TarvoGame
         if (appServices is not null)
         {
             stage.Services.Add(appServices);
+        }
+        if (records is not null)
+        {
+            stage.Services.Add(records);
         }
         stage.Services.Add(new AdUnitNetwork(stage));
         stage.Services.Add(new PlacementNetwork(stage));

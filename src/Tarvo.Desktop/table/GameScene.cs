@@ -7,6 +7,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
@@ -114,8 +115,13 @@ public static class GameScene
         controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
 
         var services = stage.Services;
-        var manager = new GameManager(controller, new EngineServices(
-            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()));
+        var engineServices = new EngineServices(
+            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>());
+        var records = services.TryGet<GameRecords>();
+        var recorder = records?.RecorderFor(engineServices);
+        var manager = recorder is null
+            ? new GameManager(controller, engineServices)
+            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
         stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
