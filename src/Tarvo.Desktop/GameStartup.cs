@@ -57,7 +57,7 @@ public sealed class GameStartup : IDisposable
     {
         var stage = new Stage(new RaylibInput());
         TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports),
-            new GameRecords(Records));
+            new GameRecords(Records), new ChoicesFile(_dataFolder));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
         var icon = Task.Run(IconPainter.Paint);

@@ -27,10 +27,14 @@ public static class TarvoGame
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
     /// <param name="records">the record of the games; a stage without it keeps none</param>
+    /// <param name="choices">how the table sounds and looks; kept in memory unless given</param>
     public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null,
-        GameRecords? records = null)
+        GameRecords? records = null, IChoicesStore? choices = null)
     {
         stage.Services.Add(settings);
+        choices ??= new MemoryChoicesStore();
+        stage.Services.Add(choices);
+        stage.Services.Add(new GameSounds(stage, choices));
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)

@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Art;
 
@@ -33,6 +34,15 @@ public static class GameArt
 
     /// <summary>The card picture sheets, which the picture library cuts into cells.</summary>
     public static IReadOnlyList<string> CardSheets { get; } = [CardSheet, FourColourCardSheet];
+
+    public static string CardSheetOf(CardFaces faces) => faces == CardFaces.FourColours ? FourColourCardSheet : CardSheet;
+
+    public static string FeltOf(FeltColour felt) => felt switch
+    {
+        FeltColour.Blue => BlueFelt,
+        FeltColour.Burgundy => BurgundyFelt,
+        _ => Felt,
+    };
 
     /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
     public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();

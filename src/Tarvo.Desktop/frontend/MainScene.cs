@@ -9,16 +9,17 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Builds the main menu on the 1280 × 800 canvas: the run's keepers, the logo and the three round buttons, the
-/// profile and settings popups and the game type selector. The top 50 units are left to the banner.
+/// statistics and the offer to resume under them, the profile, settings and statistics popups and the game type
+/// selector. The top 50 units are left to the banner.
 /// </summary>
 public static class MainScene
 {
-    private static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
-    private static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
-    private static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
-    private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
-    private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
-    private static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
+    internal static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
+    internal static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
+    internal static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
+    internal static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
+    internal static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
+    internal static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
     private static readonly Colour ErrorRed = Colour.FromBytes(255, 120, 110);
     private static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
 
@@ -71,12 +72,28 @@ public static class MainScene
         RoundButton(menu, "SettingsButton", new Vector2(-270f, -150f), 130f, Navy, MenuIcons.Settings, "mainSceneSettings", ButtonType.SETTINGS, controller);
         RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
 
+        BuildRecordButtons(menu, controller);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
+        StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
+    }
+
+    /// <summary>Under the round buttons: the statistics, and the offer to resume a game left unfinished beside it.</summary>
+    private static void BuildRecordButtons(SceneObject menu, MainSceneController controller)
+    {
+        var statistics = StatisticsScreen.PillButton(menu, "StatisticsButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Navy, Cream, "mainSceneStatistics");
+        statistics.GetComponent<Button>()!.Pressed += controller.ShowStatisticsPopup;
+        var resume = StatisticsScreen.PillButton(menu, "ResumeButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Gold, NavyDark, "mainSceneResume");
+        resume.GetComponent<Button>()!.Pressed += controller.ResumeGame;
+        resume.Active = false;
+        controller.statisticsButton = statistics;
+        controller.resumeButton = resume;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)
@@ -114,21 +131,38 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 400f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f;
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 600f), "mainSceneSettings", controller);
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 170f, rowStep = 76f;
+        float Row(int row) => rowY - row * rowStep;
 
-        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 65f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
-        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 65f)));
+        Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(0))));
 
-        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, -20f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
-        var languages = List(panel, "LanguageList", new Vector2(controlX, -20f), ["English", "Türkçe"]);
+        Label(panel, "SoundsLabel", Row(1), "mainSceneSounds");
+        BuildSwitch(Box(panel, "SoundsSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(1))), new SoundsSwitchController());
+
+        Label(panel, "LanguageLabel", Row(2), "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, Row(2)), ["English", "Türkçe"]);
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
-        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -105f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, -105f), ["NORMAL", "EASY", "HARD"]);
+        Label(panel, "DifficultyLabel", Row(3), "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)), ["NORMAL", "EASY", "HARD"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
-        // The options are the difficulty words, which are text keys themselves.
+        // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
+
+        Label(panel, "CardFacesLabel", Row(4), "mainSceneCardFaces");
+        var faces = List(panel, "CardFacesList", new Vector2(controlX, Row(4)), ["Two colours", "Four colours"]);
+        faces.Owner.AddComponent(new LooksListHandler { dropdownUI = faces, look = LooksListHandler.Look.CardFaces });
+        faces.Owner.AddComponent(new LocalizationController());
+
+        Label(panel, "FeltLabel", Row(5), "mainSceneFelt");
+        var felts = List(panel, "FeltList", new Vector2(controlX, Row(5)), ["Green", "Blue", "Burgundy"]);
+        felts.Owner.AddComponent(new LooksListHandler { dropdownUI = felts, look = LooksListHandler.Look.Felt });
+        felts.Owner.AddComponent(new LocalizationController());
+
+        static void Label(SceneObject panel, string name, float y, string key) =>
+            Text(Box(panel, name, new Vector2(280f, 54f), new Vector2(labelX, y)), 30f, Cream, HorizontalAlignment.Left, key);
 
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
@@ -140,15 +174,27 @@ public static class MainScene
         controller.settingsPopup = popup;
     }
 
-    /// <summary>A track with a round knob, flush at its left end when off and at its right end when on.</summary>
+    /// <summary>The music switch: a track with a round knob, flush at its left end when off and at its right end when on.</summary>
     private static void BuildSoundSwitch(SceneObject switchObject)
+    {
+        var (track, knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knob, backgroundImage = track });
+    }
+
+    private static void BuildSwitch(SceneObject switchObject, SwitchController controller)
+    {
+        (controller.track, controller.knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(controller);
+    }
+
+    private static (Image Track, UiRect Knob) BuildTrack(SceneObject switchObject)
     {
         var track = switchObject.AddComponent(new Image { CornerRadius = 25f });
         var knob = switchObject.AddChild("Knob");
         var knobRect = knob.AddComponent(new UiRect { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(50f, 50f) });
         var disc = Box(knob, "Disc", new Vector2(42f, 42f), Vector2.Zero);
         disc.AddComponent(new Image { Colour = Colour.White, CornerRadius = 21f });
-        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knobRect, backgroundImage = track });
+        return (track, knobRect);
     }
 
     private static void BuildGameModeSelector(SceneObject menu, MainSceneController controller)
@@ -207,7 +253,7 @@ public static class MainScene
     }
 
     /// <summary>A popup: a dim layer over the menu that shields it, and a framed panel with a title and a close button.</summary>
-    private static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
+    internal static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
     {
         var popup = menu.AddChild(name);
         popup.AddComponent(new UiRect()).Stretch();
@@ -246,14 +292,14 @@ public static class MainScene
         return dropdown;
     }
 
-    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
+    internal static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
     {
         var box = parent.AddChild(name);
         box.AddComponent(new UiRect { Size = size, AnchoredPosition = at });
         return box;
     }
 
-    private static SceneObject Fill(SceneObject parent, string name)
+    internal static SceneObject Fill(SceneObject parent, string name)
     {
         var child = parent.AddChild(name);
         child.AddComponent(new UiRect()).Stretch();
@@ -269,7 +315,7 @@ public static class MainScene
     }
 
     /// <summary>A label on <paramref name="holder"/>; with a key, localised.</summary>
-    private static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
+    internal static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
     {
         var label = holder.AddComponent(new Label { Size = size, Colour = colour, Horizontal = alignment });
         if (key is not null)

@@ -53,7 +53,8 @@ public sealed class CardController : Component, IPointerHandler
             GameLog.Debug("carddata is null");
             return;
         }
-        if (image is not null && cardData.sprite is Picture face)
+        // The face of the live table's deck, which follows the player's choice of card faces.
+        if (image is not null && (UIController.Live?.FaceOf(cardData) ?? cardData.sprite) is Picture face)
         {
             image.Picture = face;
         }

@@ -56,7 +56,9 @@ public static class GameScene
 
     public static void Build(Stage stage)
     {
-        stage.BackgroundPicture = stage.Pictures.Find(GameArt.Felt);
+        var looks = stage.Services.Get<IChoicesStore>().Load();
+        stage.BackgroundPicture = stage.Pictures.Find(GameArt.FeltOf(looks.Felt));
+        string cardSheet = GameArt.CardSheetOf(looks.Faces);
         var controllerObject = stage.Canvas.AddChild("UIController");
         var safeArea = stage.Canvas.AddChild("SafeArea");
         safeArea.AddComponent(new UiRect());
@@ -72,7 +74,7 @@ public static class GameScene
         var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
-        var cardTemplate = BuildCardTemplate(stage, safeArea);
+        var cardTemplate = BuildCardTemplate(stage, safeArea, cardSheet);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -94,6 +96,7 @@ public static class GameScene
             pivot = pivot,
             tableCards = tableCards,
             cardTemplate = cardTemplate,
+            cardSheet = cardSheet,
             trumpBreaker = trumpBreaker,
             popupsWrapper = popupsWrapper,
             numbersScreen = numbersScreen,
@@ -204,10 +207,10 @@ public static class GameScene
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>
-    private static SceneObject BuildCardTemplate(Stage stage, SceneObject safeArea)
+    private static SceneObject BuildCardTemplate(Stage stage, SceneObject safeArea, string cardSheet)
     {
         var template = Place(safeArea, "CardTemplate", BottomLeft, Vector2.Zero, CardSize);
-        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        var back = stage.Pictures.FindSheet(cardSheet)?[CardSheetLayout.BackColumn];
         template.AddComponent(new Image { Picture = back });
         template.AddComponent(new CardController());
         template.Active = false;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarvo.Cards;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Platform;
 
@@ -71,7 +72,11 @@ public sealed partial class UIController
         }
         else
         {
-            AnimatePositionWithTween(card, origin, target, CardFlightSeconds, false, doAfterPlayCard);
+            AnimatePositionWithTween(card, origin, target, CardFlightSeconds, false, () =>
+            {
+                PlaySound(GameArt.CardPlayedSound);
+                doAfterPlayCard();
+            });
         }
     }
 
@@ -115,6 +120,7 @@ public sealed partial class UIController
                     gameObject.Active = false;
                 }
                 trumpBreaker.Active = true;
+                PlaySound(GameArt.FirstTrumpSound);
                 _shakeHome = playerNames.LocalPosition;
                 Stage.Routines.Start(gameObject, shakeObject(playerNames, ShakeSeconds, ShakeMagnitude, () =>
                 {
@@ -165,6 +171,7 @@ public sealed partial class UIController
         {
             return;
         }
+        PlaySound(GameArt.TrickTakenSound);
         var end = playerSits[winnerOfLastTurn].WorldPosition + BeyondSeat(winnerOfLastTurn);
         var waiter = new MultipleRoutineWaiter(Constants.NUMBER_OF_PLAYERS, doAfterClearTable);
         Action arrived = waiter.Listen;

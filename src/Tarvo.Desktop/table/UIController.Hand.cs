@@ -247,13 +247,16 @@ public sealed partial class UIController
         }
     }
 
+    /// <summary>The face of a card in this table's deck.</summary>
+    internal IPicture? FaceOf(CardData card) => Deck.FaceOf(card);
+
     private Deck Deck => _deck ?? throw new InvalidOperationException("the deck is built when the table controller is created");
 
     /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
     private void BuildDeck()
     {
-        var sheet = Stage.Pictures.FindSheet(CardsSpriteName)
-            ?? throw new InvalidOperationException($"no picture sheet {CardsSpriteName} is registered");
+        var sheet = Stage.Pictures.FindSheet(cardSheet)
+            ?? throw new InvalidOperationException($"no picture sheet {cardSheet} is registered");
         _deck = new Deck(Stage.Services.Get<IRandomSource>());
         _deck.BuildDeck(sheet);
     }

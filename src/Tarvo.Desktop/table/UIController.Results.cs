@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
@@ -69,6 +70,7 @@ public sealed partial class UIController
     public void DisplayGameOverTable(Player[] players)
     {
         gameOverScreen.Active = true;
+        PlaySound(GameArt.GameOverSound);
         gameOverController.DisplayGameOverTable(players);
     }
 
@@ -104,6 +106,7 @@ public sealed partial class UIController
         int humanPlace = Array.FindIndex(players, player => player.IsReal) + 1;
         var result = RoundResult.For(roundNumber, humanPlace, GameLanguage.Of(Stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false)));
 
+        PlaySound(GameArt.GameOverSound);
         tournamnetRoundFinishedBaloons.Active = false;
         popupsWrapper.Active = true;
         tournamnetRoundFinished.Active = true;

@@ -1,5 +1,7 @@
 using Tarvo.Desktop;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Platform;
 using Tarvo.Table;
 
@@ -12,8 +14,8 @@ namespace Tarvo.Desktop.Table;
 /// </summary>
 public sealed partial class UIController : Component, ITableView
 {
-    /// <summary>The card picture sheet the deck is built from.</summary>
-    public const string CardsSpriteName = "hiq";
+    /// <summary>The card picture sheet the deck is built from: the card faces the player chose.</summary>
+    public string cardSheet = GameArt.CardSheet;
 
     private static UIController? _instance;
 
@@ -134,6 +136,9 @@ public sealed partial class UIController : Component, ITableView
             _instance = null;
         }
     }
+
+    /// <summary>One of the table's short sounds, if the stage has them and the player has them on.</summary>
+    private void PlaySound(string name) => Stage.Services.TryGet<GameSounds>()?.Play(name);
 
     /// <summary>Removes the advertisement objects of this scene, those that exist.</summary>
     partial void DestroyAds();

@@ -216,7 +216,7 @@ internal sealed class TableStage : IDisposable
         foreach (var (name, paint) in GameArt.Pictures)
         {
             RgbaBitmap Once() => Painted.GetOrAdd(name, _ => paint());
-            if (name == GameArt.CardSheet)
+            if (GameArt.CardSheets.Contains(name))
             {
                 pictures.RegisterSheet(name, CardSheetLayout.Rows, CardSheetLayout.Columns, Once);
             }

@@ -1,0 +1,58 @@
+using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Frontend;
+
+/// <summary>
+/// An on-off switch of the settings: a knob that glides along a coloured track. It shows the state it
+/// reads when it starts, and a press flips it and hands the new state on.
+/// </summary>
+public abstract class SwitchController : Component, IPointerHandler
+{
+    public static readonly Colour OnColour = Colour.FromBytes(46, 170, 90);
+    public static readonly Colour OffColour = Colour.FromBytes(120, 124, 134);
+    private const float GlideSeconds = 0.35f;
+
+    public Image track = null!;
+    public UiRect knob = null!;
+
+    private float _offX;
+    private float _onX;
+
+    public bool IsOn { get; private set; }
+
+    /// <summary>The state the switch starts in.</summary>
+    protected abstract bool Read();
+
+    /// <summary>Applies and keeps a state the player switched to.</summary>
+    protected abstract void Write(bool on);
+
+    void IPointerHandler.OnPointerDown(PointerEvent e)
+    {
+        IsOn = !IsOn;
+        Write(IsOn);
+        Stage.Tweens.Kill(track.Owner);
+        Tween.Colour(track, IsOn ? OnColour : OffColour, GlideSeconds);
+        Stage.Tweens.Kill(knob.Owner);
+        Tween.AnchoredX(knob, IsOn ? _onX : _offX, GlideSeconds);
+    }
+
+    protected override void OnStarted()
+    {
+        IsOn = Read();
+        _offX = knob.AnchoredPosition.X;
+        _onX = track.Owner.Rect!.Width - knob.Width + _offX;
+        track.Colour = IsOn ? OnColour : OffColour;
+        knob.AnchoredPosition = knob.AnchoredPosition with { X = IsOn ? _onX : _offX };
+    }
+}
+
+/// <summary>The sounds switch: the table's short sounds, apart from the music.</summary>
+public sealed class SoundsSwitchController : SwitchController
+{
+    private IChoicesStore Choices => Stage.Services.Get<IChoicesStore>();
+
+    protected override bool Read() => Choices.Load().SoundsOn;
+
+    protected override void Write(bool on) => Choices.Save(Choices.Load() with { SoundsOn = on });
+}
