@@ -41,6 +41,9 @@ public sealed class GameRecorder : IGameObserver
     /// <summary>The player's last card can be taken back now (classic game, its trick still open).</summary>
     public bool CanUndo => _journal is { CanTakeBackCard: true, Game: not null };
 
+    /// <summary>Raised whenever <see cref="CanUndo"/> may have changed: after each decision, trick and rebuild.</summary>
+    public event Action? CanUndoChanged;
+
     public void Opened(BaseGameEngine engine)
     {
         var settings = _services.Settings.LoadSaveData(forceReload: true);
@@ -79,6 +82,7 @@ public sealed class GameRecorder : IGameObserver
                 break;
         }
         _store.AppendStep(journal, journal.Steps.Count - 1);
+        CanUndoChanged?.Invoke();
     }
 
     public void TrickTaken(BaseGameEngine engine)
@@ -89,6 +93,7 @@ public sealed class GameRecorder : IGameObserver
         }
         journal.TricksTaken++;
         _store.SaveProgress(journal);
+        CanUndoChanged?.Invoke();
     }
 
     public void HandScored(BaseGameEngine engine)
@@ -203,6 +208,7 @@ public sealed class GameRecorder : IGameObserver
             }
             replay.Settle(this);
             replay.Attach(table);
+            CanUndoChanged?.Invoke();
             return replay.Engine;
         }
         catch (Exception failure) when (failure is JournalMismatchException or InvalidOperationException)

@@ -95,6 +95,12 @@ internal static class TablePicture
         {
             table.DisplayGameOverTable(players);
         }
+        else
+        {
+            // No panel waits: the popup layer, up on a table just opened, goes with the bid panel, so
+            // that it neither dims the table nor takes the player's touches.
+            table.SetNumbersScreenVisibility(false);
+        }
     }
 
     /// <summary>A painted card has nothing to carry on when it lands: the engine already counts it as played.</summary>

@@ -13,6 +13,7 @@ using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 using static Tarvo.Desktop.Table.TableUi;
 
 
@@ -83,6 +84,7 @@ public static class GameScene
         var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
+        var takeBack = BuildTakeBackButton(safeArea);
         // Above the popups, so that the menu opens during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
@@ -127,7 +129,24 @@ public static class GameScene
             : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
+        if (recorder is not null)
+        {
+            takeBack.AddComponent(new TakeBackButton { recorder = recorder, manager = manager, table = controller });
+        }
+        else
+        {
+            takeBack.Destroy();
+        }
         stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
+    }
+
+    /// <summary>At the bottom right, beside the menu button, under the in-game menu; it shows while the last card may be taken back.</summary>
+    private static SceneObject BuildTakeBackButton(SceneObject safeArea)
+    {
+        var button = TextButton(safeArea, "TakeBackButton", new Vector2(1f, 0f), new Vector2(-230f, 60f), new Vector2(220f, 64f),
+            "gameSceneUndo");
+        button.Active = false;
+        return button;
     }
 
     /// <summary>The name panel holds the four seats at its edges; each seat shows its name, tricks over target and total.</summary>
@@ -326,7 +345,7 @@ public static class GameScene
         LocalisedText(title, "gameSceneSettings", TableStyle.TitleSize, TableStyle.Title, bold: true);
 
         var sound = Place(options, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(400f, 56f));
-        LocalisedText(Fill(sound, "Caption"), "mainSceneSound", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        LocalisedText(Fill(sound, "Caption"), "mainSceneMusic", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
         var track = Place(sound, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96f, 48f), new Vector2(1f, 0.5f));
         var trackImage = Paint(track, TableStyle.SwitchOff, 24f);
         track.AddComponent(new Button());
