@@ -5,6 +5,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
@@ -39,14 +40,17 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null)
+    /// <param name="records">the records the table keeps; none unless given</param>
+    /// <param name="choices">the card faces and felt; the classic ones unless given</param>
+    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
+        GameRecords? records = null, TableChoices? choices = null)
     {
         _window = window;
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
-        TarvoGame.Install(Stage, Settings, Random);
+        TarvoGame.Install(Stage, Settings, Random, records: records, choices: new MemoryChoicesStore(choices));
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
