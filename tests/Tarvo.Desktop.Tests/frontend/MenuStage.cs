@@ -19,7 +19,9 @@ internal sealed class MenuStage : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null)
+    /// <param name="records">the records the menu reads; none unless given</param>
+    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null,
+        GameRecords? records = null, IChoicesStore? choices = null)
     {
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
@@ -28,7 +30,8 @@ internal sealed class MenuStage : IDisposable
         {
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
         }
-        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")));
+        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")),
+            records, choices);
         // The table is tested on its own; here the game scene is an empty one the menu leads to.
         Stage.RegisterScene(TarvoGame.GameScene, _ => { });
         Host = new RecordingHost(Stage);
