@@ -9,9 +9,11 @@ namespace Tarvo.Desktop.Frontend;
 /// </summary>
 public abstract class SwitchController : Component, IPointerHandler
 {
-    public static readonly Colour OnColour = Colour.FromBytes(46, 170, 90);
-    public static readonly Colour OffColour = Colour.FromBytes(120, 124, 134);
     private const float GlideSeconds = 0.35f;
+
+    public Colour OnColour { get; init; } = Colour.FromBytes(46, 170, 90);
+
+    public Colour OffColour { get; init; } = Colour.FromBytes(120, 124, 134);
 
     public Image track = null!;
     public UiRect knob = null!;
@@ -40,8 +42,9 @@ public abstract class SwitchController : Component, IPointerHandler
     protected override void OnStarted()
     {
         IsOn = Read();
+        // On, the knob stands as far from the track's right end as it stands from its left end off.
         _offX = knob.AnchoredPosition.X;
-        _onX = track.Owner.Rect!.Width - knob.Width + _offX;
+        _onX = track.Owner.Rect!.Width - _offX - (1f - 2f * knob.Pivot.X) * knob.Width;
         track.Colour = IsOn ? OnColour : OffColour;
         knob.AnchoredPosition = knob.AnchoredPosition with { X = IsOn ? _onX : _offX };
     }

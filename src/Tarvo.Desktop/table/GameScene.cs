@@ -336,7 +336,7 @@ public static class GameScene
         return new InGameMenu(screen, buttons, options);
     }
 
-    /// <summary>The options page: the sound switch, the difficulty of this game and the way back.</summary>
+    /// <summary>The options page: the music and sounds switches, the difficulty of this game and the way back.</summary>
     private static SceneObject BuildOptionsPage(Stage stage, SceneObject pages)
     {
         var options = Fill(pages, "MenuOptionsContainer");
@@ -353,7 +353,18 @@ public static class GameScene
         Paint(knob, Colour.White, 20f).CatchesPointer = false;
         track.AddComponent(new SoundSwitch { track = trackImage, knob = knob.Rect! });
 
-        var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(400f, 56f));
+        var sounds = Place(options, "Sounds", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(400f, 56f));
+        LocalisedText(Fill(sounds, "Caption"), "mainSceneSounds", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        var soundsTrack = Place(sounds, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96f, 48f), new Vector2(1f, 0.5f));
+        var soundsTrackImage = Paint(soundsTrack, TableStyle.SwitchOff, 24f);
+        var soundsKnob = Place(soundsTrack, "Knob", new Vector2(0f, 0.5f), new Vector2(SoundSwitch.KnobOff, 0f), new Vector2(40f, 40f));
+        Paint(soundsKnob, Colour.White, 20f).CatchesPointer = false;
+        soundsTrack.AddComponent(new SoundsSwitchController
+        {
+            track = soundsTrackImage, knob = soundsKnob.Rect!, OnColour = TableStyle.SwitchOn, OffColour = TableStyle.SwitchOff,
+        });
+
+        var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(400f, 56f));
         LocalisedText(Fill(difficulty, "Caption"), "mainSceneDifficulty", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
         string level = stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false).GameLevel.ToString();
         LocalisedText(Fill(difficulty, "Level"), level, 26f, TableStyle.Title, bold: true, HorizontalAlignment.Right);
