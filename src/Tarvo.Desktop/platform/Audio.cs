@@ -90,8 +90,8 @@ public sealed class SilentAudio : IAudioDevice
 }
 
 /// <summary>
-/// The game's short sounds, made ready on the audio device once and played by name. Switched off,
-/// or without a device, a sound is simply not heard.
+/// The game's short sounds, made ready on the audio device once and played by name. Without a
+/// device, a sound is simply not heard.
 /// </summary>
 public sealed class SoundBoard : IDisposable
 {
@@ -108,12 +108,9 @@ public sealed class SoundBoard : IDisposable
         }
     }
 
-    /// <summary>The sound switch: off, nothing is played.</summary>
-    public bool Enabled { get; set; } = true;
-
     public void Play(string name)
     {
-        if (Enabled && _sounds.TryGetValue(name, out var sound))
+        if (_sounds.TryGetValue(name, out var sound))
         {
             sound.Play();
         }

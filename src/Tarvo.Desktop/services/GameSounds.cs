@@ -6,37 +6,46 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Services;
 
 /// <summary>
-/// The table's short sounds for a stage, heard while the player's sounds switch is on. They are made on
-/// a worker thread from the start, and put on the stage's audio device at the first sound asked for
-/// after they are ready; a sound asked for before that, or without a device, is not heard.
+/// The table's short sounds for a stage, heard while the player's sounds switch is on. They are made
+/// only where they can be heard: <see cref="Prepare"/> starts making them on a worker thread once the
+/// stage has an audio device, and they are put on the device at the first sound asked for after they
+/// are ready. A sound asked for before that, or without a device, is not heard.
 /// </summary>
 public sealed class GameSounds(Stage stage, IChoicesStore choices) : IDisposable
 {
-    private readonly Task<IReadOnlyList<MusicClip>> _clips = Task.Run(GameArt.Sounds);
+    private Task<IReadOnlyList<MusicClip>>? _clips;
     private SoundBoard? _board;
+
+    /// <summary>Starts making the sounds, if the stage can play them and they are not made yet; a table calls it as it opens.</summary>
+    public void Prepare()
+    {
+        if (_clips is null && stage.Audio != SilentAudio.Instance)
+        {
+            _clips = Task.Run(GameArt.Sounds);
+        }
+    }
 
     public void Play(string name)
     {
-        if (!choices.Load().SoundsOn || Board() is not { } board)
+        if (choices.Load().SoundsOn && Board() is { } board)
         {
-            return;
+            board.Play(name);
         }
-        board.Play(name);
     }
 
     public void Dispose() => _board?.Dispose();
 
     private SoundBoard? Board()
     {
-        if (_board is null && _clips.IsCompleted)
+        if (_board is null && _clips is { IsCompleted: true } clips)
         {
-            if (_clips.IsCompletedSuccessfully)
+            if (clips.IsCompletedSuccessfully)
             {
-                _board = new SoundBoard(stage.Audio, _clips.Result);
+                _board = new SoundBoard(stage.Audio, clips.Result);
             }
             else
             {
-                GameLog.Error($"table sounds not made: {_clips.Exception?.GetBaseException().Message}");
+                GameLog.Error($"table sounds not made: {clips.Exception?.GetBaseException().Message}");
                 _board = new SoundBoard(SilentAudio.Instance, []);
             }
         }

@@ -57,6 +57,7 @@ public static class GameScene
 
     public static void Build(Stage stage)
     {
+        stage.Services.TryGet<GameSounds>()?.Prepare();
         var looks = stage.Services.Get<IChoicesStore>().Load();
         stage.BackgroundPicture = stage.Pictures.Find(GameArt.FeltOf(looks.Felt));
         string cardSheet = GameArt.CardSheetOf(looks.Faces);

@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Art;
 
@@ -57,19 +59,46 @@ public class SoundTests
         Assert.All(first.Zip(second), pair => Assert.Equal(pair.First.Samples, pair.Second.Samples));
     }
 
-    [Theory]
-    [InlineData(true, 2)]
-    [InlineData(false, 0)]
-    public void A_sound_is_played_only_while_the_switch_is_on(bool enabled, int heard)
+    [Fact]
+    public void The_board_plays_each_named_sound_on_the_device_and_passes_over_an_unknown_name()
     {
         var device = new CountingAudio();
-        using var board = new SoundBoard(device, GameArt.Sounds()) { Enabled = enabled };
+        using var board = new SoundBoard(device, GameArt.Sounds());
 
         board.Play(GameArt.CardPlayedSound);
         board.Play(GameArt.GameOverSound);
         board.Play("no such sound");
 
-        Assert.Equal(heard, device.Plays);
+        Assert.Equal(2, device.Plays);
+    }
+
+    [Fact]
+    public void The_tables_sounds_are_made_once_a_table_opens_on_a_device_and_heard_only_while_the_switch_is_on()
+    {
+        var device = new CountingAudio();
+        var choices = new MemoryChoicesStore();
+        using var sounds = new GameSounds(new Stage(new ScriptedInput()) { Audio = device }, choices);
+
+        // Until a table opens, nothing is made: a stage that never shows a table never pays for the sounds.
+        sounds.Play(GameArt.CardPlayedSound);
+        Assert.Equal(0, device.Loads);
+
+        sounds.Prepare();
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (device.Plays == 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            sounds.Play(GameArt.TrickTakenSound);
+        }
+        Assert.Equal((4, 1), (device.Loads, device.Plays));
+
+        choices.Save(new TableChoices(SoundsOn: false));
+        sounds.Play(GameArt.TrickTakenSound);
+        Assert.Equal(1, device.Plays);
+        choices.Save(new TableChoices(SoundsOn: true));
+        sounds.Prepare();
+        sounds.Play(GameArt.GameOverSound);
+        Assert.Equal((4, 2), (device.Loads, device.Plays));
     }
 
     [Fact]
@@ -89,9 +118,15 @@ public class SoundTests
     {
         public int Plays { get; private set; }
 
+        public int Loads { get; private set; }
+
         public IMusicStream? Open(MusicClip clip) => null;
 
-        public ISound? LoadSound(MusicClip clip) => new Counted(this);
+        public ISound? LoadSound(MusicClip clip)
+        {
+            Loads++;
+            return new Counted(this);
+        }
 
         private sealed class Counted(CountingAudio device) : ISound
         {
