@@ -18,13 +18,18 @@ public sealed class GameStartup : IDisposable
     /// <summary>The log line that tells the first frame's time: this, the milliseconds, then " ms".</summary>
     public const string FirstFrameNote = "first frame after ";
 
-    private readonly string _dataFolder;
+    /// <summary>The line that tells, without a data folder, that nothing of the run is kept.</summary>
+    public const string NoDataFolderNote =
+        "Tarvo has no data folder (neither XDG_CONFIG_HOME nor HOME names one): settings, log and crash reports last only until it quits";
+
+    private readonly string? _dataFolder;
     private readonly ISettingsStore _settings;
     private readonly ILogSink? _previousSink;
     private GameWindow? _ownWindow;
     private GameWindow? _window;
 
-    public GameStartup(string dataFolder, ISettingsStore settings)
+    /// <param name="dataFolder">where the log and crash reports go; without one (the system names none) they stay in memory, as the settings do</param>
+    public GameStartup(string? dataFolder, ISettingsStore settings)
     {
         _dataFolder = dataFolder;
         _settings = settings;
@@ -71,10 +76,14 @@ public sealed class GameStartup : IDisposable
     /// <summary>
     /// Runs the game until the player quits (showing the first frame first, unless it is shown): 0 then. An error
     /// that ends the game is logged, reported in a crash report, and told in one line on <paramref name="errors"/>
-    /// with the exception after it: 1 then.
+    /// with the exception after it: 1 then. Without a data folder, one line there says first that nothing is kept.
     /// </summary>
     public int Run(TextWriter errors)
     {
+        if (_dataFolder is null)
+        {
+            errors.WriteLine(NoDataFolderNote);
+        }
         try
         {
             if (Stage is null)
