@@ -4,6 +4,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Frontend;
 
@@ -136,6 +137,13 @@ public static class MainScene
             Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
+
+        // A quiet line at the foot, there only while the settings cannot be saved.
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(660f, 32f), new Vector2(0f, -168f));
+        var saveProblemText = Fill(saveProblem, "Text");
+        Text(saveProblemText, 22f, Cream.WithAlpha(0.75f), HorizontalAlignment.Centre, SaveFailures.TextKey(SaveFailure.Unusable));
+        saveProblemText.Active = false;
+        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemText.GetComponent<LocalizationController>()! });
 
         controller.settingsPopup = popup;
     }
