@@ -25,6 +25,7 @@ public sealed class GameStartup : IDisposable
     private readonly string? _dataFolder;
     private readonly ISettingsStore _settings;
     private readonly ILogSink? _previousSink;
+    private readonly RaylibInput _input = new();
     private GameWindow? _ownWindow;
     private GameWindow? _window;
 
@@ -55,7 +56,7 @@ public sealed class GameStartup : IDisposable
     /// <summary>Shows the first frame of the first scene in the window <paramref name="openWindow"/> gives.</summary>
     internal void ShowFirstFrame(Func<GameWindow> openWindow)
     {
-        var stage = new Stage(new RaylibInput());
+        var stage = new Stage(_input);
         TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
@@ -118,6 +119,7 @@ public sealed class GameStartup : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _ownWindow?.Dispose();
         GameLog.Sink = _previousSink;
         Log.Dispose();
