@@ -77,7 +77,8 @@ public sealed class GameStartup : IDisposable
     /// <summary>
     /// Runs the game until the player quits (showing the first frame first, unless it is shown): 0 then. An error
     /// that ends the game is logged, reported in a crash report, and told in one line on <paramref name="errors"/>
-    /// with the exception after it: 1 then. Without a data folder, one line there says first that nothing is kept.
+    /// with the exception after it: 1 then. A window that cannot open is told in one line alone: 1 as well.
+    /// Without a data folder, one line there says first that nothing is kept.
     /// </summary>
     public int Run(TextWriter errors)
     {
@@ -93,6 +94,12 @@ public sealed class GameStartup : IDisposable
             }
             _window!.Run(Stage!);
             return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            GameLog.Error($"no window: {e.Message}");
+            errors.WriteLine($"Tarvo cannot open its window: {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {
