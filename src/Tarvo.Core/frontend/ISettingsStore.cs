@@ -10,5 +10,5 @@ public interface ISettingsStore
     void SaveData(SaveData data);
 
     /// <summary>Why the latest write failed, while the record lives in memory only; null when it was written.</summary>
-    SaveFailure? SaveProblem => null;
+    SaveFailure? SaveProblem { get; }
 }

@@ -75,17 +75,6 @@ public sealed class LocalizationController : Component
         }
     }
 
-    /// <summary>Localises by another key from now on; at once when a language has been applied already.</summary>
-    public void ChangeKey(string key)
-    {
-        id = key;
-        if (_prevLanguage is { } language)
-        {
-            _prevLanguage = null;
-            RefreshLanguageData(language);
-        }
-    }
-
     protected override void OnStarted()
     {
         randomId = Guid.NewGuid().ToString();

@@ -141,9 +141,9 @@ public static class MainScene
         // A quiet line at the foot, there only while the settings cannot be saved.
         var saveProblem = Box(panel, "SaveProblem", new Vector2(660f, 32f), new Vector2(0f, -168f));
         var saveProblemText = Fill(saveProblem, "Text");
-        Text(saveProblemText, 22f, Cream.WithAlpha(0.75f), HorizontalAlignment.Centre, SaveFailures.TextKey(SaveFailure.Unusable));
+        var saveProblemLabel = Text(saveProblemText, 22f, Cream.WithAlpha(0.75f), HorizontalAlignment.Centre);
         saveProblemText.Active = false;
-        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemText.GetComponent<LocalizationController>()! });
+        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
         controller.settingsPopup = popup;
     }

@@ -6,27 +6,28 @@ namespace Tarvo.Desktop.Frontend;
 /// <summary>
 /// The settings screen's quiet line that says why the settings cannot be saved, in the current language;
 /// hidden while they can. It asks the store each frame the screen shows, since a save can fail while the
-/// screen is open (a language chosen on a full disk).
+/// screen is open (a language chosen on a full disk), and the language can change under it.
 /// </summary>
 public sealed class SaveProblemLine : Component
 {
-    /// <summary>The line's localised text, on an object of its own that shows only with a problem.</summary>
-    public LocalizationController text = null!;
+    /// <summary>The line's text, on an object of its own that shows only with a problem.</summary>
+    public Label text = null!;
 
-    private SaveFailure? _shown;
+    private (SaveFailure? Problem, string Language) _shown;
 
     protected override void OnFrame()
     {
-        var problem = Stage.Services.Get<ISettingsStore>().SaveProblem;
-        if (problem == _shown)
+        var store = Stage.Services.Get<ISettingsStore>();
+        (SaveFailure? Problem, string Language) now = (store.SaveProblem, GameLanguage.Of(store.LoadSaveData(forceReload: false)));
+        if (now == _shown)
         {
             return;
         }
-        _shown = problem;
-        if (problem is { } failure)
+        _shown = now;
+        if (now.Problem is { } failure)
         {
-            text.ChangeKey(SaveFailures.TextKey(failure));
+            text.Text = TranslationTable.ResolveStringById(now.Language, SaveFailures.TextKey(failure));
         }
-        text.Owner.Active = problem is not null;
+        text.Owner.Active = now.Problem is not null;
     }
 }

@@ -111,5 +111,7 @@ public class TranslationTableTests
         }
 
         public void SaveData(SaveData data) => throw new InvalidOperationException("texts never write the settings");
+
+        public SaveFailure? SaveProblem => null;
     }
 }

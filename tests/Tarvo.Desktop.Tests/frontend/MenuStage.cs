@@ -19,11 +19,18 @@ internal sealed class MenuStage : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null)
+    /// <param name="unwritable">a regular file stands where the data folder should be, so that no save can succeed (root's included)</param>
+    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false)
     {
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
-        Settings = new CountingStore(new PersistanceManager(_folder.Path));
+        string dataFolder = _folder.Path;
+        if (unwritable)
+        {
+            dataFolder = Path.Join(_folder.Path, "Tarvo");
+            File.WriteAllText(dataFolder, "");
+        }
+        Settings = new CountingStore(new PersistanceManager(dataFolder));
         if (savedBefore is not null)
         {
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
@@ -144,6 +151,8 @@ internal sealed class CountingStore(ISettingsStore inner) : ISettingsStore
         Writes++;
         inner.SaveData(data);
     }
+
+    public SaveFailure? SaveProblem => inner.SaveProblem;
 }
 
 /// <summary>Notes the scenes asked for and the quit, and loads the scenes.</summary>
