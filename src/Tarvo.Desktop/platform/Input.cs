@@ -22,8 +22,8 @@ public sealed class InputFrame
 
     public bool PointerDown { get; set; }
 
-    /// <summary>A press and its release both fell within this frame, at the pointer's place: a whole tap.</summary>
-    public bool PointerTapped { get; set; }
+    /// <summary>Presses whose releases fell within this frame too, at the pointer's place: whole taps, a double click's two among them.</summary>
+    public int PointerTaps { get; set; }
 
     /// <summary>Keys that went down this frame.</summary>
     public List<Key> KeysDown { get; } = [];
@@ -36,7 +36,7 @@ public sealed class InputFrame
 
     /// <summary>True when anything at all happened: the idle loop wakes for it.</summary>
     public bool HasEvents(InputFrame previous) =>
-        KeysDown.Count > 0 || KeysRepeated.Count > 0 || Typed.Length > 0 || PointerTapped
+        KeysDown.Count > 0 || KeysRepeated.Count > 0 || Typed.Length > 0 || PointerTaps > 0
         || PointerDown != previous.PointerDown || PointerOnScreen != previous.PointerOnScreen
         || WindowSize != previous.WindowSize;
 
@@ -45,7 +45,7 @@ public sealed class InputFrame
         other.WindowSize = WindowSize;
         other.PointerOnScreen = PointerOnScreen;
         other.PointerDown = PointerDown;
-        other.PointerTapped = PointerTapped;
+        other.PointerTaps = PointerTaps;
         other.KeysDown.Clear();
         other.KeysDown.AddRange(KeysDown);
         other.KeysRepeated.Clear();
@@ -55,7 +55,7 @@ public sealed class InputFrame
 
     internal void ClearEvents()
     {
-        PointerTapped = false;
+        PointerTaps = 0;
         KeysDown.Clear();
         KeysRepeated.Clear();
         Typed.Clear();
@@ -110,7 +110,7 @@ public sealed class ScriptedInput : IInputSource
     public void Tap(Vector2 canvasPoint)
     {
         MoveTo(canvasPoint);
-        _next.PointerTapped = true;
+        _next.PointerTaps++;
     }
 
     public void PressKey(Key key) => _next.KeysDown.Add(key);

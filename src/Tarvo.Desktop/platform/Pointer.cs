@@ -69,12 +69,12 @@ public sealed class Pointer
     /// <summary>The topmost active object under a canvas point that catches the pointer.</summary>
     public SceneObject? HitTest(Vector2 point) => HitTest(_stage.Overlay, point) ?? HitTest(_stage.Canvas, point);
 
-    /// <param name="tapped">a press and its release both fell within this frame: a whole tap at <paramref name="position"/>, before a press that may follow it</param>
-    internal void Process(Vector2 position, bool down, bool tapped)
+    /// <param name="taps">presses released within this frame too: whole taps at <paramref name="position"/>, before a press that may follow them</param>
+    internal void Process(Vector2 position, bool down, int taps)
     {
         var moved = position != Position;
         Position = position;
-        if (tapped && !IsDown)
+        for (int i = 0; i < taps && !IsDown; i++)
         {
             Press(position);
             Release(position);

@@ -29,9 +29,9 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         frame.WindowSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.PointerOnScreen = Raylib.GetMousePosition();
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool windowSawButton = frame.PointerDown || Raylib.IsMouseButtonReleased(MouseButton.Left);
         var serverEvents = ServerButtons() is { } serverButtons ? serverButtons.Take() : default;
-        frame.PointerTapped = _wholeClicks.Frame(serverEvents, windowSawButton) && Raylib.IsCursorOnScreen();
+        int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
+        frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (GameKey(pressed) is { } key)
