@@ -20,10 +20,12 @@ internal sealed class MenuStage : IDisposable
     private readonly TempFolder _folder = new();
 
     /// <param name="unwritable">a regular file stands where the data folder should be, so that no save can succeed (root's included)</param>
-    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false)
+    /// <param name="windowInput">the window's own input (the player's pointer and keys) in place of <see cref="Input"/>; only with a window</param>
+    public MenuStage(
+        SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false, IInputSource? windowInput = null)
     {
         Input = new ScriptedInput();
-        Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
+        Stage = window?.Attach(new Stage(windowInput ?? Input)) ?? new Stage(Input);
         string dataFolder = _folder.Path;
         if (unwritable)
         {
@@ -84,13 +86,14 @@ internal sealed class MenuStage : IDisposable
 
     public void Tap(SceneObject target)
     {
-        var bounds = target.Rect!.LocalBounds;
-        var centre = Vector2.Transform(bounds.Centre, target.WorldMatrix);
-        Input.Press(centre);
+        Input.Press(CentreOf(target));
         Frames(1);
         Input.Release();
         Frames(1);
     }
+
+    /// <summary>The middle of an object where it shows, in canvas units.</summary>
+    public static Vector2 CentreOf(SceneObject target) => Vector2.Transform(target.Rect!.LocalBounds.Centre, target.WorldMatrix);
 
     public void Type(string text)
     {
