@@ -104,7 +104,7 @@ public sealed class PersistanceManager : ISettingsStore
         _gameLoaded = true;
         if (SaveProblem != failure)
         {
-            GameLog.Debug($"Game data not saved: {why}; the settings hold until the game quits");
+            GameLog.Error($"Game data not saved: {why}; the settings hold until the game quits");
         }
         SaveProblem = failure;
     }
@@ -153,7 +153,7 @@ public sealed class PersistanceManager : ISettingsStore
         {
             kept = $"what was there could not be kept: {e.Message}";
         }
-        GameLog.Debug($"Game data unreadable, new settings used: {why}; {kept}");
+        GameLog.Error($"Game data unreadable, new settings used: {why}; {kept}");
         return new SaveData();
     }
 }
