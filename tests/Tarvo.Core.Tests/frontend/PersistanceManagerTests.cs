@@ -327,6 +327,7 @@ public sealed class PersistanceManagerTests : IDisposable
     [InlineData("a read-only folder", SaveFailure.ReadOnly)]
     [InlineData("a full disk", SaveFailure.DiskFull)]
     [InlineData("a file where the folder should be", SaveFailure.Unusable)]
+    [InlineData("no data folder at all", SaveFailure.NoFolder)]
     public void Choices_the_disk_refuses_hold_until_the_game_quits(string refusal, SaveFailure told)
     {
         var store = RefusingStore(refusal);
@@ -358,24 +359,6 @@ public sealed class PersistanceManagerTests : IDisposable
 
         Assert.Null(store.SaveProblem);
         Assert.Equal("EN", new PersistanceManager(_folder.Path).LoadSaveData(forceReload: true).Language);
-    }
-
-    [Fact]
-    public void Without_a_data_folder_the_settings_live_in_memory_and_the_log_says_so_once()
-    {
-        var store = new PersistanceManager(folder: null);
-        var record = store.LoadSaveData(forceReload: true);
-        record.Language = "TR";
-        store.SaveData(record);
-        record = store.LoadSaveData(forceReload: true);
-        record.MusicOn = true;
-        store.SaveData(record);
-
-        var read = store.LoadSaveData(forceReload: true);
-
-        Assert.Equal(("TR", true), (read.Language, read.MusicOn));
-        Assert.Equal(SaveFailure.NoFolder, store.SaveProblem);
-        Assert.Single(_log.Texts, line => line.StartsWith("Game data not saved: "));
     }
 
     [Theory]
@@ -453,6 +436,8 @@ public sealed class PersistanceManagerTests : IDisposable
                 return new PersistanceManager(_folder.Path, RefusingDisk.ReadOnly());
             case "a full disk":
                 return new PersistanceManager(_folder.Path, RefusingDisk.Full());
+            case "no data folder at all":
+                return new PersistanceManager(folder: null);
             default:
                 string file = Path.Join(_folder.Path, "Tarvo");
                 File.WriteAllText(file, "");
