@@ -28,8 +28,8 @@ public class StartUpTests
         var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = null, ["XDG_CONFIG_HOME"] = null, ["HOME"] = null };
 
         // The menu comes up, writing the first settings, and Escape quits it.
-        var (exitCode, errors) = await Run(environment, startedIn.Path, game => Xdotool(
-            "search", "--sync", "--pid", $"{game.Id}", "--name", "^Tarvo$", "key", "--window", "%1", "Escape"));
+        var (exitCode, errors) = await Run(environment, startedIn.Path, (game, gameEnded) => Xdotool(
+            gameEnded, "search", "--sync", "--pid", $"{game.Id}", "--name", "^Tarvo$", "key", "--window", "%1", "Escape"));
 
         Assert.True(exitCode == 0, errors);
         // The sound library may add lines of its own about a missing sound card.
@@ -39,10 +39,18 @@ public class StartUpTests
 
     /// <summary>The game with <paramref name="environment"/> changed (null removes a variable); its exit code and standard error.</summary>
     /// <param name="whileRunning">what is done to the running game, as a player would; nothing when not given</param>
-    private static async Task<(int ExitCode, string Errors)> Run(Dictionary<string, string?> environment, string startIn, Func<Process, Task>? whileRunning = null)
+    private static async Task<(int ExitCode, string Errors)> Run(
+        Dictionary<string, string?> environment, string startIn, Func<Process, CancellationToken, Task>? whileRunning = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = startIn };
-        start.ArgumentList.Add(Path.Join(AppContext.BaseDirectory, "Tarvo.Desktop.dll"));
+        // The game as built beside the tests: their list of dependencies says where in this folder the native libraries lie.
+        string built = AppContext.BaseDirectory;
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add("--depsfile");
+        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.Tests.deps.json"));
+        start.ArgumentList.Add("--runtimeconfig");
+        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.runtimeconfig.json"));
+        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.dll"));
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment)
         {
@@ -55,12 +63,11 @@ public class StartUpTests
         using var game = Process.Start(start)!;
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
-        if (whileRunning is not null)
-        {
-            await whileRunning(game);
-        }
-        // A bound on a start that never ends, not a measure of speed.
+        // A bound on a game that never ends, not a measure of speed.
         using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        // What is done to the game stops when it ends, early ones (it could not start) included.
+        using var gameEnded = CancellationTokenSource.CreateLinkedTokenSource(bound.Token);
+        var doing = whileRunning?.Invoke(game, gameEnded.Token) ?? Task.CompletedTask;
         try
         {
             await game.WaitForExitAsync(bound.Token);
@@ -68,18 +75,31 @@ public class StartUpTests
         catch (OperationCanceledException)
         {
             game.Kill();
-            Assert.Fail("the game never ended");
+            Assert.Fail($"the game never ended: {await errors}");
         }
+        finally
+        {
+            await gameEnded.CancelAsync();
+        }
+        await doing;
         return (game.ExitCode, await errors);
     }
 
-    private static async Task Xdotool(params string[] arguments)
+    /// <summary>Runs xdotool until it is done, or until <paramref name="stop"/>.</summary>
+    private static async Task Xdotool(CancellationToken stop, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
         arguments.ToList().ForEach(start.ArgumentList.Add);
         using var tool = Process.Start(start)!;
-        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        await tool.WaitForExitAsync(bound.Token);
+        try
+        {
+            await tool.WaitForExitAsync(stop);
+        }
+        catch (OperationCanceledException)
+        {
+            tool.Kill();
+            return;
+        }
         Assert.True(tool.ExitCode == 0, await tool.StandardError.ReadToEndAsync());
     }
 }
