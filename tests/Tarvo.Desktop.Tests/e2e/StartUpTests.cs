@@ -5,7 +5,11 @@ using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
-/// <summary>The game started as a player starts it, in a process of its own, where things are missing.</summary>
+/// <summary>
+/// The game started as a player starts it, in a process of its own, where things are missing. Its window would
+/// cover the test window, so these run apart from the window tests.
+/// </summary>
+[Collection(WindowCollection.Name)]
 public class StartUpTests
 {
     [Theory]
