@@ -31,9 +31,11 @@ public class StartUpTests
         using var startedIn = new TempFolder();
         var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = null, ["XDG_CONFIG_HOME"] = null, ["HOME"] = null };
 
-        // The menu comes up, writing the first settings, and Escape quits it.
+        // The menu comes up, writing the first settings, and Escape quits it. A key that reaches the window
+        // before the game reads keys is lost, so Escape is pressed once a second until the game has ended.
         var (exitCode, errors) = await Run(environment, startedIn.Path, (game, gameEnded) => Xdotool(
-            gameEnded, "search", "--sync", "--pid", $"{game.Id}", "--name", "^Tarvo$", "key", "--window", "%1", "Escape"));
+            gameEnded, "search", "--sync", "--pid", $"{game.Id}", "--name", "^Tarvo$",
+            "key", "--window", "%1", "--repeat", "60", "--delay", "1000", "Escape"));
 
         Assert.True(exitCode == 0, errors);
         // The sound library may add lines of its own about a missing sound card.
@@ -78,7 +80,9 @@ public class StartUpTests
         }
         catch (OperationCanceledException)
         {
+            // Its window must be gone before the next window test draws.
             game.Kill();
+            await game.WaitForExitAsync();
             Assert.Fail($"the game never ended: {await errors}");
         }
         finally
@@ -89,7 +93,10 @@ public class StartUpTests
         return (game.ExitCode, await errors);
     }
 
-    /// <summary>Runs xdotool until it is done, or until <paramref name="stop"/>.</summary>
+    /// <summary>
+    /// Runs xdotool until it is done, or until <paramref name="stop"/>. How it ended is not asked: its keys
+    /// may outlast the window they went to, and the game's own end tells whether they reached it.
+    /// </summary>
     private static async Task Xdotool(CancellationToken stop, params string[] arguments)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
@@ -102,8 +109,6 @@ public class StartUpTests
         catch (OperationCanceledException)
         {
             tool.Kill();
-            return;
         }
-        Assert.True(tool.ExitCode == 0, await tool.StandardError.ReadToEndAsync());
     }
 }
