@@ -22,15 +22,18 @@ public static class DataDirectory
     /// <summary>
     /// The user's application data by the platform's rules, whether or not the folder exists yet: on
     /// Windows and macOS the system's own; elsewhere the XDG base directories' $XDG_CONFIG_HOME, else
-    /// $HOME/.config. Null when none can be had, never a relative path: one would put the settings
-    /// wherever the game happened to be started.
+    /// $HOME/.config (the home folder of the user's account when HOME is not set). Null when none can be
+    /// had, never a relative path: one would put the settings wherever the game happened to be started.
     /// </summary>
     internal static string? ApplicationData() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
             ? Absolute(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify))
-            : ConfigHome(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetEnvironmentVariable("HOME"));
+            : ConfigHome(
+                Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
+                Absolute(Environment.GetEnvironmentVariable("HOME"))
+                    ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>The XDG rule: a relative $XDG_CONFIG_HOME is ignored, as the specification asks.</summary>
+    /// <summary>The XDG rule: a relative $XDG_CONFIG_HOME is ignored, as those rules ask.</summary>
     internal static string? ConfigHome(string? configHome, string? home) =>
         Absolute(configHome) ?? (Absolute(home) is { } homeFolder ? Path.Join(homeFolder, ".config") : null);
 

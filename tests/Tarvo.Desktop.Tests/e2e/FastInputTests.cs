@@ -35,7 +35,9 @@ public class FastInputTests(WindowFixture fixture)
         Click(window, menu, menu.Object("LanguageList"), () => menu.Stage.Overlay.Find("DropdownList") is not null);
         Click(window, menu, menu.Stage.Overlay.Find("DropdownList")!.Find("Option 1")!, () => menu.Saved.Language == GameLanguage.Turkish);
 
-        Drive(window, menu, () => menu.Host.QuitAsked, "keydown", "Escape", "keyup", "Escape");
+        // Keys go to the window that has the focus, which a window opened and closed before may have taken away.
+        Drive(window, menu, () => menu.Host.QuitAsked,
+            "search", "--pid", $"{Environment.ProcessId}", "--name", "^Tarvo$", "windowfocus", "--sync", "%1", "keydown", "Escape", "keyup", "Escape");
     }
 
     /// <summary>Moves the pointer to the middle of <paramref name="target"/> and clicks there: down and up at once.</summary>

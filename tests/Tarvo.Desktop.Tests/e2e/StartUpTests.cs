@@ -1,17 +1,31 @@
 using System.Diagnostics;
 using Tarvo.Desktop.Tests.Frontend;
+using Tarvo.Frontend;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The game started as a player starts it, in a process of its own, where things are missing. Its window would
-/// cover the test window, so these run apart from the window tests.
+/// The game started as a player starts it, in a process of its own, where things are missing. A game that
+/// opens its window does so on a virtual screen of its own, where it can neither cover the test window nor
+/// take its keys.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class StartUpTests
 {
+    /// <summary>
+    /// Starts the game given after it on a virtual screen of its own, presses Escape there once a second
+    /// until the game has ended (a key that comes before the game reads keys is lost), and ends as the game did.
+    /// </summary>
+    private const string OnOwnScreenPressingEscape = """
+        "$@" & game=$!
+        xdotool search --sync --pid "$game" --name '^Tarvo$' key --repeat 60 --delay 1000 Escape >/dev/null 2>&1 & keys=$!
+        wait "$game"; status=$?
+        kill "$keys" 2>/dev/null
+        exit "$status"
+        """;
+
     [Theory]
     [InlineData(null, "there is no display (DISPLAY is not set)")]
     [InlineData(":4093", "the display :4093 does not answer")]
@@ -20,43 +34,43 @@ public class StartUpTests
         using var folder = new TempFolder();
         var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = folder.Path, ["DISPLAY"] = display };
 
-        var (exitCode, errors) = await Run(environment, folder.Path);
+        var (exitCode, errors) = await Run(environment, folder.Path, Game());
 
         Assert.Equal((1, $"Tarvo cannot open its window: {why}"), (exitCode, errors.TrimEnd('\n')));
     }
 
     [XdotoolFact]
-    public async Task Without_any_data_folder_the_settings_live_in_memory_and_nothing_lands_where_the_game_was_started()
+    public async Task A_home_without_a_config_folder_gets_one_and_nothing_lands_where_the_game_was_started()
     {
+        using var home = new TempFolder();
         using var startedIn = new TempFolder();
-        var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = null, ["XDG_CONFIG_HOME"] = null, ["HOME"] = null };
+        var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = null, ["XDG_CONFIG_HOME"] = null, ["HOME"] = home.Path };
 
-        // The menu comes up, writing the first settings, and Escape quits it. A key that reaches the window
-        // before the game reads keys is lost, so Escape is pressed once a second until the game has ended.
-        var (exitCode, errors) = await Run(environment, startedIn.Path, (game, gameEnded) => Xdotool(
-            gameEnded, "search", "--sync", "--pid", $"{game.Id}", "--name", "^Tarvo$",
-            "key", "--window", "%1", "--repeat", "60", "--delay", "1000", "Escape"));
+        // The menu comes up, writing the first settings, and Escape quits it.
+        var (exitCode, errors) = await Run(
+            environment, startedIn.Path, ["xvfb-run", "-a", "-s", "-screen 0 1280x800x24", "sh", "-c", OnOwnScreenPressingEscape, "sh", .. Game()]);
 
         Assert.True(exitCode == 0, errors);
-        // The sound library may add lines of its own about a missing sound card.
-        Assert.Equal(GameStartup.NoDataFolderNote, errors.Split('\n')[0]);
+        Assert.True(File.Exists(Path.Join(home.Path, ".config", DataDirectory.FolderName, PersistanceManager.FileName)), errors);
         Assert.Empty(Directory.GetFileSystemEntries(startedIn.Path));
     }
 
-    /// <summary>The game with <paramref name="environment"/> changed (null removes a variable); its exit code and standard error.</summary>
-    /// <param name="whileRunning">what is done to the running game, as a player would; nothing when not given</param>
-    private static async Task<(int ExitCode, string Errors)> Run(
-        Dictionary<string, string?> environment, string startIn, Func<Process, CancellationToken, Task>? whileRunning = null)
+    /// <summary>The game as built beside the tests: their list of dependencies says where in this folder the native libraries lie.</summary>
+    private static string[] Game()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = startIn };
-        // The game as built beside the tests: their list of dependencies says where in this folder the native libraries lie.
         string built = AppContext.BaseDirectory;
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add("--depsfile");
-        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.Tests.deps.json"));
-        start.ArgumentList.Add("--runtimeconfig");
-        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.runtimeconfig.json"));
-        start.ArgumentList.Add(Path.Join(built, "Tarvo.Desktop.dll"));
+        return
+        [
+            "dotnet", "exec", "--depsfile", Path.Join(built, "Tarvo.Desktop.Tests.deps.json"),
+            "--runtimeconfig", Path.Join(built, "Tarvo.Desktop.runtimeconfig.json"), Path.Join(built, "Tarvo.Desktop.dll"),
+        ];
+    }
+
+    /// <summary>Runs <paramref name="command"/> with <paramref name="environment"/> changed (null removes a variable); its exit code and standard error.</summary>
+    private static async Task<(int ExitCode, string Errors)> Run(Dictionary<string, string?> environment, string startIn, string[] command)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = startIn };
+        command[1..].ToList().ForEach(start.ArgumentList.Add);
         start.Environment.Remove("WAYLAND_DISPLAY");
         foreach (var (name, value) in environment)
         {
@@ -70,45 +84,17 @@ public class StartUpTests
         var errors = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         // A bound on a game that never ends, not a measure of speed.
-        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
-        // What is done to the game stops when it ends, early ones (it could not start) included.
-        using var gameEnded = CancellationTokenSource.CreateLinkedTokenSource(bound.Token);
-        var doing = whileRunning?.Invoke(game, gameEnded.Token) ?? Task.CompletedTask;
+        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         try
         {
             await game.WaitForExitAsync(bound.Token);
         }
         catch (OperationCanceledException)
         {
-            // Its window must be gone before the next window test draws.
-            game.Kill();
+            game.Kill(entireProcessTree: true);
             await game.WaitForExitAsync();
             Assert.Fail($"the game never ended: {await errors}");
         }
-        finally
-        {
-            await gameEnded.CancelAsync();
-        }
-        await doing;
         return (game.ExitCode, await errors);
-    }
-
-    /// <summary>
-    /// Runs xdotool until it is done, or until <paramref name="stop"/>. How it ended is not asked: its keys
-    /// may outlast the window they went to, and the game's own end tells whether they reached it.
-    /// </summary>
-    private static async Task Xdotool(CancellationToken stop, params string[] arguments)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardError = true };
-        arguments.ToList().ForEach(start.ArgumentList.Add);
-        using var tool = Process.Start(start)!;
-        try
-        {
-            await tool.WaitForExitAsync(stop);
-        }
-        catch (OperationCanceledException)
-        {
-            tool.Kill();
-        }
     }
 }
