@@ -9,9 +9,9 @@ namespace Tarvo.Desktop.Tests.EndToEnd;
 /// <summary>
 /// The game started as a player starts it, in a process of its own, where things are missing. A game that
 /// opens its window does so on a virtual screen of its own, where it can neither cover the test window nor
-/// take its keys.
+/// take its keys. These tests stay out of the window tests' collection: they wait asynchronously, and a
+/// window test that went on on another thread would find the window's drawing context missing.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class StartUpTests
 {
     /// <summary>
