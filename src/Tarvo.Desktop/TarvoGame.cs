@@ -26,9 +26,12 @@ public static class TarvoGame
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
-    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null)
+    /// <param name="preferences">the table choices' store; without one (a test's stage) they live in memory</param>
+    public static void Install(
+        Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null, PreferencesStore? preferences = null)
     {
         stage.Services.Add(settings);
+        stage.Services.Add(preferences ?? new PreferencesStore(folder: null));
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)

@@ -8,6 +8,7 @@ namespace Tarvo.Frontend;
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code
 /// appends to them; the logo keys name pictures, not texts; the three difficulty words are keys
 /// in both languages, so that a difficulty list's current option can be translated either way.
+/// The last rows tell the player why the settings cannot be saved.
 /// </summary>
 public static class TranslationTable
 {
@@ -60,6 +61,10 @@ public static class TranslationTable
         ("ORTA", "NORMAL", "ORTA"),
         ("KOLAY", "EASY", "KOLAY"),
         ("ZOR", "HARD", "ZOR"),
+        ("mainSceneSettingsNoFolder", "Settings cannot be saved: there is no data folder.", "Ayarlar kaydedilemiyor: veri klasörü yok."),
+        ("mainSceneSettingsReadOnly", "Settings cannot be saved: the data folder is read-only.", "Ayarlar kaydedilemiyor: veri klasörü salt okunur."),
+        ("mainSceneSettingsDiskFull", "Settings cannot be saved: the disk is full.", "Ayarlar kaydedilemiyor: disk dolu."),
+        ("mainSceneSettingsUnusable", "Settings cannot be saved: the data folder cannot be used.", "Ayarlar kaydedilemiyor: veri klasörü kullanılamıyor."),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

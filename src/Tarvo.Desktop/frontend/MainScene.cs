@@ -4,6 +4,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Frontend;
 
@@ -136,6 +137,14 @@ public static class MainScene
             Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
+
+        // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
+        // and ends short of the version in the corner.
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -168f));
+        var saveProblemText = Fill(saveProblem, "Text");
+        var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
+        saveProblemText.Active = false;
+        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
         controller.settingsPopup = popup;
     }

@@ -168,5 +168,7 @@ public class GameStartTests
         public void SaveData(SaveData data)
         {
         }
+
+        public SaveFailure? SaveProblem => null;
     }
 }
