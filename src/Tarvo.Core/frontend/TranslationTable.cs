@@ -88,7 +88,4 @@ public static class TranslationTable
     /// <summary>The text of <paramref name="key"/> in the language of the store's cached settings.</summary>
     public static string getTranslatedText(ISettingsStore store, string key) =>
         ResolveStringById(GameLanguage.Of(store.LoadSaveData(forceReload: false)), key);
-
-    /// <summary>The text of <paramref name="key"/> in the language of the game's own settings.</summary>
-    public static string getTranslatedText(string key) => getTranslatedText(PersistanceManager.Instance, key);
 }

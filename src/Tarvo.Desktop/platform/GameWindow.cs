@@ -78,9 +78,6 @@ public sealed class GameWindow : IDisposable
 
     public static GameWindow Open(WindowOptions? options = null) => new(options ?? new WindowOptions());
 
-    /// <summary>A stage fed by this window's input, fonts and audio.</summary>
-    public Stage CreateStage() => Attach(new Stage(new RaylibInput()));
-
     /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts and audio.</summary>
     public Stage Attach(Stage stage)
     {
