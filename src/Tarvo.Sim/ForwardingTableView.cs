@@ -52,6 +52,8 @@ public abstract class ForwardingTableView(ITableView inner) : ITableView
 
     public virtual IReadOnlyList<ITextLabel> getPlayerTexts() => Inner.getPlayerTexts();
 
+    public virtual void HighlightSeatToPlay(int seat) => Inner.HighlightSeatToPlay(seat);
+
     public virtual void DisplayScoreTable(Player[] players) => Inner.DisplayScoreTable(players);
 
     public virtual void SetScoreTableVisibility(bool visibility) => Inner.SetScoreTableVisibility(visibility);

@@ -1,6 +1,5 @@
 using Tarvo.Cards;
 using Tarvo.Platform;
-using Tarvo.Table;
 
 namespace Managers;
 
@@ -173,8 +172,8 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Colours the name of the seat to play green and the others white; unless the seat is a trick's
-    /// winner, already set to lead, the turn first moves on to the next seat.
+    /// Has the table mark the seat to play; unless the seat is a trick's winner, already set to lead,
+    /// the turn first moves on to the next seat.
     /// </summary>
     private void HighlightCurrentPlayer(bool isTurnWinner)
     {
@@ -183,11 +182,7 @@ public abstract partial class BaseGameEngine
             _gameData.CurrentHandPlayerIndex = (_gameData.CurrentHandPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
             _gameData.RealPlayerPlayed = false;
         }
-        var labels = _uiController.getPlayerTexts();
-        for (int seat = 0; seat < labels.Count; seat++)
-        {
-            labels[seat].Color = seat == _gameData.CurrentHandPlayerIndex ? RgbaColor.Green : RgbaColor.White;
-        }
+        _uiController.HighlightSeatToPlay(_gameData.CurrentHandPlayerIndex);
     }
 
     /// <summary>The fourth card has landed: the winner takes the trick before the cards fly to him.</summary>

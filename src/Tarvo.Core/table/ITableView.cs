@@ -71,6 +71,9 @@ public interface ITableView
     /// <summary>The four seats' name labels in seat order.</summary>
     IReadOnlyList<ITextLabel> getPlayerTexts();
 
+    /// <summary>Marks <paramref name="seat"/> as the one whose card is awaited, and the three others as waiting.</summary>
+    void HighlightSeatToPlay(int seat);
+
     /// <summary>The score table after a hand; its button calls the engine's ResumeGame.</summary>
     void DisplayScoreTable(Player[] players);
 

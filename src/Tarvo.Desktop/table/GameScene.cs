@@ -12,6 +12,7 @@ using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 using static Tarvo.Desktop.Table.TableUi;
 
 
@@ -84,34 +85,30 @@ public static class GameScene
         var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
-        var controller = new UIController
-        {
-            safeArea = safeArea,
-            playerSits = seats,
-            playerNames = playerNames,
-            userCardsUpper = userCardsUpper,
-            pivot = pivot,
-            tableCards = tableCards,
-            cardTemplate = cardTemplate,
-            trumpBreaker = trumpBreaker,
-            popupsWrapper = popupsWrapper,
-            numbersScreen = numbersScreen,
-            cardTypeSelectionScreen = cardTypeSelectionScreen,
-            numberOfHandScreen = numberOfHandScreen,
-            trumpIconWrapper = trumpIconWrapper,
-            spadesTrumpIcon = trumpIcons[CardType.SPADES.index],
-            heartsTrumpIcon = trumpIcons[CardType.HEARTS.index],
-            clubsTrumpIcon = trumpIcons[CardType.CLUBS.index],
-            diamondsTrumpIcon = trumpIcons[CardType.DIAMONDS.index],
-            showMenuButton = showMenuButton,
-            menuScreen = menu.Screen,
-            menuButtonsContainer = menu.Buttons,
-            menuOptionsContainer = menu.Options,
-            _isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement,
-        };
+        var objects = new TableObjects(
+            SafeArea: safeArea,
+            PlayerSits: seats,
+            PlayerNames: playerNames,
+            UserCardsUpper: userCardsUpper,
+            Pivot: pivot,
+            TableCards: tableCards,
+            CardTemplate: cardTemplate,
+            TrumpBreaker: trumpBreaker,
+            PopupsWrapper: popupsWrapper,
+            NumbersScreen: numbersScreen,
+            CardTypeSelectionScreen: cardTypeSelectionScreen,
+            NumberOfHandScreen: numberOfHandScreen,
+            TrumpIconWrapper: trumpIconWrapper,
+            TrumpIcons: trumpIcons,
+            ShowMenuButton: showMenuButton,
+            MenuScreen: menu.Screen,
+            MenuButtonsContainer: menu.Buttons,
+            MenuOptionsContainer: menu.Options);
+        var results = ResultScreens.Build(popupsWrapper);
+        bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
+        var controller = new UIController(objects, results, TableTimings.Original, isPlacementAdActive);
         controllerObject.AddComponent(controller);
-        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
-        controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
+        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 
         var services = stage.Services;
         var manager = new GameManager(controller, new EngineServices(
@@ -274,10 +271,10 @@ public static class GameScene
         }
     }
 
-    private readonly record struct InGameMenu(SceneObject Screen, SceneObject Buttons, SceneObject Options);
+    private readonly record struct MenuPages(SceneObject Screen, SceneObject Buttons, SceneObject Options);
 
     /// <summary>The in-game menu: the logo and a close button over two pages, the main page and the options.</summary>
-    private static InGameMenu BuildMenu(Stage stage, SceneObject safeArea)
+    private static MenuPages BuildMenu(Stage stage, SceneObject safeArea)
     {
         var screen = Fill(safeArea, "MenuScreen");
         Paint(screen, TableStyle.MenuBackdrop);
@@ -305,7 +302,7 @@ public static class GameScene
             button.AddComponent(entries[i].Click);
         }
         var options = BuildOptionsPage(stage, pages);
-        return new InGameMenu(screen, buttons, options);
+        return new MenuPages(screen, buttons, options);
     }
 
     /// <summary>The options page: the sound switch, the difficulty of this game and the way back.</summary>

@@ -1,5 +1,5 @@
 using Tarvo.Cards;
-using Tarvo.Table.Headless;
+using Tarvo.Table;
 
 namespace Tarvo.Core.Tests.Engine;
 
@@ -103,7 +103,7 @@ public class TrickFlowTests
             double wait = calls[i + 1].Time - call.Time;
             if (call.Operation == "ClearTable")
             {
-                Assert.Equal(HeadlessTableView.TableClearingSeconds, wait, 6);
+                Assert.Equal(TableTimings.Original.TableClearingSeconds, wait, 6);
             }
             if (call.Operation != "CreateCardObjectForTable")
             {
@@ -114,7 +114,7 @@ public class TrickFlowTests
             bool isFirstTrump = isTrump && !trumpSeen;
             trumpSeen |= isTrump;
             Assert.EndsWith($"{isFirstTrump})", call.Text);
-            Assert.Equal(isFirstTrump ? HeadlessTableView.FirstTrumpFlightSeconds : HeadlessTableView.CardFlightSeconds,
+            Assert.Equal(isFirstTrump ? TableTimings.Original.FirstTrumpLandingSeconds : TableTimings.Original.CardFlightSeconds,
                 wait, 6);
         }
         Assert.True(trumpSeen);
@@ -152,6 +152,33 @@ public class TrickFlowTests
         }
         Assert.Equal(13, table.Game.Players.Sum(seat => seat.PlayerScore!.LastHandScore));
         Assert.Equal(1, table.Game.CurrentHand);
+    }
+
+    /// <summary>The engine asks the table to mark each seat it waits for: the next seat after a card has landed, the winner after a trick.</summary>
+    [Fact]
+    public void The_table_marks_each_seat_before_its_card_comes()
+    {
+        var table = SeatOneHasLed();
+        table.PlayUntil(t => t.View.ScoreTableShown);
+
+        int? marked = null;
+        int playsAfterAMark = 0;
+        foreach (var call in table.View.Calls)
+        {
+            if (call.Operation == "HighlightSeatToPlay")
+            {
+                marked = call.Text["HighlightSeatToPlay(".Length] - '0';
+            }
+            else if (call.Operation == "CreateCardObjectForTable" && marked is { } seat)
+            {
+                Assert.Equal(seat, call.Text["CreateCardObjectForTable(".Length] - '0');
+                marked = null;
+                playsAfterAMark++;
+            }
+        }
+        // Every card of the hand but the declarer's first lead.
+        Assert.Equal(4 * Constants.TURNS_PER_HAND - 1, playsAfterAMark);
+        Assert.Single(table.View.getPlayerTexts(), label => label.Color == RgbaColor.Green);
     }
 
     [Fact]

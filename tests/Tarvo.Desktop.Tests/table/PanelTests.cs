@@ -187,6 +187,21 @@ public class PanelTests
         Assert.Equal(RgbaColor.Green, labels[3].Color);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_name_of_the_seat_to_play_shows_green_and_the_others_white(int seat)
+    {
+        using var table = new TableStage();
+        table.Table.UpdateScoresWithPlayerData(table.Engine.GameData.Players);
+        table.Table.HighlightSeatToPlay((seat + 1) % 4);
+
+        table.Table.HighlightSeatToPlay(seat);
+
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == seat ? new Colour(0f, 1f, 0f) : Colour.White),
+            table.Table.playerSits.Select(s => s.Find("Panel/UserName")!.GetComponent<Label>()!.Colour));
+    }
+
     private static string[] Texts(TableStage table, string path) =>
         [.. table.Table.playerSits.Select(seat => seat.Find(path)!.GetComponent<Label>()!.Text)];
 }

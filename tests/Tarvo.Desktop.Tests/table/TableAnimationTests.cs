@@ -102,6 +102,29 @@ public class TableAnimationTests
         Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
     }
 
+    /// <summary>However many cards lie on the table, the clearing calls back once, after the last of them has arrived.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_clearing_calls_back_once_after_the_cards_that_fly_whatever_their_number(int cards)
+    {
+        using var table = new TableStage();
+        PlayCards(table, 0, cards);
+        var cleared = new List<double>();
+        double started = table.Time;
+
+        table.Table.ClearTable(3, () => cleared.Add(table.Time));
+        Assert.Empty(cleared);
+        table.Frames(90);
+
+        double clearing = Assert.Single(cleared) - started;
+        double flight = cards == 0 ? 0.0 : 1.0;
+        Assert.InRange(clearing, flight - 1e-6, flight + TableStage.FrameTime + 1e-6);
+        Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
+    }
+
     [Theory]
     [InlineData(0, 0f, 0f)]
     [InlineData(1, 300f, 0f)]
@@ -198,9 +221,12 @@ public class TableAnimationTests
     }
 
     /// <summary>Four computer cards, played one after the other as the engine would, all landed.</summary>
-    private static void PlayTrick(TableStage table, int firstCard)
+    private static void PlayTrick(TableStage table, int firstCard) => PlayCards(table, firstCard, 4);
+
+    /// <summary>Computer cards played one after the other as the engine would, all landed.</summary>
+    private static void PlayCards(TableStage table, int firstCard, int count)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < count; i++)
         {
             table.Table.CreateCardObjectForTable(1 + i % 3, Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
             table.Frames(60);

@@ -16,15 +16,6 @@ namespace Tarvo.Table.Headless;
 /// </summary>
 public sealed class HeadlessTableView : ITableView
 {
-    public const double CardFlightSeconds = 0.9;
-
-    /// <summary>The first trump of a hand lands later, after its effect.</summary>
-    public const double FirstTrumpFlightSeconds = 2.4;
-
-    public const double TableClearingSeconds = 1.0;
-    public const double PanelSlideInSeconds = 0.8;
-    public const double PanelSlideOutSeconds = 0.5;
-
     private readonly Deck _deck;
     private readonly IRandomSource _adRandom;
     private readonly List<CardData> _handCards = new(Constants.CARDS_PER_PLAYER);
@@ -58,6 +49,12 @@ public sealed class HeadlessTableView : ITableView
     }
 
     public AnimationQueue Animations { get; } = new();
+
+    /// <summary>The pace of the animations whose ends the queue waits for; the window's table keeps the same.</summary>
+    public TableTimings Timings { get; init; } = TableTimings.Original;
+
+    /// <summary>The seat whose name is marked as the one to play; none before the first mark.</summary>
+    public int? SeatToPlay { get; private set; }
 
     /// <summary>Whether calls are written to <see cref="Calls"/>; off, they cost nothing.</summary>
     public bool RecordCalls { get; set; }
@@ -201,7 +198,8 @@ public sealed class HeadlessTableView : ITableView
             CardLists.Remove(_handCards, cardData);
         }
         _tableCards.Add(cardData);
-        Animations.Schedule(isFirstTrump ? FirstTrumpFlightSeconds : CardFlightSeconds, AnimationKind.Card, doAfterPlayCard);
+        Animations.Schedule(isFirstTrump ? Timings.FirstTrumpLandingSeconds : Timings.CardFlightSeconds, AnimationKind.Card,
+            doAfterPlayCard);
     }
 
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
@@ -212,7 +210,7 @@ public sealed class HeadlessTableView : ITableView
             return;
         }
         _clearingDone = doAfterClearTable;
-        Animations.Schedule(TableClearingSeconds, AnimationKind.Card, _finishClearing);
+        Animations.Schedule(Timings.TableClearingSeconds, AnimationKind.Card, _finishClearing);
     }
 
     public void SetupNumbersScreen(int minPlayerCanTell, bool show)
@@ -234,7 +232,7 @@ public sealed class HeadlessTableView : ITableView
         NumberOfHandsPanelShown = show;
         if (toDo is not null)
         {
-            Animations.Schedule(show ? PanelSlideInSeconds : PanelSlideOutSeconds, AnimationKind.Panel, toDo);
+            Animations.Schedule(show ? Timings.HandsPanelSlideInSeconds : Timings.HandsPanelSlideOutSeconds, AnimationKind.Panel, toDo);
         }
     }
 
@@ -277,6 +275,17 @@ public sealed class HeadlessTableView : ITableView
     {
         RequireLabels();
         return _nameLabels;
+    }
+
+    public void HighlightSeatToPlay(int seat)
+    {
+        Record($"HighlightSeatToPlay({seat})");
+        RequireLabels();
+        SeatToPlay = seat;
+        for (int i = 0; i < _nameLabels.Length; i++)
+        {
+            _nameLabels[i].Color = RgbaColor.OfSeatName(i, seat);
+        }
     }
 
     public void DisplayScoreTable(Player[] players)

@@ -1,0 +1,45 @@
+namespace Tarvo.Table;
+
+/// <summary>
+/// How long the table's animations last and pause, in seconds. The window's table animates by them and
+/// the headless table schedules its completion actions by them, so the two keep one pace; a pace is one
+/// record, and <see cref="Original"/> is the game's own.
+/// </summary>
+/// <param name="CardFlightSeconds">a played card's flight to the table centre</param>
+/// <param name="TableClearingSeconds">a won trick's flight to its winner</param>
+/// <param name="FirstTrumpShrinkSeconds">the first trump shrinking back after its swollen flight</param>
+/// <param name="ShakeSeconds">the name panels shaking while the first trump's picture shows</param>
+/// <param name="ShakeStepSeconds">the pause between two jerks of the shake</param>
+/// <param name="TrumpBreakerFadeSeconds">the first trump's picture fading away</param>
+/// <param name="RowGlideSeconds">a row of the hand gliding to its new slots after a play</param>
+/// <param name="HandsPanelSlideInSeconds">the game-length panel sliding in</param>
+/// <param name="HandsPanelSlideOutSeconds">the game-length panel sliding out</param>
+/// <param name="WelcomeZoomSeconds">a tournament round's welcome zooming to its size</param>
+public sealed record TableTimings(
+    float CardFlightSeconds,
+    float TableClearingSeconds,
+    float FirstTrumpShrinkSeconds,
+    float ShakeSeconds,
+    float ShakeStepSeconds,
+    float TrumpBreakerFadeSeconds,
+    float RowGlideSeconds,
+    float HandsPanelSlideInSeconds,
+    float HandsPanelSlideOutSeconds,
+    float WelcomeZoomSeconds)
+{
+    /// <summary>The game's own pace.</summary>
+    public static TableTimings Original { get; } = new(
+        CardFlightSeconds: 0.9f,
+        TableClearingSeconds: 1.0f,
+        FirstTrumpShrinkSeconds: 0.3f,
+        ShakeSeconds: 0.5f,
+        ShakeStepSeconds: 0.05f,
+        TrumpBreakerFadeSeconds: 0.7f,
+        RowGlideSeconds: 0.5f,
+        HandsPanelSlideInSeconds: 0.8f,
+        HandsPanelSlideOutSeconds: 0.5f,
+        WelcomeZoomSeconds: 0.3f);
+
+    /// <summary>The hand's first trump lands after its flight, its shrink, the shake and the picture's fade.</summary>
+    public float FirstTrumpLandingSeconds => CardFlightSeconds + FirstTrumpShrinkSeconds + ShakeSeconds + TrumpBreakerFadeSeconds;
+}

@@ -1,0 +1,26 @@
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Table;
+
+/// <summary>The table's scene objects, as the game scene builds them for the table controller.</summary>
+/// <param name="PlayerSits">the four seats in seat order: 0 at the bottom, 1 right, 2 top, 3 left</param>
+/// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
+public sealed record TableObjects(
+    SceneObject SafeArea,
+    SceneObject[] PlayerSits,
+    SceneObject PlayerNames,
+    SceneObject UserCardsUpper,
+    SceneObject Pivot,
+    SceneObject TableCards,
+    SceneObject CardTemplate,
+    SceneObject TrumpBreaker,
+    SceneObject PopupsWrapper,
+    SceneObject NumbersScreen,
+    SceneObject CardTypeSelectionScreen,
+    SceneObject NumberOfHandScreen,
+    SceneObject TrumpIconWrapper,
+    Image[] TrumpIcons,
+    SceneObject ShowMenuButton,
+    SceneObject MenuScreen,
+    SceneObject MenuButtonsContainer,
+    SceneObject MenuOptionsContainer);
