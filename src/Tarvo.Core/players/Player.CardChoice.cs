@@ -21,14 +21,14 @@ public sealed partial class Player
         {
             return null;
         }
-        return ChooseNextCard();
+        return ChooseCardAndMarkTrumpedSuit();
     }
 
     /// <summary>
     /// The card to play now; null only when the seat holds no card. A seat that trumps a side suit's
     /// lead marks that suit in the game data, for the later leads of every computer seat.
     /// </summary>
-    private CardData? ChooseNextCard()
+    private CardData? ChooseCardAndMarkTrumpedSuit()
     {
         var gameData = _gameData!;
         var trump = gameData.AuctionCardType!;
