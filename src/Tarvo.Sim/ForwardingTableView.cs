@@ -54,6 +54,8 @@ public abstract class ForwardingTableView(ITableView inner) : ITableView
 
     public virtual void HighlightSeatToPlay(int seat) => Inner.HighlightSeatToPlay(seat);
 
+    public virtual void ClearSeatToPlay() => Inner.ClearSeatToPlay();
+
     public virtual void DisplayScoreTable(Player[] players) => Inner.DisplayScoreTable(players);
 
     public virtual void SetScoreTableVisibility(bool visibility) => Inner.SetScoreTableVisibility(visibility);

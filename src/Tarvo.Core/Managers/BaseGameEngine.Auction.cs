@@ -93,6 +93,8 @@ public abstract partial class BaseGameEngine
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _gameData.AuctionCardType = cardType;
         SetHandStartedStatus(true);
+        // The declarer leads the first trick, and is marked as every later leader is.
+        HighlightCurrentPlayer(true);
         ActivateNextPlayer();
     }
 

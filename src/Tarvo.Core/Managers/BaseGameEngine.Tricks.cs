@@ -90,10 +90,11 @@ public abstract partial class BaseGameEngine
 
     public void HideInGameOverMenu() => LoadHomeScreen();
 
-    /// <summary>Scores the finished hand in the game data and refreshes the table.</summary>
+    /// <summary>Scores the finished hand in the game data and refreshes the table, where no seat is to play any more.</summary>
     protected void ScoreHand()
     {
         _gameData.FinishHand();
+        _uiController.ClearSeatToPlay();
         _uiController.ClearUserHandCards();
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
     }

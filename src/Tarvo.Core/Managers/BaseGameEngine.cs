@@ -219,6 +219,7 @@ public abstract partial class BaseGameEngine
     protected void BeginRestart()
     {
         _restarts++;
+        _uiController.ClearSeatToPlay();
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetGameResultVisibility(false);
         _uiController.SetScoreTableVisibility(false);

@@ -74,6 +74,9 @@ public interface ITableView
     /// <summary>Marks <paramref name="seat"/> as the one whose card is awaited, and the three others as waiting.</summary>
     void HighlightSeatToPlay(int seat);
 
+    /// <summary>Marks no seat as the one to play: the hand is over or not yet under way. Safe before the labels exist.</summary>
+    void ClearSeatToPlay();
+
     /// <summary>The score table after a hand; its button calls the engine's ResumeGame.</summary>
     void DisplayScoreTable(Player[] players);
 

@@ -62,8 +62,8 @@ internal sealed class SeatPanel(SceneObject safeArea, SceneObject[] playerSits, 
 
     public IReadOnlyList<ITextLabel> getPlayerTexts() => _playerNameTexts;
 
-    /// <summary>Colours the name of <paramref name="seat"/> green and the other three white.</summary>
-    public void HighlightSeatToPlay(int seat)
+    /// <summary>Colours the name of <paramref name="seat"/> green and the other three white; no seat, all four white.</summary>
+    public void HighlightSeatToPlay(int? seat)
     {
         for (int i = 0; i < _playerNameTexts.Count; i++)
         {

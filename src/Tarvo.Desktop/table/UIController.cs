@@ -296,6 +296,8 @@ public sealed class UIController : Component, ITableView
 
     public void HighlightSeatToPlay(int seat) => _seats.HighlightSeatToPlay(seat);
 
+    public void ClearSeatToPlay() => _seats.HighlightSeatToPlay(null);
+
     public void AdjustPlayerNamesHeight(int bannerHeight, float scaler) => _seats.AdjustPlayerNamesHeight(bannerHeight, scaler);
 
     // The result screens.

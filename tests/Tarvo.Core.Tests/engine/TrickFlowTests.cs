@@ -154,31 +154,63 @@ public class TrickFlowTests
         Assert.Equal(1, table.Game.CurrentHand);
     }
 
-    /// <summary>The engine asks the table to mark each seat it waits for: the next seat after a card has landed, the winner after a trick.</summary>
+    /// <summary>
+    /// The engine asks the table to mark each seat it waits for, the declarer's first lead as well as every
+    /// later card (a mended fault: the first leader was never marked and the last bidder's mark stayed).
+    /// </summary>
     [Fact]
-    public void The_table_marks_each_seat_before_its_card_comes()
+    public void The_table_marks_each_seat_before_its_card_comes_the_first_lead_too()
     {
         var table = SeatOneHasLed();
         table.PlayUntil(t => t.View.ScoreTableShown);
 
         int? marked = null;
-        int playsAfterAMark = 0;
+        int markedPlays = 0;
         foreach (var call in table.View.Calls)
         {
             if (call.Operation == "HighlightSeatToPlay")
             {
                 marked = call.Text["HighlightSeatToPlay(".Length] - '0';
             }
-            else if (call.Operation == "CreateCardObjectForTable" && marked is { } seat)
+            else if (call.Operation == "CreateCardObjectForTable")
             {
-                Assert.Equal(seat, call.Text["CreateCardObjectForTable(".Length] - '0');
+                Assert.Equal(marked, call.Text["CreateCardObjectForTable(".Length] - '0');
                 marked = null;
-                playsAfterAMark++;
+                markedPlays++;
             }
         }
-        // Every card of the hand but the declarer's first lead.
-        Assert.Equal(4 * Constants.TURNS_PER_HAND - 1, playsAfterAMark);
-        Assert.Single(table.View.getPlayerTexts(), label => label.Color == RgbaColor.Green);
+        Assert.Equal(4 * Constants.TURNS_PER_HAND, markedPlays);
+    }
+
+    public enum NoSeatToPlay
+    {
+        BetweenHands,
+        AfterTheGame,
+        AfterARestartInTheHand,
+    }
+
+    /// <summary>Once no seat is to play, no name stays marked (a mended fault: the last seat's mark stayed after the game).</summary>
+    [Theory]
+    [InlineData(NoSeatToPlay.BetweenHands)]
+    [InlineData(NoSeatToPlay.AfterTheGame)]
+    [InlineData(NoSeatToPlay.AfterARestartInTheHand)]
+    public void No_name_stays_marked_once_no_seat_is_to_play(NoSeatToPlay moment)
+    {
+        var table = TestTable.Classic(Deals.Auction());
+        int hands = moment == NoSeatToPlay.AfterTheGame ? 1 : 2;
+        table.PlayUntil(t => t.View.SeatToPlay is not null, hands);
+        switch (moment)
+        {
+            case NoSeatToPlay.AfterARestartInTheHand:
+                table.Engine.RestartGame();
+                break;
+            default:
+                table.PlayUntil(t => t.View.ScoreTableShown || t.View.GameOverShown, hands);
+                break;
+        }
+
+        Assert.Null(table.View.SeatToPlay);
+        Assert.All(table.View.getPlayerTexts(), label => Assert.Equal(RgbaColor.White, label.Color));
     }
 
     [Fact]

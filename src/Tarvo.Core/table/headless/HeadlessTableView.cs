@@ -281,6 +281,17 @@ public sealed class HeadlessTableView : ITableView
     {
         Record($"HighlightSeatToPlay({seat})");
         RequireLabels();
+        MarkSeatToPlay(seat);
+    }
+
+    public void ClearSeatToPlay()
+    {
+        Record($"ClearSeatToPlay()");
+        MarkSeatToPlay(null);
+    }
+
+    private void MarkSeatToPlay(int? seat)
+    {
         SeatToPlay = seat;
         for (int i = 0; i < _nameLabels.Length; i++)
         {
