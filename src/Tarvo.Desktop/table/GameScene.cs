@@ -73,6 +73,8 @@ public static class GameScene
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
         var cardTemplate = BuildCardTemplate(stage, safeArea);
+        // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
+        var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -93,6 +95,7 @@ public static class GameScene
             Pivot: pivot,
             TableCards: tableCards,
             CardTemplate: cardTemplate,
+            HeldCard: heldCard,
             TrumpBreaker: trumpBreaker,
             PopupsWrapper: popupsWrapper,
             NumbersScreen: numbersScreen,

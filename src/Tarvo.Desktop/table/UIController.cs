@@ -155,7 +155,7 @@ public sealed class UIController : Component, ITableView
         var stage = safeArea.Stage;
         _deck = new Deck(stage.Services.Get<IRandomSource>());
         _slots = new HandSlots(userCardsUpper, pivot);
-        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, timings);
+        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, timings);
         _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings);
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 
 namespace Tarvo.Desktop.Tests.Table;
@@ -9,7 +10,7 @@ namespace Tarvo.Desktop.Tests.Table;
 /// <summary>
 /// A whole game played by the bot in a real window, with pictures of the moments a player looks at:
 /// the game-length panel, the bid panel, the hand fanned, a trick on the table, the first trump's
-/// effect, the in-game menu, and the table at the smallest and a large window size.
+/// effect, a card held over the trick, the in-game menu, and the table at the smallest and a large window size.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TableScreenshotTests(WindowFixture fixture)
@@ -42,12 +43,13 @@ public class TableScreenshotTests(WindowFixture fixture)
             Shoot("hand", settled && table.Screen.IsHumansTurn && ui.HandCards.Count == 13);
             Shoot("trick", settled && table.Screen.IsHumansTurn && VisibleCards(ui.tableCards) == 3);
             Shoot("first-trump", ui.trumpBreaker.Active);
+            Shoot("card-held", VisibleCards(ui.tableCards) > 0 && HeldNearTheCentre(ui));
             bot.BeforeFrame();
             table.Frames(1);
         }
         Assert.True(table.Screen.GameFinished);
         Shoot("game-end", true);
-        Assert.Superset(new HashSet<string> { "game-length", "bid", "hand", "trick", "first-trump" }, taken);
+        Assert.Superset(new HashSet<string> { "game-length", "bid", "hand", "trick", "first-trump", "card-held" }, taken);
         // The fanned hand fills the bottom middle with card faces; the trump's picture lights up the table centre.
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-hand.png"), new Rectangle(440, 560, 400, 200), IsCardFace) > 0.4);
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-first-trump.png"), new Rectangle(560, 190, 160, 160), IsFiery) > 0.3);
@@ -79,6 +81,11 @@ public class TableScreenshotTests(WindowFixture fixture)
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>A hand card is held by the pointer over the middle of the table, where the trick's cards lie.</summary>
+    private static bool HeldNearTheCentre(UIController ui) =>
+        ui.safeArea.Find("HeldCard")!.Children is [var held]
+        && Vector2.Distance(new Vector2(held.WorldPosition.X, held.WorldPosition.Y), GameScene.TableCentre) < 40f;
 
     private static int VisibleCards(SceneObject tableCards) => tableCards.Children.Count(card => card.Active);
 }
