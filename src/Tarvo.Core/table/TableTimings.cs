@@ -7,6 +7,7 @@ namespace Tarvo.Table;
 /// </summary>
 /// <param name="CardFlightSeconds">a played card's flight to the table centre</param>
 /// <param name="TableClearingSeconds">a won trick's flight to its winner</param>
+/// <param name="TrickHoldSeconds">a finished trick lying on the table, its winning card marked, before it flies</param>
 /// <param name="FirstTrumpShrinkSeconds">the first trump shrinking back after its swollen flight</param>
 /// <param name="ShakeSeconds">the name panels shaking while the first trump's picture shows</param>
 /// <param name="ShakeStepSeconds">the pause between two jerks of the shake</param>
@@ -18,6 +19,7 @@ namespace Tarvo.Table;
 public sealed record TableTimings(
     float CardFlightSeconds,
     float TableClearingSeconds,
+    float TrickHoldSeconds,
     float FirstTrumpShrinkSeconds,
     float ShakeSeconds,
     float ShakeStepSeconds,
@@ -27,10 +29,11 @@ public sealed record TableTimings(
     float HandsPanelSlideOutSeconds,
     float WelcomeZoomSeconds)
 {
-    /// <summary>The game's own pace.</summary>
+    /// <summary>The game's original pace: a finished trick flies to its winner at once.</summary>
     public static TableTimings Original { get; } = new(
         CardFlightSeconds: 0.9f,
         TableClearingSeconds: 1.0f,
+        TrickHoldSeconds: 0f,
         FirstTrumpShrinkSeconds: 0.3f,
         ShakeSeconds: 0.5f,
         ShakeStepSeconds: 0.05f,
@@ -39,6 +42,12 @@ public sealed record TableTimings(
         HandsPanelSlideInSeconds: 0.8f,
         HandsPanelSlideOutSeconds: 0.5f,
         WelcomeZoomSeconds: 0.3f);
+
+    /// <summary>A pace a player can follow: a finished trick stays long enough to see who played what and who won it.</summary>
+    public static TableTimings Relaxed { get; } = Original with { TrickHoldSeconds = 1.2f };
+
+    /// <summary>From the last card of a trick to its arrival at its winner: the hold, then the flight.</summary>
+    public float TrickClearedSeconds => TrickHoldSeconds + TableClearingSeconds;
 
     /// <summary>The hand's first trump lands after its flight, its shrink, the shake and the picture's fade.</summary>
     public float FirstTrumpLandingSeconds => CardFlightSeconds + FirstTrumpShrinkSeconds + ShakeSeconds + TrumpBreakerFadeSeconds;

@@ -109,7 +109,9 @@ public static class GameScene
             MenuOptionsContainer: menu.Options);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
-        var controller = new UIController(objects, results, TableTimings.Original, isPlacementAdActive);
+        // The pace a player can follow, unless the stage was given another.
+        var timings = stage.Services.TryGet<TableTimings>() ?? TableTimings.Relaxed;
+        var controller = new UIController(objects, results, timings, isPlacementAdActive);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 

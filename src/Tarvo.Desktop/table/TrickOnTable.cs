@@ -8,7 +8,9 @@ namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// The cards on the table: each card played flies to the table centre (a computer's from its seat, the
-/// human's from where it left his hand), and a won trick flies off toward its winner.
+/// human's from where it left his hand) and lands a little toward the seat that played it, so that all
+/// four show and it is plain who played what. A finished trick lies there with its winning card marked,
+/// then flies off toward its winner.
 /// </summary>
 internal sealed class TrickOnTable(
     SceneObject tableCards, SceneObject[] playerSits, SceneObject cardTemplate, PlayerHand hand, FirstTrumpEffect firstTrump,
@@ -16,6 +18,19 @@ internal sealed class TrickOnTable(
 {
     /// <summary>A won trick flies this far past the winner's seat, off the table.</summary>
     private const float TrickFlightBeyondSeat = 300f;
+
+    /// <summary>
+    /// How far from the table centre a card lands toward the seat that played it: farther sideways, where the
+    /// cards are narrow, than up and down, where the seats' panels are near.
+    /// </summary>
+    private const float TowardSideSeat = 64f;
+    private const float TowardUpperOrLowerSeat = 40f;
+
+    /// <summary>The winning card of a finished trick is drawn this much larger, above the other three.</summary>
+    private const float WinningCardScale = 1.1f;
+
+    /// <summary>The card each seat played to the trick under way, by seat; none before the seat has played.</summary>
+    private readonly SceneObject?[] _trickBySeat = new SceneObject?[Constants.NUMBER_OF_PLAYERS];
 
     /// <summary>Resting angles of the computers' cards on the table, by the seat's place after the declarer.</summary>
     private readonly int[] _rotations = [30, -30, 30, -40];
@@ -43,6 +58,7 @@ internal sealed class TrickOnTable(
             card.SetParent(tableCards);
             card.WorldPosition = position;
         }
+        _trickBySeat[playerIndex] = card;
         WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
     }
 
@@ -52,7 +68,7 @@ internal sealed class TrickOnTable(
         card.Active = true;
         GameLog.Debug($"is first trump : {isFirstTrump}");
         var origin = isComputer ? playerSits[playerIndex].WorldPosition : card.WorldPosition;
-        var target = tableCards.WorldPosition;
+        var target = tableCards.WorldPosition + TowardSeat(playerIndex);
         if (isFirstTrump)
         {
             firstTrump.AnimateFirstTrump(card, origin, target, timings.CardFlightSeconds, false, doAfterPlayCard);
@@ -83,9 +99,10 @@ internal sealed class TrickOnTable(
     }
 
     /// <summary>
-    /// Sends the trick's cards past the winner's seat; <paramref name="doAfterClearTable"/> runs once, when
-    /// the last of them has arrived (in the next frame when none was left to fly). Earlier tricks' cards
-    /// stay on the table, hidden, until the hand ends: they do not fly again.
+    /// Marks the winning card and, after the hold, sends the trick's cards past the winner's seat;
+    /// <paramref name="doAfterClearTable"/> runs once, when the last of them has arrived (in the next frame
+    /// when none was left to fly). Earlier tricks' cards stay on the table, hidden, until the hand ends:
+    /// they do not fly again.
     /// </summary>
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
     {
@@ -93,6 +110,40 @@ internal sealed class TrickOnTable(
         {
             return;
         }
+        var winning = _trickBySeat[winnerOfLastTurn];
+        Array.Clear(_trickBySeat);
+        if (winning is { Active: true })
+        {
+            Mark(winning);
+        }
+        if (timings.TrickHoldSeconds > 0f)
+        {
+            Timeline.Start(tableCards.Stage, tableCards).Call(timings.TrickHoldSeconds, () => Sweep(winnerOfLastTurn, doAfterClearTable));
+        }
+        else
+        {
+            Sweep(winnerOfLastTurn, doAfterClearTable);
+        }
+    }
+
+    /// <summary>Where a card lands from the table centre: toward the seat that played it (0 bottom, 1 right, 2 top, 3 left).</summary>
+    public static Vector3 TowardSeat(int seat) => seat switch
+    {
+        1 => new Vector3(TowardSideSeat, 0f, 0f),
+        2 => new Vector3(0f, TowardUpperOrLowerSeat, 0f),
+        3 => new Vector3(-TowardSideSeat, 0f, 0f),
+        _ => new Vector3(0f, -TowardUpperOrLowerSeat, 0f),
+    };
+
+    /// <summary>Draws the trick's winning card above the other three, a little larger.</summary>
+    private static void Mark(SceneObject winning)
+    {
+        winning.SetParent(winning.Parent!);
+        winning.LocalScale *= WinningCardScale;
+    }
+
+    private void Sweep(int winnerOfLastTurn, Action doAfterClearTable)
+    {
         var cards = tableCards.Children;
         int flying = 0;
         for (int i = 0; i < cards.Count; i++)
@@ -124,6 +175,7 @@ internal sealed class TrickOnTable(
             cards[i].Destroy();
         }
         tableCards.Stage.Tweens.Kill(tableCards);
+        Array.Clear(_trickBySeat);
         firstTrump.Stop();
     }
 

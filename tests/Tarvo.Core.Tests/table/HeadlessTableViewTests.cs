@@ -51,20 +51,22 @@ public class HeadlessTableViewTests
     [InlineData(Animation.PanelOut)]
     public void Another_pace_times_every_animation_by_its_own_record(Animation animation)
     {
-        var pace = new TableTimings(1.1f, 1.3f, 0.2f, 0.4f, 0.1f, 0.6f, 0.3f, 1.7f, 1.9f, 0.25f);
+        var pace = new TableTimings(1.1f, 1.3f, 0.5f, 0.2f, 0.4f, 0.1f, 0.6f, 0.3f, 1.7f, 1.9f, 0.25f);
         var view = new HeadlessTableView(new SeededRandom(1)) { Timings = pace };
         float expected = animation switch
         {
             Animation.PlainCard => pace.CardFlightSeconds,
             Animation.FirstTrump => 1.1f + 0.2f + 0.4f + 0.6f,
-            Animation.Clearing => pace.TableClearingSeconds,
+            Animation.Clearing => 1.3f + 0.5f,
             Animation.PanelIn => pace.HandsPanelSlideInSeconds,
             _ => pace.HandsPanelSlideOutSeconds,
         };
         Start(view, animation, Done);
+        Assert.Equal(0, _done);
 
         view.Animations.RunAll();
 
+        Assert.Equal(1, _done);
         Assert.Equal(expected, view.Animations.Now, 5);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -13,7 +14,7 @@ public class TableAnimationTests
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
-    public void A_computers_card_flies_from_its_seat_and_lands_on_the_table_centre_0_9_s_after_its_play(double[] pattern)
+    public void A_computers_card_flies_from_its_seat_and_lands_toward_it_0_9_s_after_its_play(double[] pattern)
     {
         using var table = new TableStage();
         table.FramesFor(1, pattern);
@@ -27,7 +28,7 @@ public class TableAnimationTests
 
         double landing = Assert.Single(landed) - played;
         Assert.InRange(landing, 0.9 - 1e-6, 0.9 + pattern.Max());
-        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        Assert.Equal(Landing(1), Flat(card.WorldPosition));
         Assert.Equal(-30f, card.WorldRotation);
         Assert.True(card.Active);
     }
@@ -71,7 +72,7 @@ public class TableAnimationTests
         Assert.True(seatsMoved, "the name panels shake");
         Assert.Equal(seatsHome, table.Table.playerNames.LocalPosition);
         Assert.Equal(Colour.White, breaker.GetComponent<Image>()!.Colour);
-        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        Assert.Equal(Landing(3), Flat(card.WorldPosition));
     }
 
     [Theory]
@@ -125,6 +126,35 @@ public class TableAnimationTests
         Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
     }
 
+    /// <summary>
+    /// Each seat's card lands toward it, so all four show; at a pace that holds the trick, it lies there with
+    /// the winner's card drawn on top and larger before it flies; at the original pace it flies at once.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1.2)]
+    [InlineData(0, 0.0)]
+    public void A_finished_trick_lies_with_its_winning_card_marked_for_the_hold_then_flies(int winner, double hold)
+    {
+        using var table = new TableStage(timings: hold > 0 ? TableTimings.Relaxed : TableTimings.Original);
+        PlayTrick(table, 0);
+        var cards = table.Table.tableCards.Children.ToList();
+        var winning = cards[(winner + 3) % 4];
+        var cleared = new List<double>();
+        double started = table.Time;
+
+        table.Table.ClearTable(winner, () => cleared.Add(table.Time));
+        table.FramesFor(hold - 0.05, [TableStage.FrameTime]);
+
+        Assert.Same(winning, table.Table.tableCards.Children[^1]);
+        Assert.Equal(1.1f, winning.LocalScale.X, 3);
+        if (hold > 0)
+        {
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
+        }
+        table.Frames(90);
+        Assert.InRange(Assert.Single(cleared) - started, hold + 1.0 - 1e-6, hold + 1.0 + TableStage.FrameTime + 1e-6);
+    }
+
     [Theory]
     [InlineData(0, 0f, 0f)]
     [InlineData(1, 300f, 0f)]
@@ -154,11 +184,9 @@ public class TableAnimationTests
         table.Frames(120);
 
         Assert.False(called);
-        Assert.All(table.Table.tableCards.Children, card =>
-        {
-            Assert.True(card.Active);
-            Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
-        });
+        var cards = table.Table.tableCards.Children;
+        Assert.All(cards, card => Assert.True(card.Active));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
     }
 
     [Theory]
@@ -223,15 +251,20 @@ public class TableAnimationTests
     /// <summary>Four computer cards, played one after the other as the engine would, all landed.</summary>
     private static void PlayTrick(TableStage table, int firstCard) => PlayCards(table, firstCard, 4);
 
-    /// <summary>Computer cards played one after the other as the engine would, all landed.</summary>
+    /// <summary>Computer cards played one after the other as the engine would, from seat 1 round the table, all landed.</summary>
     private static void PlayCards(TableStage table, int firstCard, int count)
     {
         for (int i = 0; i < count; i++)
         {
-            table.Table.CreateCardObjectForTable(1 + i % 3, Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
+            table.Table.CreateCardObjectForTable(SeatOfPlay(i), Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
             table.Frames(60);
         }
     }
+
+    private static int SeatOfPlay(int i) => (1 + i) % 4;
+
+    /// <summary>Where a seat's card comes to rest: a little from the table centre toward the seat.</summary>
+    private static Vector2 Landing(int seat) => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat));
 
     private static CardData Card(int index) => CardDataPool.GetObject(index)!;
 

@@ -9,6 +9,7 @@ using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -39,7 +40,9 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null)
+    /// <param name="timings">the table's pace; the original one unless given</param>
+    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
+        TableTimings? timings = null)
     {
         _window = window;
         Input = new ScriptedInput();
@@ -47,6 +50,8 @@ internal sealed class TableStage : IDisposable
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
         TarvoGame.Install(Stage, Settings, Random);
+        // The original pace, the one the headless table keeps, unless a test asks for another.
+        Stage.Services.Add(timings ?? TableTimings.Original);
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };

@@ -210,7 +210,7 @@ public sealed class HeadlessTableView : ITableView
             return;
         }
         _clearingDone = doAfterClearTable;
-        Animations.Schedule(Timings.TableClearingSeconds, AnimationKind.Card, _finishClearing);
+        Animations.Schedule(Timings.TrickClearedSeconds, AnimationKind.Card, _finishClearing);
     }
 
     public void SetupNumbersScreen(int minPlayerCanTell, bool show)
