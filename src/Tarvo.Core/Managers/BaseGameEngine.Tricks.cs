@@ -95,6 +95,7 @@ public abstract partial class BaseGameEngine
     {
         _gameData.FinishHand();
         _uiController.ClearSeatToPlay();
+        _uiController.ClearBids();
         _uiController.ClearUserHandCards();
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
     }

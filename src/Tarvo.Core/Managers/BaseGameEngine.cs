@@ -220,6 +220,7 @@ public abstract partial class BaseGameEngine
     {
         _restarts++;
         _uiController.ClearSeatToPlay();
+        _uiController.ClearBids();
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetGameResultVisibility(false);
         _uiController.SetScoreTableVisibility(false);

@@ -5,6 +5,7 @@ namespace Tarvo.Table;
 /// the headless table schedules its completion actions by them, so the two keep one pace; a pace is one
 /// record, and <see cref="Original"/> is the game's own.
 /// </summary>
+/// <param name="BidPauseSeconds">a seat's bid showing at the seat before the next seat speaks</param>
 /// <param name="CardFlightSeconds">a played card's flight to the table centre</param>
 /// <param name="TableClearingSeconds">a won trick's flight to its winner</param>
 /// <param name="TrickHoldSeconds">a finished trick lying on the table, its winning card marked, before it flies</param>
@@ -17,6 +18,7 @@ namespace Tarvo.Table;
 /// <param name="HandsPanelSlideOutSeconds">the game-length panel sliding out</param>
 /// <param name="WelcomeZoomSeconds">a tournament round's welcome zooming to its size</param>
 public sealed record TableTimings(
+    float BidPauseSeconds,
     float CardFlightSeconds,
     float TableClearingSeconds,
     float TrickHoldSeconds,
@@ -29,8 +31,9 @@ public sealed record TableTimings(
     float HandsPanelSlideOutSeconds,
     float WelcomeZoomSeconds)
 {
-    /// <summary>The game's original pace: a finished trick flies to its winner at once.</summary>
+    /// <summary>The game's original pace: the auction runs through at once, and a finished trick flies to its winner at once.</summary>
     public static TableTimings Original { get; } = new(
+        BidPauseSeconds: 0f,
         CardFlightSeconds: 0.9f,
         TableClearingSeconds: 1.0f,
         TrickHoldSeconds: 0f,
@@ -43,8 +46,11 @@ public sealed record TableTimings(
         HandsPanelSlideOutSeconds: 0.5f,
         WelcomeZoomSeconds: 0.3f);
 
-    /// <summary>A pace a player can follow: a finished trick stays long enough to see who played what and who won it.</summary>
-    public static TableTimings Relaxed { get; } = Original with { TrickHoldSeconds = 1.2f };
+    /// <summary>
+    /// A pace a player can follow: each bid shows long enough to be read before the next seat speaks, and a
+    /// finished trick stays long enough to see who played what and who won it.
+    /// </summary>
+    public static TableTimings Relaxed { get; } = Original with { BidPauseSeconds = 0.9f, TrickHoldSeconds = 1.2f };
 
     /// <summary>From the last card of a trick to its arrival at its winner: the hold, then the flight.</summary>
     public float TrickClearedSeconds => TrickHoldSeconds + TableClearingSeconds;

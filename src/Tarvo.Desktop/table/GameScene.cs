@@ -144,6 +144,7 @@ public static class GameScene
         {
             seats[i] = Place(playerNames, Numbered("Seat", i), places[i].Anchor, places[i].Position, SeatSize);
             BuildSeatPanel(seats[i]);
+            BuildBidBadge(seats[i], besideThePanel: i % 2 == 0);
         }
         return seats;
     }
@@ -158,6 +159,25 @@ public static class GameScene
         float half = (SeatSize.X - 24f) / 2f - 6f;
         ScoreField(scores, "Hand", "gameSceneHandScore", "HandScore", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), half);
         ScoreField(scores, "Total", "gameSceneTotalScore", "TotalScore", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), half);
+    }
+
+    private static readonly Vector2 BidBadgeSize = new(110f, 44f);
+
+    /// <summary>
+    /// The badge that shows the seat's bid, hidden until the seat speaks: right of the panel of the lower and
+    /// the upper seat, under the panel of the side seats, clear of the cards on the table and of the popups.
+    /// </summary>
+    private static void BuildBidBadge(SceneObject seat, bool besideThePanel)
+    {
+        var badge = besideThePanel
+            ? Place(seat, "Bid", new Vector2(1f, 0.5f), new Vector2(8f, 0f), BidBadgeSize, new Vector2(0f, 0.5f))
+            : Place(seat, "Bid", new Vector2(0.5f, 0f), new Vector2(0f, -8f), BidBadgeSize, new Vector2(0.5f, 1f));
+        Paint(badge, TableStyle.SeatPanel, 14f);
+        Text(Fill(badge, "Value"), "", 24f, TableStyle.Title, bold: true);
+        var trump = Place(badge, "Trump", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(36f, 36f), new Vector2(1f, 0.5f));
+        trump.AddComponent(new Image());
+        trump.Active = false;
+        badge.Active = false;
     }
 
     /// <summary>A small localised caption at the left of a field and its value at the right.</summary>

@@ -14,7 +14,7 @@ namespace Tarvo.Desktop.Table;
 /// <summary>
 /// The game scene's table controller: the table view the engine drives. It holds the table's scene
 /// objects and its deck, and hands every operation to the part that does that job: the hand, the trick
-/// on the table, the first trump's effect, the panels that ask, the trump icon, the seats, the result
+/// on the table, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
 /// screens, the in-game menu and the advertising. Each game scene has exactly one; the back key leaves
 /// it for the main menu.
 /// </summary>
@@ -113,6 +113,7 @@ public sealed class UIController : Component, ITableView
     private readonly PromptPanels _panels;
     private readonly TrumpIcon _trumpIcon;
     private readonly SeatPanel _seats;
+    private readonly SeatBids _bids;
     private readonly ResultPopups _results;
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
@@ -161,6 +162,7 @@ public sealed class UIController : Component, ITableView
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
+        _bids = new SeatBids(safeArea, playerSits, timings);
         _results = new ResultPopups(results, popupsWrapper, timings);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
@@ -297,6 +299,13 @@ public sealed class UIController : Component, ITableView
     public void HighlightSeatToPlay(int seat) => _seats.HighlightSeatToPlay(seat);
 
     public void ClearSeatToPlay() => _seats.HighlightSeatToPlay(null);
+
+    // The auction at the seats.
+    public void ShowBid(int seat, int bid, Action next) => _bids.ShowBid(seat, bid, next);
+
+    public void ShowContract(int declarer, int bid, CardType trump) => _bids.ShowContract(declarer, bid, trump);
+
+    public void ClearBids() => _bids.ClearBids();
 
     public void AdjustPlayerNamesHeight(int bannerHeight, float scaler) => _seats.AdjustPlayerNamesHeight(bannerHeight, scaler);
 

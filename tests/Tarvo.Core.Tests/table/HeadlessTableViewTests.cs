@@ -23,6 +23,7 @@ public class HeadlessTableViewTests
         Clearing,
         PanelIn,
         PanelOut,
+        BidPause,
     }
 
     [Theory]
@@ -49,9 +50,10 @@ public class HeadlessTableViewTests
     [InlineData(Animation.Clearing)]
     [InlineData(Animation.PanelIn)]
     [InlineData(Animation.PanelOut)]
+    [InlineData(Animation.BidPause)]
     public void Another_pace_times_every_animation_by_its_own_record(Animation animation)
     {
-        var pace = new TableTimings(1.1f, 1.3f, 0.5f, 0.2f, 0.4f, 0.1f, 0.6f, 0.3f, 1.7f, 1.9f, 0.25f);
+        var pace = new TableTimings(0.7f, 1.1f, 1.3f, 0.5f, 0.2f, 0.4f, 0.1f, 0.6f, 0.3f, 1.7f, 1.9f, 0.25f);
         var view = new HeadlessTableView(new SeededRandom(1)) { Timings = pace };
         float expected = animation switch
         {
@@ -59,7 +61,8 @@ public class HeadlessTableViewTests
             Animation.FirstTrump => 1.1f + 0.2f + 0.4f + 0.6f,
             Animation.Clearing => 1.3f + 0.5f,
             Animation.PanelIn => pace.HandsPanelSlideInSeconds,
-            _ => pace.HandsPanelSlideOutSeconds,
+            Animation.PanelOut => pace.HandsPanelSlideOutSeconds,
+            _ => pace.BidPauseSeconds,
         };
         Start(view, animation, Done);
         Assert.Equal(0, _done);
@@ -79,6 +82,9 @@ public class HeadlessTableViewTests
                 break;
             case Animation.Clearing:
                 view.ClearTable(2, done);
+                break;
+            case Animation.BidPause:
+                view.ShowBid(2, 7, done);
                 break;
             default:
                 view.SetNumberOfHandScreenVisibility(animation == Animation.PanelIn, done);

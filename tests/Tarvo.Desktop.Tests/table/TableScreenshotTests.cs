@@ -10,7 +10,7 @@ namespace Tarvo.Desktop.Tests.Table;
 
 /// <summary>
 /// A whole game played by the bot in a real window, with pictures of the moments a player looks at:
-/// the game-length panel, the bid panel, the hand fanned, a trick on the table, the first trump's
+/// the game-length panel, the bid panel with the bids at the seats, the contract at the declarer's seat, the hand fanned, a trick on the table, the first trump's
 /// effect, a card held over the trick, a finished trick with its winner marked, the in-game menu, and the table at the smallest and a large window size.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -46,12 +46,14 @@ public class TableScreenshotTests(WindowFixture fixture)
             Shoot("first-trump", ui.trumpBreaker.Active);
             Shoot("card-held", VisibleCards(ui.tableCards) > 0 && HeldNearTheCentre(ui));
             Shoot("trick-won", VisibleCards(ui.tableCards) == 4 && TrickLiesWithItsWinnerMarked(ui));
+            Shoot("bids", settled && ui.numbersScreen.Active && BidsShown(ui) >= 2);
+            Shoot("contract", settled && table.Screen.IsHumansTurn && BidsShown(ui) == 1);
             bot.BeforeFrame();
             table.Frames(1);
         }
         Assert.True(table.Screen.GameFinished);
         Shoot("game-end", true);
-        string[] moments = ["game-length", "bid", "hand", "trick", "first-trump", "card-held", "trick-won"];
+        string[] moments = ["game-length", "bid", "bids", "contract", "hand", "trick", "first-trump", "card-held", "trick-won"];
         Assert.True(moments.All(taken.Contains), "pictures taken: " + string.Join(", ", taken));
         // The fanned hand fills the bottom middle with card faces; the trump's picture lights up the table centre.
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-hand.png"), new Rectangle(440, 560, 400, 200), IsCardFace) > 0.4);
@@ -97,6 +99,8 @@ public class TableScreenshotTests(WindowFixture fixture)
         var landings = Enumerable.Range(0, 4).Select(seat => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat))).ToList();
         return cards.Any(card => card.LocalScale.X > 1.05f) && cards.All(card => landings.Contains(Flat(card.WorldPosition)));
     }
+
+    private static int BidsShown(UIController ui) => ui.playerSits.Count(seat => seat.Find("Bid")!.Active);
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 

@@ -23,6 +23,7 @@ public sealed class HeadlessTableView : ITableView
     private readonly List<TableCall> _calls = [];
     private readonly Seat[] _seats = new Seat[Constants.NUMBER_OF_PLAYERS];
     private readonly ITextLabel[] _nameLabels = new ITextLabel[Constants.NUMBER_OF_PLAYERS];
+    private readonly int?[] _bidsShown = new int?[Constants.NUMBER_OF_PLAYERS];
     private readonly Action _finishClearing;
     private bool _labelsBuilt;
     private SuitMap<int>? _legalPlays;
@@ -55,6 +56,12 @@ public sealed class HeadlessTableView : ITableView
 
     /// <summary>The seat whose name is marked as the one to play; none before the first mark.</summary>
     public int? SeatToPlay { get; private set; }
+
+    /// <summary>What each seat shows of the auction: its bid (14 a pass), or nothing.</summary>
+    public IReadOnlyList<int?> BidsShown => _bidsShown;
+
+    /// <summary>The declarer's seat, bid and trump, marked from the end of the auction to the end of the hand.</summary>
+    public (int Declarer, int Bid, CardType Trump)? Contract { get; private set; }
 
     /// <summary>Whether calls are written to <see cref="Calls"/>; off, they cost nothing.</summary>
     public bool RecordCalls { get; set; }
@@ -211,6 +218,35 @@ public sealed class HeadlessTableView : ITableView
         }
         _clearingDone = doAfterClearTable;
         Animations.Schedule(Timings.TrickClearedSeconds, AnimationKind.Card, _finishClearing);
+    }
+
+    public void ShowBid(int seat, int bid, Action next)
+    {
+        Record($"ShowBid({seat}, {bid})");
+        _bidsShown[seat] = bid;
+        if (Timings.BidPauseSeconds > 0f)
+        {
+            Animations.Schedule(Timings.BidPauseSeconds, AnimationKind.Panel, next);
+        }
+        else
+        {
+            next();
+        }
+    }
+
+    public void ShowContract(int declarer, int bid, CardType trump)
+    {
+        Record($"ShowContract({declarer}, {bid}, {trump.index})");
+        Array.Clear(_bidsShown);
+        _bidsShown[declarer] = bid;
+        Contract = (declarer, bid, trump);
+    }
+
+    public void ClearBids()
+    {
+        Record($"ClearBids()");
+        Array.Clear(_bidsShown);
+        Contract = null;
     }
 
     public void SetupNumbersScreen(int minPlayerCanTell, bool show)
