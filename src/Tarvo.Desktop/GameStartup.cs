@@ -51,7 +51,8 @@ public sealed class GameStartup : IDisposable
     internal void ShowFirstFrame(Func<GameWindow> openWindow)
     {
         var stage = new Stage(new RaylibInput());
-        TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports));
+        TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports),
+            new TableChoicesFile(_dataFolder));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
         var icon = Task.Run(IconPainter.Paint);

@@ -14,18 +14,14 @@ public sealed class PersistanceManager : ISettingsStore
     /// <summary>The store of the game's own data folder, for the whole run.</summary>
     public static readonly PersistanceManager Instance = new(DataDirectory.Resolve());
 
-    private readonly string _folder;
     private readonly string _path;
-    private readonly string _temporaryPath;
     private SaveData? _savedData;
     private bool _gameLoaded;
 
     /// <summary>A store of its own in <paramref name="folder"/>, for tests and tools.</summary>
     public PersistanceManager(string folder)
     {
-        _folder = folder;
         _path = Path.Join(folder, FileName);
-        _temporaryPath = _path + ".tmp";
     }
 
     public static PersistanceManager GetInstance() => Instance;
@@ -83,19 +79,6 @@ public sealed class PersistanceManager : ISettingsStore
         }
     }
 
-    /// <summary>
-    /// Writes a temporary file beside the save file and then puts it in its place, so that a crash
-    /// or a full disk halfway through leaves the old settings whole. A temporary file left by a
-    /// failed write is simply overwritten by the next one.
-    /// </summary>
-    private void WriteFile(SaveData data)
-    {
-        Directory.CreateDirectory(_folder);
-        using (var file = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write))
-        {
-            SaveFileWriter.Write(file, data);
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(_temporaryPath, _path, overwrite: true);
-    }
+    /// <summary>Replaces the save file whole, so that a crash or a full disk halfway through leaves the old settings whole.</summary>
+    private void WriteFile(SaveData data) => WholeFile.Replace(_path, file => SaveFileWriter.Write(file, data));
 }

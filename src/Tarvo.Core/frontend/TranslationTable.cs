@@ -6,8 +6,8 @@ namespace Tarvo.Frontend;
 /// <summary>
 /// Every word a player reads, in English and Turkish, keyed by language and text key. Keys are
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code
-/// appends to them; the logo keys name pictures, not texts; the three difficulty words are keys
-/// in both languages, so that a difficulty list's current option can be translated either way.
+/// appends to them; the logo keys name pictures, not texts; the difficulty and pace words are keys
+/// in both languages, so that a list's current option can be translated either way.
 /// </summary>
 public static class TranslationTable
 {
@@ -60,6 +60,13 @@ public static class TranslationTable
         ("ORTA", "NORMAL", "ORTA"),
         ("KOLAY", "EASY", "KOLAY"),
         ("ZOR", "HARD", "ZOR"),
+        ("mainScenePace", "PACE:", "TEMPO:"),
+        ("ORIGINAL", "ORIGINAL", "ÖZGÜN"),
+        ("RELAXED", "RELAXED", "RAHAT"),
+        ("FAST", "FAST", "HIZLI"),
+        ("ÖZGÜN", "ORIGINAL", "ÖZGÜN"),
+        ("RAHAT", "RELAXED", "RAHAT"),
+        ("HIZLI", "FAST", "HIZLI"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

@@ -52,6 +52,23 @@ public sealed record TableTimings(
     /// </summary>
     public static TableTimings Relaxed { get; } = Original with { BidPauseSeconds = 0.9f, TrickHoldSeconds = 1.2f };
 
+    /// <summary>Quicker than the original, with short pauses: for a player who knows the game.</summary>
+    public static TableTimings Fast { get; } = Original with
+    {
+        BidPauseSeconds = 0.35f,
+        CardFlightSeconds = 0.5f,
+        TableClearingSeconds = 0.6f,
+        TrickHoldSeconds = 0.4f,
+    };
+
+    /// <summary>The record of a pace.</summary>
+    public static TableTimings Of(TablePace pace) => pace switch
+    {
+        TablePace.Relaxed => Relaxed,
+        TablePace.Fast => Fast,
+        _ => Original,
+    };
+
     /// <summary>From the last card of a trick to its arrival at its winner: the hold, then the flight.</summary>
     public float TrickClearedSeconds => TrickHoldSeconds + TableClearingSeconds;
 

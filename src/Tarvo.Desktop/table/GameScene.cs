@@ -109,8 +109,7 @@ public static class GameScene
             MenuOptionsContainer: menu.Options);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
-        // The pace a player can follow, unless the stage was given another.
-        var timings = stage.Services.TryGet<TableTimings>() ?? TableTimings.Relaxed;
+        var timings = TableTimings.Of(stage.Services.Get<ITableChoicesStore>().Load().Pace);
         var controller = new UIController(objects, results, timings, isPlacementAdActive);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });

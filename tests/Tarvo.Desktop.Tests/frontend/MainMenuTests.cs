@@ -7,6 +7,7 @@ using Tarvo.Desktop.Services;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Players;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 
@@ -130,6 +131,24 @@ public class MainMenuTests
         menu.Object("DifficultyList").GetComponent<GameLevelHandler>()!.DropdownChangeHandler(index);
 
         Assert.Equal(saved, menu.Saved.GameLevel);
+    }
+
+    /// <summary>The pace is kept in the table choices' own file; the settings file keeps its bytes.</summary>
+    [Theory]
+    [InlineData("EN", "RELAXED", 2, TablePace.Fast)]
+    [InlineData("TR", "RAHAT", 0, TablePace.Original)]
+    public void ThePaceChosenIsKeptInItsOwnFileAndTheSettingsFileIsLeftAsItWas(string language, string shown, int option, TablePace kept)
+    {
+        using var menu = new MenuStage(new SaveData { Language = language });
+        var settingsBefore = File.ReadAllBytes(menu.SaveFile);
+        menu.Tap("SettingsButton");
+        Assert.Equal(shown, menu.Object("PaceList").GetComponent<Dropdown>()!.Caption!.Text);
+
+        menu.Tap("PaceList");
+        menu.Tap(menu.Stage.Overlay.Find("DropdownList")!.Find($"Option {option}")!);
+
+        Assert.Equal(kept, menu.TableChoices.Pace);
+        Assert.Equal(settingsBefore, File.ReadAllBytes(menu.SaveFile));
     }
 
     [Fact]

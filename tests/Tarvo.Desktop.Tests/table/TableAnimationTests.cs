@@ -135,7 +135,7 @@ public class TableAnimationTests
     [InlineData(0, 0.0)]
     public void A_finished_trick_lies_with_its_winning_card_marked_for_the_hold_then_flies(int winner, double hold)
     {
-        using var table = new TableStage(timings: hold > 0 ? TableTimings.Relaxed : TableTimings.Original);
+        using var table = new TableStage(pace: hold > 0 ? TablePace.Relaxed : TablePace.Original);
         PlayTrick(table, 0);
         var cards = table.Table.tableCards.Children.ToList();
         var winning = cards[(winner + 3) % 4];

@@ -40,18 +40,17 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    /// <param name="timings">the table's pace; the original one unless given</param>
+    /// <param name="pace">the table's pace; the original one unless given</param>
     public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
-        TableTimings? timings = null)
+        TablePace pace = TablePace.Original)
     {
         _window = window;
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
-        TarvoGame.Install(Stage, Settings, Random);
         // The original pace, the one the headless table keeps, unless a test asks for another.
-        Stage.Services.Add(timings ?? TableTimings.Original);
+        TarvoGame.Install(Stage, Settings, Random, tableChoices: new MemoryTableChoices(new TableChoices(pace)));
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
