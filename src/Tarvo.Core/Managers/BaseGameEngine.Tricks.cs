@@ -196,6 +196,8 @@ public abstract partial class BaseGameEngine
         var winnerSeat = _gameData.Players[winner];
         winnerSeat.PlayerScore!.CurrentHandScore++;
         _uiController.UpdateScoresWithPlayerDataSingleUser(winnerSeat);
+        // The winner leads next: marked at once, while the trick lies, rather than the seat that played last.
+        _uiController.HighlightSeatToPlay(winner);
         GameLog.Debug($"Turn Winner : {winner}");
         ClearTable(winner, _decideToFinishGameHandOrTurn);
     }

@@ -120,8 +120,9 @@ public class TrickFlowTests
         Assert.True(trumpSeen);
     }
 
+    /// <summary>The winner is credited and marked while the trick still lies or flies, not the seat that played last.</summary>
     [Fact]
-    public void The_trick_is_credited_to_its_winner_while_the_cards_still_fly_to_him()
+    public void The_trick_is_credited_to_its_winner_and_marks_him_while_the_cards_still_fly_to_him()
     {
         var table = SeatOneHasLed();
         table.PlayUntil(t => t.CallsOf("ClearTable").Count == 1);
@@ -130,6 +131,7 @@ public class TrickFlowTests
         Assert.Equal($"ClearTable({winner})", table.LastCallOf("ClearTable").Text);
         Assert.Equal(4, table.View.TableCards.Count);
         Assert.Equal(1, table.View.SeatLabels(winner).Taken);
+        Assert.Equal(winner, table.View.SeatToPlay);
 
         table.View.Animations.RunNext();
         Assert.Empty(table.View.TableCards);
