@@ -4,9 +4,10 @@ namespace Tarvo.Frontend;
 
 /// <summary>The player's choices of how the table goes; kept in a file of their own, never in the settings file.</summary>
 /// <param name="Pace">how fast the table goes</param>
-public sealed record TableChoices(TablePace Pace)
+/// <param name="ClickToContinue">whether a finished trick waits for a click before it flies to its winner</param>
+public sealed record TableChoices(TablePace Pace, bool ClickToContinue = false)
 {
-    /// <summary>A new player's choices: a pace one can follow.</summary>
+    /// <summary>A new player's choices: a pace one can follow, and tricks that go on by themselves.</summary>
     public static TableChoices Defaults { get; } = new(TablePace.Relaxed);
 }
 

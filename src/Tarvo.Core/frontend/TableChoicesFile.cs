@@ -14,6 +14,7 @@ public sealed class TableChoicesFile(string folder) : ITableChoicesStore
     public const string FileName = "table.txt";
 
     private const string PaceKey = "pace";
+    private const string ClickToContinueKey = "clickToContinue";
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -48,7 +49,7 @@ public sealed class TableChoicesFile(string folder) : ITableChoicesStore
     {
         try
         {
-            string text = $"{PaceKey}={NameOf(choices.Pace)}\n";
+            string text = $"{PaceKey}={NameOf(choices.Pace)}\n{ClickToContinueKey}={(choices.ClickToContinue ? "true" : "false")}\n";
             WholeFile.Replace(_path, file => file.Write(Utf8.GetBytes(text)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -66,12 +67,13 @@ public sealed class TableChoicesFile(string folder) : ITableChoicesStore
         {
             return choices;
         }
-        if (key.Equals(PaceKey, StringComparison.Ordinal))
+        if (key.Equals(PaceKey, StringComparison.Ordinal) && PaceNamed(value) is { } pace)
         {
-            if (PaceNamed(value) is { } pace)
-            {
-                return choices with { Pace = pace };
-            }
+            return choices with { Pace = pace };
+        }
+        if (key.Equals(ClickToContinueKey, StringComparison.Ordinal) && value is "true" or "false")
+        {
+            return choices with { ClickToContinue = value == "true" };
         }
         GameLog.Debug($"Table choices: the line \"{line}\" is not understood, its default kept");
         return choices;

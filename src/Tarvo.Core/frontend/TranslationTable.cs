@@ -67,6 +67,12 @@ public static class TranslationTable
         ("ÖZGÜN", "ORIGINAL", "ÖZGÜN"),
         ("RAHAT", "RELAXED", "RAHAT"),
         ("HIZLI", "FAST", "HIZLI"),
+        ("mainSceneAfterTrick", "AFTER A TRICK:", "EL BİTİNCE:"),
+        ("AT ONCE", "AT ONCE", "HEMEN"),
+        ("ON A CLICK", "ON A CLICK", "TIKLAYINCA"),
+        ("HEMEN", "AT ONCE", "HEMEN"),
+        ("TIKLAYINCA", "ON A CLICK", "TIKLAYINCA"),
+        ("gameSceneClickToContinue", "Click to go on", "Devam için tıklayın"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

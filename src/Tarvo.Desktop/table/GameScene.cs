@@ -75,6 +75,7 @@ public static class GameScene
         var cardTemplate = BuildCardTemplate(stage, safeArea);
         // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
         var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
+        var clickToContinue = BuildClickToContinue(safeArea);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -96,6 +97,7 @@ public static class GameScene
             TableCards: tableCards,
             CardTemplate: cardTemplate,
             HeldCard: heldCard,
+            ClickToContinue: clickToContinue,
             TrumpBreaker: trumpBreaker,
             PopupsWrapper: popupsWrapper,
             NumbersScreen: numbersScreen,
@@ -109,8 +111,7 @@ public static class GameScene
             MenuOptionsContainer: menu.Options);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
-        var timings = TableTimings.Of(stage.Services.Get<ITableChoicesStore>().Load().Pace);
-        var controller = new UIController(objects, results, timings, isPlacementAdActive);
+        var controller = new UIController(objects, results, stage.Services.Get<ITableChoicesStore>().Load(), isPlacementAdActive);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 
@@ -158,6 +159,20 @@ public static class GameScene
         float half = (SeatSize.X - 24f) / 2f - 6f;
         ScoreField(scores, "Hand", "gameSceneHandScore", "HandScore", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), half);
         ScoreField(scores, "Total", "gameSceneTotalScore", "TotalScore", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), half);
+    }
+
+    /// <summary>
+    /// The whole table, under the popups, catching a click while a finished trick waits for one; a line
+    /// between the human's seat and his hand says so. Hidden while nothing waits.
+    /// </summary>
+    private static TapToContinue BuildClickToContinue(SceneObject safeArea)
+    {
+        var catcher = Fill(safeArea, "ClickToContinue");
+        var hint = Place(catcher, "Hint", BottomLeft, new Vector2(TableCentre.X, 292f), new Vector2(320f, 36f));
+        Paint(hint, TableStyle.SeatPanel, 18f).CatchesPointer = false;
+        LocalisedText(Fill(hint, "Text"), "gameSceneClickToContinue", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
+        catcher.Active = false;
+        return catcher.AddComponent(new TapToContinue());
     }
 
     private static readonly Vector2 BidBadgeSize = new(110f, 44f);

@@ -5,6 +5,7 @@ namespace Tarvo.Desktop.Table;
 /// <summary>The table's scene objects, as the game scene builds them for the table controller.</summary>
 /// <param name="PlayerSits">the four seats in seat order: 0 at the bottom, 1 right, 2 top, 3 left</param>
 /// <param name="HeldCard">where a hand card is drawn while the pointer holds it: above everything of the table</param>
+/// <param name="ClickToContinue">over the table, catching the click a finished trick waits for when the player wants one</param>
 /// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
 public sealed record TableObjects(
     SceneObject SafeArea,
@@ -15,6 +16,7 @@ public sealed record TableObjects(
     SceneObject TableCards,
     SceneObject CardTemplate,
     SceneObject HeldCard,
+    TapToContinue ClickToContinue,
     SceneObject TrumpBreaker,
     SceneObject PopupsWrapper,
     SceneObject NumbersScreen,

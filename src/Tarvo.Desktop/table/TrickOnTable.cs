@@ -10,11 +10,11 @@ namespace Tarvo.Desktop.Table;
 /// The cards on the table: each card played flies to the table centre (a computer's from its seat, the
 /// human's from where it left his hand) and lands a little toward the seat that played it, so that all
 /// four show and it is plain who played what. A finished trick lies there with its winning card marked,
-/// then flies off toward its winner.
+/// for the pace's hold and, when the player wants it, until he clicks; then it flies off toward its winner.
 /// </summary>
 internal sealed class TrickOnTable(
     SceneObject tableCards, SceneObject[] playerSits, SceneObject cardTemplate, PlayerHand hand, FirstTrumpEffect firstTrump,
-    TableTimings timings)
+    TableTimings timings, TapToContinue? clickToContinue)
 {
     /// <summary>A won trick flies this far past the winner's seat, off the table.</summary>
     private const float TrickFlightBeyondSeat = 300f;
@@ -116,13 +116,15 @@ internal sealed class TrickOnTable(
         {
             Mark(winning);
         }
+        Action sweep = () => Sweep(winnerOfLastTurn, doAfterClearTable);
+        Action afterHold = clickToContinue is { } click ? () => click.Await(sweep) : sweep;
         if (timings.TrickHoldSeconds > 0f)
         {
-            Timeline.Start(tableCards.Stage, tableCards).Call(timings.TrickHoldSeconds, () => Sweep(winnerOfLastTurn, doAfterClearTable));
+            Timeline.Start(tableCards.Stage, tableCards).Call(timings.TrickHoldSeconds, afterHold);
         }
         else
         {
-            Sweep(winnerOfLastTurn, doAfterClearTable);
+            afterHold();
         }
     }
 
@@ -176,6 +178,7 @@ internal sealed class TrickOnTable(
         }
         tableCards.Stage.Tweens.Kill(tableCards);
         Array.Clear(_trickBySeat);
+        clickToContinue?.Cancel();
         firstTrump.Stop();
     }
 

@@ -5,6 +5,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 using Tarvo.Players;
 using Tarvo.Table;
@@ -118,8 +119,8 @@ public sealed class UIController : Component, ITableView
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
 
-    /// <param name="timings">the pace of the table's animations</param>
-    public UIController(TableObjects objects, ResultScreens results, TableTimings timings, bool isPlacementAdActive)
+    /// <param name="choices">the player's pace, and whether a finished trick waits for a click</param>
+    public UIController(TableObjects objects, ResultScreens results, TableChoices choices, bool isPlacementAdActive)
     {
         safeArea = objects.SafeArea;
         playerSits = objects.PlayerSits;
@@ -154,11 +155,13 @@ public sealed class UIController : Component, ITableView
         _isPlacementAdActive = isPlacementAdActive;
 
         var stage = safeArea.Stage;
+        var timings = TableTimings.Of(choices.Pace);
         _deck = new Deck(stage.Services.Get<IRandomSource>());
         _slots = new HandSlots(userCardsUpper, pivot);
         _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, timings);
         _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
-        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings);
+        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
+            choices.ClickToContinue ? objects.ClickToContinue : null);
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);

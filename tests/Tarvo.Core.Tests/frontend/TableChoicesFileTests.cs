@@ -23,14 +23,14 @@ public sealed class TableChoicesFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TablePace.Original)]
-    [InlineData(TablePace.Relaxed)]
-    [InlineData(TablePace.Fast)]
-    public void A_saved_pace_is_read_back_by_the_next_start_and_the_settings_file_is_left_alone(TablePace pace)
+    [InlineData(TablePace.Original, true)]
+    [InlineData(TablePace.Relaxed, false)]
+    [InlineData(TablePace.Fast, true)]
+    public void Saved_choices_are_read_back_by_the_next_start_and_the_settings_file_is_left_alone(TablePace pace, bool clickToContinue)
     {
-        new TableChoicesFile(_folder.Path).Save(new TableChoices(pace));
+        new TableChoicesFile(_folder.Path).Save(new TableChoices(pace, clickToContinue));
 
-        Assert.Equal(pace, new TableChoicesFile(_folder.Path).Load().Pace);
+        Assert.Equal(new TableChoices(pace, clickToContinue), new TableChoicesFile(_folder.Path).Load());
         Assert.False(File.Exists(_folder.SaveFile));
         Assert.Equal([TableChoicesFile.FileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
     }
@@ -45,14 +45,17 @@ public sealed class TableChoicesFileTests : IDisposable
     [InlineData("pace=FAST\n", TablePace.Relaxed, true)]
     [InlineData("colour=blue\npace=fast\n", TablePace.Fast, true)]
     [InlineData("\u0000\u00ff\u0001garbage", TablePace.Relaxed, true)]
-    public void A_damaged_or_strange_file_gives_the_defaults_for_what_it_cannot_say(string? content, TablePace pace, bool logged)
+    [InlineData("clickToContinue=true\npace=fast", TablePace.Fast, false, true)]
+    [InlineData("clickToContinue=yes\n", TablePace.Relaxed, true)]
+    public void A_damaged_or_strange_file_gives_the_defaults_for_what_it_cannot_say(string? content, TablePace pace, bool logged,
+        bool clickToContinue = false)
     {
         if (content is not null)
         {
             File.WriteAllText(ChoicesPath, content);
         }
 
-        Assert.Equal(pace, new TableChoicesFile(_folder.Path).Load().Pace);
+        Assert.Equal(new TableChoices(pace, clickToContinue), new TableChoicesFile(_folder.Path).Load());
         Assert.Equal(logged, _log.Texts.Any(line => line.StartsWith("Table choices", StringComparison.Ordinal)));
     }
 

@@ -133,21 +133,24 @@ public class MainMenuTests
         Assert.Equal(saved, menu.Saved.GameLevel);
     }
 
-    /// <summary>The pace is kept in the table choices' own file; the settings file keeps its bytes.</summary>
+    /// <summary>The table choices are kept in their own file; the settings file keeps its bytes.</summary>
     [Theory]
-    [InlineData("EN", "RELAXED", 2, TablePace.Fast)]
-    [InlineData("TR", "RAHAT", 0, TablePace.Original)]
-    public void ThePaceChosenIsKeptInItsOwnFileAndTheSettingsFileIsLeftAsItWas(string language, string shown, int option, TablePace kept)
+    [InlineData("EN", "PaceList", "RELAXED", 2, TablePace.Fast, false)]
+    [InlineData("TR", "PaceList", "RAHAT", 0, TablePace.Original, false)]
+    [InlineData("EN", "AfterTrickList", "AT ONCE", 1, TablePace.Relaxed, true)]
+    [InlineData("TR", "AfterTrickList", "HEMEN", 1, TablePace.Relaxed, true)]
+    public void ATableChoiceIsKeptInItsOwnFileAndTheSettingsFileIsLeftAsItWas(string language, string list, string shown, int option,
+        TablePace pace, bool clickToContinue)
     {
         using var menu = new MenuStage(new SaveData { Language = language });
         var settingsBefore = File.ReadAllBytes(menu.SaveFile);
         menu.Tap("SettingsButton");
-        Assert.Equal(shown, menu.Object("PaceList").GetComponent<Dropdown>()!.Caption!.Text);
+        Assert.Equal(shown, menu.Object(list).GetComponent<Dropdown>()!.Caption!.Text);
 
-        menu.Tap("PaceList");
+        menu.Tap(list);
         menu.Tap(menu.Stage.Overlay.Find("DropdownList")!.Find($"Option {option}")!);
 
-        Assert.Equal(kept, menu.TableChoices.Pace);
+        Assert.Equal(new TableChoices(pace, clickToContinue), menu.TableChoices);
         Assert.Equal(settingsBefore, File.ReadAllBytes(menu.SaveFile));
     }
 

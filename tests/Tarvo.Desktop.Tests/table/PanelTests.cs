@@ -211,7 +211,7 @@ public class PanelTests
     [Fact]
     public void The_auction_leaves_each_bid_at_its_seat_and_then_only_the_declarers_bid_and_trump()
     {
-        using var table = new TableStage(seed: 4, pace: TablePace.Relaxed);
+        using var table = new TableStage(seed: 4, choices: new(TablePace.Relaxed));
         var game = table.Engine.GameData;
         var appeared = new List<double>();
         int showing = 0;

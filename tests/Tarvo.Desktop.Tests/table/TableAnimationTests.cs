@@ -135,7 +135,7 @@ public class TableAnimationTests
     [InlineData(0, 0.0)]
     public void A_finished_trick_lies_with_its_winning_card_marked_for_the_hold_then_flies(int winner, double hold)
     {
-        using var table = new TableStage(pace: hold > 0 ? TablePace.Relaxed : TablePace.Original);
+        using var table = new TableStage(choices: new(hold > 0 ? TablePace.Relaxed : TablePace.Original));
         PlayTrick(table, 0);
         var cards = table.Table.tableCards.Children.ToList();
         var winning = cards[(winner + 3) % 4];
@@ -153,6 +153,35 @@ public class TableAnimationTests
         }
         table.Frames(90);
         Assert.InRange(Assert.Single(cleared) - started, hold + 1.0 - 1e-6, hold + 1.0 + TableStage.FrameTime + 1e-6);
+    }
+
+    /// <summary>When the player wants it, a finished trick waits after the hold until he clicks anywhere on the table, saying so.</summary>
+    [Theory]
+    [InlineData(TablePace.Original, 0.0)]
+    [InlineData(TablePace.Relaxed, 1.2)]
+    public void A_finished_trick_waits_for_a_click_when_the_player_wants_one(TablePace pace, double hold)
+    {
+        using var table = new TableStage(choices: new(pace, ClickToContinue: true));
+        // The game-length panel the scene opens with goes, as it does before any trick.
+        table.Table.SetNumberOfHandScreenVisibility(false, null);
+        PlayTrick(table, 0);
+        var cards = table.Table.tableCards.Children.ToList();
+        var cleared = new List<double>();
+
+        table.Table.ClearTable(1, () => cleared.Add(table.Time));
+        table.FramesFor(hold + 3.0, [TableStage.FrameTime]);
+
+        Assert.Empty(cleared);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
+        var hint = table.Table.safeArea.Find("ClickToContinue/Hint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        double clicked = table.Time;
+        table.Tap(new Vector2(200f, 500f));
+        Assert.False(hint.ActiveInHierarchy);
+        table.Frames(90);
+
+        Assert.InRange(Assert.Single(cleared) - clicked, 1.0 - 1e-6, 1.0 + 3 * TableStage.FrameTime);
+        Assert.All(cards, card => Assert.False(card.Active));
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class TableScreenshotTests(WindowFixture fixture)
     [WindowFact]
     public void A_game_played_in_the_window_shows_each_moment()
     {
-        using var table = new TableStage(seed: 11, window: fixture.Window, pace: TablePace.Relaxed);
+        using var table = new TableStage(seed: 11, window: fixture.Window, choices: new(TablePace.Relaxed));
         var bot = new TableBot(table.Screen, table.Input, handsToPlay: 1);
         var taken = new HashSet<string>();
         void Shoot(string name, bool when)

@@ -40,9 +40,9 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    /// <param name="pace">the table's pace; the original one unless given</param>
+    /// <param name="choices">the table's pace and whether a trick waits for a click; the original pace and no wait unless given</param>
     public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
-        TablePace pace = TablePace.Original)
+        TableChoices? choices = null)
     {
         _window = window;
         Input = new ScriptedInput();
@@ -50,7 +50,7 @@ internal sealed class TableStage : IDisposable
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
         // The original pace, the one the headless table keeps, unless a test asks for another.
-        TarvoGame.Install(Stage, Settings, Random, tableChoices: new MemoryTableChoices(new TableChoices(pace)));
+        TarvoGame.Install(Stage, Settings, Random, tableChoices: new MemoryTableChoices(choices ?? new TableChoices(TablePace.Original)));
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
