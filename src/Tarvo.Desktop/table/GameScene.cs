@@ -76,6 +76,7 @@ public static class GameScene
         // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
         var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
         var clickToContinue = BuildClickToContinue(safeArea);
+        var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -98,6 +99,8 @@ public static class GameScene
             CardTemplate: cardTemplate,
             HeldCard: heldCard,
             ClickToContinue: clickToContinue,
+            TrickPile: trickPile,
+            LastTrick: lastTrick,
             TrumpBreaker: trumpBreaker,
             PopupsWrapper: popupsWrapper,
             NumbersScreen: numbersScreen,
@@ -173,6 +176,42 @@ public static class GameScene
         LocalisedText(Fill(hint, "Text"), "gameSceneClickToContinue", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
         catcher.Active = false;
         return catcher.AddComponent(new TapToContinue());
+    }
+
+    private static readonly Vector2 PileCardSize = CardSize * 0.6f;
+
+    /// <summary>
+    /// The pile of won tricks at the top right, two card backs askew, and the view of the last trick it opens:
+    /// a panel over a veil, with a place for each of the four plays, a card under the name of its seat.
+    /// Both hidden until a trick is won.
+    /// </summary>
+    private static (SceneObject Pile, SceneObject View) BuildLastTrick(Stage stage, SceneObject safeArea)
+    {
+        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        var pile = Place(safeArea, "TrickPile", BottomLeft, new Vector2(Viewport.CanvasWidth - 90f, 672f), PileCardSize + new Vector2(20f, 20f));
+        pile.AddComponent(new Button());
+        for (int i = 0; i < 2; i++)
+        {
+            var card = Place(pile, Numbered("Back", i), Middle, new Vector2(i * 8f - 4f, i * 6f - 3f), PileCardSize);
+            card.AddComponent(new Image { Picture = back, CatchesPointer = false });
+            card.LocalRotation = i == 0 ? -8f : 6f;
+        }
+        pile.Active = false;
+
+        var view = Fill(safeArea, "LastTrick");
+        Paint(view, TableStyle.PopupBackdrop);
+        view.AddComponent(new Button());
+        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(560f, 270f));
+        for (int i = 0; i < Constants.NUMBER_OF_PLAYERS; i++)
+        {
+            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, 0f), new Vector2(120f, 220f));
+            Text(Place(play, "Name", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120f, 32f), new Vector2(0.5f, 1f)), "", 18f,
+                TableStyle.ButtonText, bold: true).CatchesPointer = false;
+            Place(play, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 12f), CardSize, new Vector2(0.5f, 0f))
+                .AddComponent(new Image()).CatchesPointer = false;
+        }
+        view.Active = false;
+        return (pile, view);
     }
 
     private static readonly Vector2 BidBadgeSize = new(110f, 44f);

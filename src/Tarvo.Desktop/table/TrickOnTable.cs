@@ -32,6 +32,9 @@ internal sealed class TrickOnTable(
     /// <summary>The card each seat played to the trick under way, by seat; none before the seat has played.</summary>
     private readonly SceneObject?[] _trickBySeat = new SceneObject?[Constants.NUMBER_OF_PLAYERS];
 
+    /// <summary>The trick under way's cards with their seats, in the order they were played.</summary>
+    private readonly List<(int Seat, CardData Card)> _plays = new(Constants.NUMBER_OF_PLAYERS);
+
     /// <summary>Resting angles of the computers' cards on the table, by the seat's place after the declarer.</summary>
     private readonly int[] _rotations = [30, -30, 30, -40];
 
@@ -59,6 +62,7 @@ internal sealed class TrickOnTable(
             card.WorldPosition = position;
         }
         _trickBySeat[playerIndex] = card;
+        _plays.Add((playerIndex, cardData));
         WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
     }
 
@@ -98,6 +102,9 @@ internal sealed class TrickOnTable(
             });
     }
 
+    /// <summary>The trick under way as it stands, won by <paramref name="winner"/>.</summary>
+    public FinishedTrick Finished(int winner) => new([.. _plays], winner);
+
     /// <summary>
     /// Marks the winning card and, after the hold, sends the trick's cards past the winner's seat;
     /// <paramref name="doAfterClearTable"/> runs once, when the last of them has arrived (in the next frame
@@ -112,6 +119,7 @@ internal sealed class TrickOnTable(
         }
         var winning = _trickBySeat[winnerOfLastTurn];
         Array.Clear(_trickBySeat);
+        _plays.Clear();
         if (winning is { Active: true })
         {
             Mark(winning);
@@ -178,6 +186,7 @@ internal sealed class TrickOnTable(
         }
         tableCards.Stage.Tweens.Kill(tableCards);
         Array.Clear(_trickBySeat);
+        _plays.Clear();
         clickToContinue?.Cancel();
         firstTrump.Stop();
     }

@@ -15,7 +15,7 @@ namespace Tarvo.Desktop.Table;
 /// <summary>
 /// The game scene's table controller: the table view the engine drives. It holds the table's scene
 /// objects and its deck, and hands every operation to the part that does that job: the hand, the trick
-/// on the table, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
+/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
 /// screens, the in-game menu and the advertising. Each game scene has exactly one; the back key leaves
 /// it for the main menu.
 /// </summary>
@@ -111,6 +111,7 @@ public sealed class UIController : Component, ITableView
     private readonly PlayerHand _hand;
     private readonly FirstTrumpEffect _firstTrump;
     private readonly TrickOnTable _trick;
+    private readonly LastTrickView _lastTrick;
     private readonly PromptPanels _panels;
     private readonly TrumpIcon _trumpIcon;
     private readonly SeatPanel _seats;
@@ -162,6 +163,7 @@ public sealed class UIController : Component, ITableView
         _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
             choices.ClickToContinue ? objects.ClickToContinue : null);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits);
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
@@ -232,7 +234,7 @@ public sealed class UIController : Component, ITableView
     public void CreateCardObjectForPlayer(List<CardData> cardDataList, BaseGameEngine baseGameEngine)
     {
         _hand.ClearUserHandCards();
-        _trick.DestroyCardObjects();
+        DestroyCardObjects();
         _hand.LayOut(cardDataList, baseGameEngine);
     }
 
@@ -273,9 +275,22 @@ public sealed class UIController : Component, ITableView
     public IEnumerator shakeObject(SceneObject objectToShake, float duration, float magnitude, Action? afterShake) =>
         _firstTrump.shakeObject(objectToShake, duration, magnitude, afterShake);
 
-    public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable) => _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
+    /// <summary>The trick, remembered for the pile's view of the last trick, flies to its winner.</summary>
+    public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
+    {
+        if (winnerOfLastTurn >= 0)
+        {
+            _lastTrick.Remember(_trick.Finished(winnerOfLastTurn));
+        }
+        _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
+    }
 
-    public void DestroyCardObjects() => _trick.DestroyCardObjects();
+    /// <summary>The cards on the table go, and with them the last trick the pile would show.</summary>
+    public void DestroyCardObjects()
+    {
+        _trick.DestroyCardObjects();
+        _lastTrick.Forget();
+    }
 
     // The panels that ask, and the trump icon.
     public void SetupNumbersScreen(int minPlayerCanTell, bool show) => _panels.SetupNumbersScreen(minPlayerCanTell, show);

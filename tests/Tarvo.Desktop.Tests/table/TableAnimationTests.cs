@@ -184,6 +184,43 @@ public class TableAnimationTests
         Assert.All(cards, card => Assert.False(card.Active));
     }
 
+    /// <summary>
+    /// A won trick puts the pile on the table; a click on it shows that trick's cards in the order played,
+    /// each under its seat's name, the winner's in gold, until a click anywhere; a new deal takes the pile away.
+    /// </summary>
+    [Fact]
+    public void The_pile_shows_the_last_trick_with_who_played_which_card_until_the_next_click()
+    {
+        using var table = new TableStage();
+        var ui = table.Table;
+        ui.SetNumberOfHandScreenVisibility(false, null);
+        ui.UpdateScoresWithPlayerData(table.Engine.GameData.Players);
+        var pile = ui.safeArea.Find("TrickPile")!;
+        var view = ui.safeArea.Find("LastTrick")!;
+        PlayTrick(table, 0);
+        Assert.False(pile.Active);
+
+        ui.ClearTable(2, () => { });
+        table.Frames(90);
+        table.Tap(table.Screen.SpotOf(pile.GetComponent<Button>()!)!.Value);
+
+        Assert.True(view.Active);
+        var names = table.Engine.GameData.Players.Select(player => player.Name).ToList();
+        for (int i = 0; i < 4; i++)
+        {
+            var play = view.Find($"Panel/Play{i}")!;
+            Assert.Same(Card(i).sprite, play.Find("Card")!.GetComponent<Image>()!.Picture);
+            var name = play.Find("Name")!.GetComponent<Label>()!;
+            Assert.Equal(names[SeatOfPlay(i)], name.Text);
+            Assert.Equal(SeatOfPlay(i) == 2 ? TableStyle.Title : TableStyle.ButtonText, name.Colour);
+        }
+        table.Tap(new Vector2(300f, 200f));
+        Assert.False(view.Active);
+
+        ui.DestroyCardObjects();
+        Assert.False(pile.Active);
+    }
+
     [Theory]
     [InlineData(0, 0f, 0f)]
     [InlineData(1, 300f, 0f)]
