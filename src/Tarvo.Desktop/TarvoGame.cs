@@ -25,8 +25,9 @@ public static class TarvoGame
         [GameArt.MenuBackground, GameArt.EnglishLogo, GameArt.TurkishLogo, MenuIcons.Play, MenuIcons.Settings, MenuIcons.Profile];
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
+    /// <param name="tableChoices">the pace and the other table choices; a new player's, kept in memory, unless given</param>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
-    /// <param name="preferences">the table choices' store; without one (a test's stage) they live in memory</param>
+    /// <param name="preferences">the pace and the other table choices; without a store (a test's stage) a new player's, kept in memory</param>
     public static void Install(
         Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null, PreferencesStore? preferences = null)
     {

@@ -1,12 +1,6 @@
-namespace Tarvo.Frontend;
+using Tarvo.Table;
 
-/// <summary>How fast the table plays its animations and the computer's turns.</summary>
-public enum TablePace
-{
-    Original,
-    Relaxed,
-    Fast,
-}
+namespace Tarvo.Frontend;
 
 /// <summary>How the card faces colour their suits.</summary>
 public enum CardFaceStyle

@@ -26,6 +26,9 @@ public sealed class PreferencesStore
         _path = folder is null ? null : Path.Join(folder, FileName);
     }
 
+    /// <summary>A store without a file that starts from <paramref name="preferences"/>, for tests and tools.</summary>
+    public static PreferencesStore InMemory(Preferences preferences) => new(folder: null) { _preferences = preferences };
+
     /// <summary>The choices: read from the file the first time, then the ones last read or saved.</summary>
     public Preferences Load() => _preferences ??= ReadFile();
 

@@ -34,12 +34,6 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, as the system composed them (Turkish letters included).</summary>
     public StringBuilder Typed { get; } = new();
 
-    /// <summary>True when anything at all happened: the idle loop wakes for it.</summary>
-    public bool HasEvents(InputFrame previous) =>
-        KeysDown.Count > 0 || KeysRepeated.Count > 0 || Typed.Length > 0 || PointerTaps > 0
-        || PointerDown != previous.PointerDown || PointerOnScreen != previous.PointerOnScreen
-        || WindowSize != previous.WindowSize;
-
     internal void CopyTo(InputFrame other)
     {
         other.WindowSize = WindowSize;

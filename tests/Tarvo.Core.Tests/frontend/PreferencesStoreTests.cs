@@ -2,6 +2,7 @@ using System.Text;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Core.Tests.Frontend;
 

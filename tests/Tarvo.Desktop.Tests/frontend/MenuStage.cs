@@ -37,7 +37,8 @@ internal sealed class MenuStage : IDisposable
         {
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
         }
-        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")));
+        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")),
+            new PreferencesStore(_folder.Path));
         // The table is tested on its own; here the game scene is an empty one the menu leads to.
         Stage.RegisterScene(TarvoGame.GameScene, _ => { });
         Host = new RecordingHost(Stage);
@@ -61,6 +62,9 @@ internal sealed class MenuStage : IDisposable
     public RecordingHost Host { get; }
 
     public string SaveFile => Path.Join(_folder.Path, PersistanceManager.FileName);
+
+    /// <summary>The table choices as the next start of the game reads them.</summary>
+    public Preferences Preferences => new PreferencesStore(_folder.Path).Load();
 
     public MainSceneController Menu => Stage.Canvas.GetComponentInSubtree<MainSceneController>()!;
 
