@@ -26,15 +26,15 @@ public static class TarvoGame
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
+    /// <param name="preferences">the pace and the other table choices; without a store (a test's stage) a new player's, kept in memory</param>
     /// <param name="records">the record of the games; a stage without it keeps none</param>
-    /// <param name="choices">how the table sounds and looks; kept in memory unless given</param>
     public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null,
-        GameRecords? records = null, IChoicesStore? choices = null)
+        PreferencesStore? preferences = null, GameRecords? records = null)
     {
         stage.Services.Add(settings);
-        choices ??= new MemoryChoicesStore();
-        stage.Services.Add(choices);
-        stage.Services.Add(new GameSounds(stage, choices));
+        preferences ??= new PreferencesStore(folder: null);
+        stage.Services.Add(preferences);
+        stage.Services.Add(new GameSounds(stage, preferences));
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)

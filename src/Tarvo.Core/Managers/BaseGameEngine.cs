@@ -224,6 +224,8 @@ public abstract partial class BaseGameEngine
     {
         _observer.Decided(this, new PlayerDecision(DecisionKind.Restart));
         _restarts++;
+        _uiController.ClearSeatToPlay();
+        _uiController.ClearBids();
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetGameResultVisibility(false);
         _uiController.SetScoreTableVisibility(false);

@@ -22,8 +22,8 @@ public sealed class RecordStore : IDisposable
         _database = database;
     }
 
-    /// <summary>Opens the records in the data folder, or wherever <paramref name="folder"/> says.</summary>
-    public static RecordStore Open(string? folder = null) => new(RecordDatabase.Open(folder ?? DataDirectory.Resolve()));
+    /// <summary>Opens the records in <paramref name="folder"/>; without a data folder they last only until the game quits.</summary>
+    public static RecordStore Open(string? folder) => folder is null ? InMemory() : new(RecordDatabase.Open(folder));
 
     /// <summary>Records kept in memory only, for tests and headless runs.</summary>
     public static RecordStore InMemory() => new(RecordDatabase.InMemory());

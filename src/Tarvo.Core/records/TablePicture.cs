@@ -8,7 +8,7 @@ namespace Tarvo.Records;
 /// <summary>
 /// Brings a table to what a rebuilt game's headless table shows, through the table contract alone:
 /// the seats' labels, the player's hand with its playable cards, the trump, the cards of the trick
-/// so far, the seat to play, and the one panel that waits for the player.
+/// so far, the bids or the contract at the seats, the seat to play, and the one panel that waits for the player.
 /// </summary>
 internal static class TablePicture
 {
@@ -35,15 +35,7 @@ internal static class TablePicture
         table.SetTrumpIconVisibility(picture.TrumpIconShown);
 
         PaintTrick(game, table);
-        if (game.IsHandStarted)
-        {
-            var from = picture.getPlayerTexts();
-            var to = table.getPlayerTexts();
-            for (int seat = 0; seat < to.Count; seat++)
-            {
-                to[seat].Color = from[seat].Color;
-            }
-        }
+        PaintSeats(picture, table);
         if (engine.isMyTurn(Constants.PLAYER_INDEX))
         {
             table.setUpCardsToShowPossibleCardsPlayerCanThrow(CardUtils.possibleThrowableCards(game, Constants.PLAYER_INDEX));
@@ -61,6 +53,34 @@ internal static class TablePicture
             int seat = (game.CurrentHandPlayerIndex - trick.Count + i + 2 * seats) % seats;
             int order = (seat - game.AuctionWinnerPlayerIndex + seats) % seats;
             table.CreateCardObjectForTable(seat, trick[i], order, seat != Constants.PLAYER_INDEX, false, Landed);
+        }
+    }
+
+    /// <summary>The bids at the seats, or the contract once the trump is named, and the seat to play.</summary>
+    private static void PaintSeats(HeadlessTableView picture, ITableView table)
+    {
+        table.ClearBids();
+        if (picture.Contract is var (declarer, bid, trump))
+        {
+            table.ShowContract(declarer, bid, trump);
+        }
+        else
+        {
+            for (int seat = 0; seat < picture.BidsShown.Count; seat++)
+            {
+                if (picture.BidsShown[seat] is { } shown)
+                {
+                    table.ShowBid(seat, shown, Landed);
+                }
+            }
+        }
+        if (picture.SeatToPlay is { } toPlay)
+        {
+            table.HighlightSeatToPlay(toPlay);
+        }
+        else
+        {
+            table.ClearSeatToPlay();
         }
     }
 
@@ -103,7 +123,7 @@ internal static class TablePicture
         }
     }
 
-    /// <summary>A painted card has nothing to carry on when it lands: the engine already counts it as played.</summary>
+    /// <summary>A painted card or bid has nothing to carry on when it is shown: the engine already counts it as made.</summary>
     private static void Landed()
     {
     }

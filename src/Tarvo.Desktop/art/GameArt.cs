@@ -35,12 +35,12 @@ public static class GameArt
     /// <summary>The card picture sheets, which the picture library cuts into cells.</summary>
     public static IReadOnlyList<string> CardSheets { get; } = [CardSheet, FourColourCardSheet];
 
-    public static string CardSheetOf(CardFaces faces) => faces == CardFaces.FourColours ? FourColourCardSheet : CardSheet;
+    public static string CardSheetOf(CardFaceStyle faces) => faces == CardFaceStyle.FourColour ? FourColourCardSheet : CardSheet;
 
-    public static string FeltOf(FeltColour felt) => felt switch
+    public static string FeltOf(TableColour felt) => felt switch
     {
-        FeltColour.Blue => BlueFelt,
-        FeltColour.Burgundy => BurgundyFelt,
+        TableColour.Blue => BlueFelt,
+        TableColour.Burgundy => BurgundyFelt,
         _ => Felt,
     };
 

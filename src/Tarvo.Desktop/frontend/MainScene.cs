@@ -4,6 +4,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Frontend;
 
@@ -131,8 +132,8 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 600f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 170f, rowStep = 76f;
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 720f), "mainSceneSettings", controller);
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 232f, rowStep = 66f;
         float Row(int row) => rowY - row * rowStep;
 
         Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
@@ -151,15 +152,19 @@ public static class MainScene
         // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
 
-        Label(panel, "CardFacesLabel", Row(4), "mainSceneCardFaces");
-        var faces = List(panel, "CardFacesList", new Vector2(controlX, Row(4)), ["Two colours", "Four colours"]);
-        faces.Owner.AddComponent(new LooksListHandler { dropdownUI = faces, look = LooksListHandler.Look.CardFaces });
-        faces.Owner.AddComponent(new LocalizationController());
+        TableList(Row(4), "Pace", "mainScenePace", TableChoiceList.PaceOptions, TableChoiceList.ForPace);
+        TableList(Row(5), "AfterTrick", "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
+        TableList(Row(6), "CardFaces", "mainSceneCardFaces", TableChoiceList.CardFaceOptions, TableChoiceList.ForCardFaces);
+        TableList(Row(7), "Felt", "mainSceneFelt", TableChoiceList.TableColourOptions, TableChoiceList.ForTableColour);
 
-        Label(panel, "FeltLabel", Row(5), "mainSceneFelt");
-        var felts = List(panel, "FeltList", new Vector2(controlX, Row(5)), ["Green", "Blue", "Burgundy"]);
-        felts.Owner.AddComponent(new LooksListHandler { dropdownUI = felts, look = LooksListHandler.Look.Felt });
-        felts.Owner.AddComponent(new LocalizationController());
+        // A table choice: its label, and a list whose options are text keys in both languages.
+        void TableList(float y, string name, string labelKey, string[] options, Func<Dropdown, TableChoiceList> choice)
+        {
+            Label(panel, name + "Label", y, labelKey);
+            var list = List(panel, name + "List", new Vector2(controlX, y), options);
+            list.Owner.AddComponent(choice(list));
+            list.Owner.AddComponent(new LocalizationController());
+        }
 
         static void Label(SceneObject panel, string name, float y, string key) =>
             Text(Box(panel, name, new Vector2(280f, 54f), new Vector2(labelX, y)), 30f, Cream, HorizontalAlignment.Left, key);
@@ -170,6 +175,14 @@ public static class MainScene
             Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
+
+        // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
+        // and ends short of the version in the corner.
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(7) - 58f));
+        var saveProblemText = Fill(saveProblem, "Text");
+        var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
+        saveProblemText.Active = false;
+        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
         controller.settingsPopup = popup;
     }

@@ -53,9 +53,9 @@ public abstract class SwitchController : Component, IPointerHandler
 /// <summary>The sounds switch: the table's short sounds, apart from the music.</summary>
 public sealed class SoundsSwitchController : SwitchController
 {
-    private IChoicesStore Choices => Stage.Services.Get<IChoicesStore>();
+    private PreferencesStore Preferences => Stage.Services.Get<PreferencesStore>();
 
-    protected override bool Read() => Choices.Load().SoundsOn;
+    protected override bool Read() => Preferences.Load().SoundEffects;
 
-    protected override void Write(bool on) => Choices.Save(Choices.Load() with { SoundsOn = on });
+    protected override void Write(bool on) => Preferences.Save(Preferences.Load() with { SoundEffects = on });
 }

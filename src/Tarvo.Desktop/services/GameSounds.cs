@@ -11,7 +11,7 @@ namespace Tarvo.Desktop.Services;
 /// stage has an audio device, and they are put on the device at the first sound asked for after they
 /// are ready. A sound asked for before that, or without a device, is not heard.
 /// </summary>
-public sealed class GameSounds(Stage stage, IChoicesStore choices) : IDisposable
+public sealed class GameSounds(Stage stage, PreferencesStore preferences) : IDisposable
 {
     private Task<IReadOnlyList<MusicClip>>? _clips;
     private SoundBoard? _board;
@@ -27,7 +27,7 @@ public sealed class GameSounds(Stage stage, IChoicesStore choices) : IDisposable
 
     public void Play(string name)
     {
-        if (choices.Load().SoundsOn && Board() is { } board)
+        if (preferences.Load().SoundEffects && Board() is { } board)
         {
             board.Play(name);
         }

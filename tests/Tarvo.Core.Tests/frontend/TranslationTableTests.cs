@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_86_keys()
+    public void Both_languages_have_the_same_103_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(86, english.Count());
+        Assert.Equal(103, english.Count());
     }
 
     [Theory]
@@ -57,10 +57,10 @@ public class TranslationTableTests
     [InlineData("KOLAY", "EASY", "KOLAY")]
     [InlineData("HARD", "HARD", "ZOR")]
     [InlineData("ZOR", "HARD", "ZOR")]
-    [InlineData("Four colours", "Four colours", "D\u00F6rt renk")]
-    [InlineData("D\u00F6rt renk", "Four colours", "D\u00F6rt renk")]
-    [InlineData("Ye\u015Fil", "Green", "Ye\u015Fil")]
-    [InlineData("Burgundy", "Burgundy", "Bordo")]
+    [InlineData("FOUR COLOURS", "FOUR COLOURS", "D\u00D6RT RENK")]
+    [InlineData("D\u00D6RT RENK", "FOUR COLOURS", "D\u00D6RT RENK")]
+    [InlineData("YE\u015E\u0130L", "GREEN", "YE\u015E\u0130L")]
+    [InlineData("BURGUNDY", "BURGUNDY", "BORDO")]
     public void List_words_translate_both_ways(string word, string english, string turkish)
     {
         Assert.Equal(english, TranslationTable.ResolveStringById("EN", word));
@@ -118,5 +118,7 @@ public class TranslationTableTests
         }
 
         public void SaveData(SaveData data) => throw new InvalidOperationException("texts never write the settings");
+
+        public SaveFailure? SaveProblem => null;
     }
 }

@@ -76,8 +76,8 @@ public class SoundTests
     public void The_tables_sounds_are_made_once_a_table_opens_on_a_device_and_heard_only_while_the_switch_is_on()
     {
         var device = new CountingAudio();
-        var choices = new MemoryChoicesStore();
-        using var sounds = new GameSounds(new Stage(new ScriptedInput()) { Audio = device }, choices);
+        var preferences = PreferencesStore.InMemory(new Preferences());
+        using var sounds = new GameSounds(new Stage(new ScriptedInput()) { Audio = device }, preferences);
 
         // Until a table opens, nothing is made: a stage that never shows a table never pays for the sounds.
         sounds.Play(GameArt.CardPlayedSound);
@@ -92,10 +92,10 @@ public class SoundTests
         }
         Assert.Equal((4, 1), (device.Loads, device.Plays));
 
-        choices.Save(new TableChoices(SoundsOn: false));
+        preferences.Save(new Preferences { SoundEffects = false });
         sounds.Play(GameArt.TrickTakenSound);
         Assert.Equal(1, device.Plays);
-        choices.Save(new TableChoices(SoundsOn: true));
+        preferences.Save(new Preferences { SoundEffects = true });
         sounds.Prepare();
         sounds.Play(GameArt.GameOverSound);
         Assert.Equal((4, 2), (device.Loads, device.Plays));

@@ -7,6 +7,7 @@ using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Desktop.Tests.Table;
 using Tarvo.Frontend;
 using Tarvo.Records;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 
@@ -60,10 +61,9 @@ public class RecordsMenuTests
     }
 
     [Fact]
-    public void The_settings_keep_sounds_faces_and_felt_as_choices_and_leave_the_settings_file_alone()
+    public void The_settings_keep_sounds_faces_and_felt_as_preferences_and_leave_the_settings_file_alone()
     {
-        var choices = new MemoryChoicesStore();
-        using var menu = new MenuStage(new SaveData { Language = GameLanguage.English }, choices: choices);
+        using var menu = new MenuStage(new SaveData { Language = GameLanguage.English });
         byte[] settingsFile = File.ReadAllBytes(menu.SaveFile);
         int writes = menu.Settings.Writes;
         menu.Tap("SettingsButton");
@@ -72,7 +72,8 @@ public class RecordsMenuTests
         Choose(menu, "CardFacesList", 1);
         Choose(menu, "FeltList", 2);
 
-        Assert.Equal(new TableChoices(SoundsOn: false, CardFaces.FourColours, FeltColour.Burgundy), choices.Load());
+        Assert.Equal(new Preferences { SoundEffects = false, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Burgundy },
+            menu.Preferences);
         Assert.Equal(settingsFile, File.ReadAllBytes(menu.SaveFile));
         Assert.Equal(writes, menu.Settings.Writes);
     }
@@ -109,7 +110,7 @@ public class RecordsScreenshotTests(WindowFixture fixture)
     public void A_four_colour_deck_is_drawn_at_the_table(string language)
     {
         using var table = new TableStage(seed: 11, new SaveData { Language = language }, window: fixture.Window,
-            choices: new TableChoices(Faces: CardFaces.FourColours, Felt: FeltColour.Blue));
+            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue });
         table.ChooseHands(1);
         table.PlayUntil(table.Bot(), () => table.HumanToPlay && table.Table.HandCards.Count == 13);
         table.Settle();

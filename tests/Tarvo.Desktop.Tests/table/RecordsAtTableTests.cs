@@ -6,6 +6,7 @@ using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Frontend;
 using Tarvo.Records;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -85,16 +86,17 @@ public class RecordsAtTableTests
     }
 
     [Theory]
-    [InlineData(CardFaces.TwoColours, FeltColour.Green, GameArt.CardSheet, GameArt.Felt)]
-    [InlineData(CardFaces.FourColours, FeltColour.Burgundy, GameArt.FourColourCardSheet, GameArt.BurgundyFelt)]
+    [InlineData(CardFaceStyle.TwoColour, TableColour.Green, GameArt.CardSheet, GameArt.Felt)]
+    [InlineData(CardFaceStyle.FourColour, TableColour.Burgundy, GameArt.FourColourCardSheet, GameArt.BurgundyFelt)]
     public void The_deck_and_the_felt_are_the_ones_chosen_whatever_deck_the_process_made_first(
-        CardFaces faces, FeltColour felt, string sheet, string feltPicture)
+        CardFaceStyle faces, TableColour felt, string sheet, string feltPicture)
     {
         // The process's cards were made by an earlier table with the other faces.
-        using (new TableStage(choices: new TableChoices(Faces: faces == CardFaces.TwoColours ? CardFaces.FourColours : CardFaces.TwoColours)))
+        var other = faces == CardFaceStyle.TwoColour ? CardFaceStyle.FourColour : CardFaceStyle.TwoColour;
+        using (new TableStage(choices: new Preferences { Pace = TablePace.Original, CardFaces = other }))
         {
         }
-        using var table = new TableStage(seed: 3, choices: new TableChoices(Faces: faces, Felt: felt));
+        using var table = new TableStage(seed: 3, choices: new Preferences { Pace = TablePace.Original, CardFaces = faces, TableColour = felt });
         table.ChooseHands(1);
         table.PlayUntil(table.Bot(), () => table.HumanToPlay);
 
