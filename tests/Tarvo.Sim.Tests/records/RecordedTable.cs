@@ -45,12 +45,14 @@ internal sealed class RecordedTable
 
     public bool Finished => View.GameOverShown || Host.LoadedScene is not null;
 
-    public static RecordedTable Open(RecordStore store, GameMode mode, ulong seed, int hands = 3, GameLevel level = GameLevel.NORMAL)
+    /// <param name="userName">the player's name, which the seat shows</param>
+    public static RecordedTable Open(RecordStore store, GameMode mode, ulong seed, int hands = 3, GameLevel level = GameLevel.NORMAL,
+        string userName = "Deniz")
     {
         var random = new SeededRandom(seed);
         var view = new HeadlessTableView(random);
         var host = new SimulatedHost();
-        var recorder = new GameRecorder(store, Services(random, level, host));
+        var recorder = new GameRecorder(store, Services(random, level, host, userName));
         BaseGameEngine engine = mode == GameMode.TOURNAMENT
             ? new TournamentGameEngine(view, recorder.Services)
             : new ClassicalGameEngine(view, recorder.Services);
@@ -127,6 +129,6 @@ internal sealed class RecordedTable
     private static string Cards(IEnumerable<CardData> cards) =>
         string.Join(' ', cards.Select(card => card.index.ToString(CultureInfo.InvariantCulture)));
 
-    private static EngineServices Services(SeededRandom random, GameLevel level, SimulatedHost host) =>
-        new(random, new MemorySettingsStore(new SaveData { UserName = "Deniz", GameLevel = level, Language = GameLanguage.English }), host);
+    private static EngineServices Services(SeededRandom random, GameLevel level, SimulatedHost host, string userName = "Deniz") =>
+        new(random, new MemorySettingsStore(new SaveData { UserName = userName, GameLevel = level, Language = GameLanguage.English }), host);
 }
