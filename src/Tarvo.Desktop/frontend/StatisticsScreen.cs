@@ -53,9 +53,9 @@ public static class StatisticsScreen
             LineColour = Cream.WithAlpha(0.6f),
             Slots = PlayerStatistics.RecentGames,
         });
-        screen.chartHighest = Text(Box(chartFrame, "Highest", new Vector2(120f, 26f), new Vector2(-ChartSize.X / 2f - 70f, ChartSize.Y / 2f - 10f)),
+        screen.chartHighest = Text(Box(chartFrame, "Highest", new Vector2(120f, 26f), new Vector2(-ChartSize.X / 2f - 80f, ChartSize.Y / 2f - 10f)),
             18f, Cream.WithAlpha(0.7f), HorizontalAlignment.Right);
-        screen.chartLowest = Text(Box(chartFrame, "Lowest", new Vector2(120f, 26f), new Vector2(-ChartSize.X / 2f - 70f, -ChartSize.Y / 2f + 10f)),
+        screen.chartLowest = Text(Box(chartFrame, "Lowest", new Vector2(120f, 26f), new Vector2(-ChartSize.X / 2f - 80f, -ChartSize.Y / 2f + 10f)),
             18f, Cream.WithAlpha(0.7f), HorizontalAlignment.Right);
         screen.noGames = Box(chartFrame, "NoGames", ChartSize, Vector2.Zero);
         Text(screen.noGames, 26f, Cream.WithAlpha(0.7f), HorizontalAlignment.Centre, "statisticsNoGames");

@@ -107,15 +107,25 @@ public class RecordsScreenshotTests(WindowFixture fixture)
 
     [WindowTheory]
     [MemberData(nameof(Languages))]
-    public void A_four_colour_deck_is_drawn_at_the_table(string language)
+    public void A_four_colour_deck_and_the_take_back_button_are_drawn_at_the_table(string language)
     {
+        using var store = RecordStore.InMemory();
+        GameManager.gameMode = GameMode.CLASSIC;
         using var table = new TableStage(seed: 11, new SaveData { Language = language }, window: fixture.Window,
-            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue });
+            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue },
+            records: new GameRecords(store));
+        string suffix = language.ToLowerInvariant();
         table.ChooseHands(1);
         table.PlayUntil(table.Bot(), () => table.HumanToPlay && table.Table.HandCards.Count == 13);
         table.Settle();
         table.Frames(2);
-        table.Screenshot($"records-four-colour-{language.ToLowerInvariant()}.png");
+        table.Screenshot($"records-four-colour-{suffix}.png");
+
+        // The card is on its way to the trick, which stays open while the others play to it.
+        table.Tap(table.Screen.PlayableCards()[0]);
+        table.Frames(2);
+        Assert.True(table.Table.safeArea.Find("TakeBackButton")!.Active);
+        table.Screenshot($"records-take-back-{suffix}.png");
     }
 
     private void Save(MenuStage menu, string name)
