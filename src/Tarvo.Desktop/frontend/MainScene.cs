@@ -149,11 +149,11 @@ public static class MainScene
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
 
-        // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
-        // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -168f));
+        // A quiet line at the foot, below the last row, there only while the settings cannot be saved: it starts
+        // under the labels and ends short of the version in the corner.
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(440f, 30f), new Vector2(labelX - 140f + 220f, -252f));
         var saveProblemText = Fill(saveProblem, "Text");
-        var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
+        var saveProblemLabel = Text(saveProblemText, 18f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;
         saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
