@@ -94,4 +94,31 @@ public class GameStartupTests(WindowFixture fixture)
         string[] ownNames = [FileLogSink.FileName, PersistanceManager.FileName, PreferencesStore.FileName, DataDirectory.FolderName];
         Assert.DoesNotContain(ownNames, name => Path.Exists(Path.Join(Environment.CurrentDirectory, name)));
     }
+
+    [WindowFact]
+    public void A_damaged_record_file_is_set_aside_and_the_menu_comes_up_with_the_settings_file_untouched()
+    {
+        using var folder = new TempFolder();
+        new PersistanceManager(folder.Path).SaveData(new SaveData { UserName = "Deniz", Language = GameLanguage.Turkish });
+        string settingsFile = Path.Join(folder.Path, PersistanceManager.FileName);
+        byte[] settings = File.ReadAllBytes(settingsFile);
+        string records = Path.Join(folder.Path, "tarvo.db");
+        File.WriteAllText(records, string.Concat(Enumerable.Repeat("no records here ", 500)));
+
+        using (var game = new GameStartup(folder.Path, new PersistanceManager(folder.Path)))
+        {
+            game.ShowFirstFrame(() => fixture.Window);
+            for (int i = 0; i < 10; i++)
+            {
+                fixture.Window.Frame(game.Stage!, 1.0 / 60, forceDraw: true);
+            }
+
+            Assert.NotNull(game.Stage!.Canvas.GetComponentInSubtree<MainSceneController>());
+            Assert.Equal(records, game.Records.Path);
+            Assert.Contains(game.Log.RecentLines(), line => line.Contains("ERROR records: tarvo.db could not be read", StringComparison.Ordinal));
+        }
+
+        Assert.Single(Directory.GetFiles(folder.Path, "tarvo.db.damaged-*"));
+        Assert.Equal(settings, File.ReadAllBytes(settingsFile));
+    }
 }
