@@ -56,6 +56,7 @@ public abstract partial class BaseGameEngine
         }
         else
         {
+            IsGameInProgress = false;
             _uiController.DisplayGameOverTable(_gameData.Players);
         }
     }

@@ -235,13 +235,37 @@ public class MainMenuTests
         Assert.Equal("v" + GameVersion.Number, version.GetComponent<Label>()!.Text);
     }
 
-    [Fact]
-    public void EscapeQuits()
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.Escape, false)]
+    public void EscapeAsksBeforeItQuits(Key answer, bool quits)
     {
-        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+
+        menu.Press(Key.Escape);
+        Assert.False(menu.Host.QuitAsked);
+        Assert.Contains("Close the game?", menu.VisibleTexts());
+        menu.Press(answer);
+
+        Assert.Equal(quits, menu.Host.QuitAsked);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", "SettingsPopup")]
+    [InlineData("ProfileButton", "ProfilePopup")]
+    [InlineData("PlayButton", "GameModeSelector")]
+    public void EscapeClosesAnOpenPopupFirst(string button, string popup)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+        menu.Tap(button);
+        var shown = menu.Object(popup);
 
         menu.Press(Key.Escape);
 
-        Assert.True(menu.Host.QuitAsked);
+        Assert.False(shown.Active);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+        Assert.False(menu.Host.QuitAsked);
     }
 }
