@@ -19,7 +19,7 @@ public sealed class Image : Graphic
         set => SetShown(ref _picture, value);
     }
 
-    /// <summary>Corner radius in design units of the colour fill drawn when there is no picture.</summary>
+    /// <summary>Corner radius in design units of the colour fill drawn when there is no picture, and of the halo.</summary>
     public float CornerRadius
     {
         get => _cornerRadius;

@@ -336,7 +336,8 @@ public static class GameScene
         {
             var suit = CardType.All[i];
             var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 130f, 90f), new Vector2(112f, 112f));
-            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            // The radius rounds the keyboard focus's halo to the round icon.
+            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)), CornerRadius = 56f });
             button.AddComponent(new Button());
             button.AddComponent(new CardTypeSelectionButtonController { cardTypeIndex = i });
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Managers;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
@@ -177,12 +178,12 @@ internal sealed class TableKeys(
         }
     }
 
-    /// <summary>An advertisement, or anything else of the overlay, lies over the table.</summary>
+    /// <summary>Something of the overlay lies over the whole table (a full-screen advertisement), not a strip along an edge (a banner).</summary>
     private bool SomethingOverTheTable()
     {
         foreach (var child in stage.Overlay.Children)
         {
-            if (child.Active)
+            if (child.Active && child.Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
             {
                 return true;
             }
