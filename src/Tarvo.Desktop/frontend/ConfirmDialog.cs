@@ -96,7 +96,7 @@ public sealed class ConfirmDialog : Component
         return true;
     }
 
-    private bool IsAnswer(Button button) => button == _go || button == _stay;
+    private bool IsAnswer(IFocusable button) => button == _go || button == _stay;
 
     private void GoAhead()
     {

@@ -188,9 +188,17 @@ public sealed class MainSceneController : Component
         }
     }
 
-    /// <summary>Escape: the open popup closes; with none open, the game asks before it quits.</summary>
+    /// <summary>Escape: an open list closes, else the open popup; with none open, the game asks before it quits.</summary>
     private void Back()
     {
+        foreach (var list in settingsPopup.GetComponentsInSubtree<Dropdown>())
+        {
+            if (list.IsOpen)
+            {
+                list.Close();
+                return;
+            }
+        }
         if (settingsPopup.Active || profilePopup.Active || gameModeSelector.Active)
         {
             HideAllPopup();

@@ -2,8 +2,18 @@ using System.Numerics;
 
 namespace Tarvo.Desktop.Platform;
 
+/// <summary>What the keyboard's focus can rest on and press as a click would: a button, a list that opens, a switch.</summary>
+public interface IFocusable
+{
+    SceneObject Owner { get; }
+
+    bool Pressable { get; }
+
+    void Press();
+}
+
 /// <summary>
-/// The keyboard's focus over the buttons a click could reach now: those that show, may be pressed and are
+/// The keyboard's focus over the buttons (and the other things a click presses, <see cref="IFocusable"/>) a click could reach now: those that show, may be pressed and are
 /// the topmost thing at their middle, so that a popup's buttons are walked and the ones it covers are not.
 /// The focused button wears a halo. The arrows move the focus to the nearest button that way; Enter or Space
 /// press it. Nothing is pressed that the player has not first seen focused: with no focus, a key first
@@ -14,11 +24,11 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     /// <summary>Across the direction of a move, a button counts this many times farther than along it.</summary>
     private const float SidewaysWeight = 2f;
 
-    private readonly List<Button> _reachable = [];
-    private Button? _focused;
+    private readonly List<IFocusable> _reachable = [];
+    private IFocusable? _focused;
 
     /// <summary>The focused button, while it still shows.</summary>
-    public Button? Focused
+    public IFocusable? Focused
     {
         get
         {
@@ -37,7 +47,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     }
 
     /// <summary>Puts the focus on <paramref name="button"/>, or takes it away.</summary>
-    public void Focus(Button? button)
+    public void Focus(IFocusable? button)
     {
         if (_focused == button)
         {
@@ -59,7 +69,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     /// holds (all when none is given); with no focus yet, focuses the first of them.
     /// </summary>
     /// <returns>whether a button has the focus now</returns>
-    public bool Move(Key arrow, Func<Button, bool>? among = null)
+    public bool Move(Key arrow, Func<IFocusable, bool>? among = null)
     {
         CollectReachable(among);
         if (Focused is not { } from || !_reachable.Contains(from))
@@ -76,7 +86,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
             _ => Vector2.Zero,
         };
         var start = Middle(from);
-        Button? best = null;
+        IFocusable? best = null;
         float bestScore = float.MaxValue;
         foreach (var button in _reachable)
         {
@@ -101,7 +111,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
 
     /// <summary>Enter or Space: presses the focused button; with none, focuses the first reachable one instead.</summary>
     /// <returns>whether the key did something</returns>
-    public bool Press(Func<Button, bool>? among = null)
+    public bool Press(Func<IFocusable, bool>? among = null)
     {
         if (Focused is { } button && IsReachable(button) && (among is null || among(button)))
         {
@@ -113,7 +123,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     }
 
     /// <summary>Whether a click at the button's middle would reach it.</summary>
-    public bool IsReachable(Button button)
+    public bool IsReachable(IFocusable button)
     {
         if (!button.Owner.ActiveInHierarchy || !button.Pressable)
         {
@@ -133,12 +143,12 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
         return false;
     }
 
-    private void CollectReachable(Func<Button, bool>? among)
+    private void CollectReachable(Func<IFocusable, bool>? among)
     {
         _reachable.Clear();
         foreach (var root in new[] { stage.Canvas, stage.Overlay })
         {
-            foreach (var button in root.GetComponentsInSubtree<Button>())
+            foreach (var button in root.GetComponentsInSubtree<IFocusable>())
             {
                 if ((among is null || among(button)) && IsReachable(button))
                 {
@@ -149,9 +159,9 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     }
 
     /// <summary>Top row first, left to right within a row.</summary>
-    private Button? FirstInReadingOrder()
+    private IFocusable? FirstInReadingOrder()
     {
-        Button? first = null;
+        IFocusable? first = null;
         Vector2 firstAt = default;
         foreach (var button in _reachable)
         {
@@ -164,7 +174,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
         return first;
     }
 
-    private static Vector2 Middle(Button button)
+    private static Vector2 Middle(IFocusable button)
     {
         var owner = button.Owner;
         var centre = owner.Rect?.LocalBounds.Centre ?? Vector2.Zero;

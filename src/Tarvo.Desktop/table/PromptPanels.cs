@@ -44,9 +44,9 @@ internal sealed class PromptPanels(
     public Button TrumpButton(int suitIndex) =>
         cardTypeSelectionScreen.Find("Trump" + Tarvo.Cards.CardType.All[suitIndex].Name)!.GetComponent<Button>()!;
 
-    public bool IsTrumpButton(Button button) => button.Owner.Parent == cardTypeSelectionScreen;
+    public bool IsTrumpButton(IFocusable button) => button is Button && button.Owner.Parent == cardTypeSelectionScreen;
 
-    public bool IsBidButton(Button button) => Array.IndexOf(_possibleHandICanTakeButtons, button) >= 0;
+    public bool IsBidButton(IFocusable button) => button is Button bid && Array.IndexOf(_possibleHandICanTakeButtons, bid) >= 0;
 
     /// <summary>
     /// Collects the bid buttons and their labels, then hides the bid panel, which is active in the scene

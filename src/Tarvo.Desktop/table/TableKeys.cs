@@ -153,7 +153,7 @@ internal sealed class TableKeys(
         Walk(keys, panels.IsTrumpButton);
     }
 
-    private int SuitOf(Button trumpButton)
+    private int SuitOf(IFocusable trumpButton)
     {
         for (int suit = 0; suit < _trumpInitials.Length; suit++)
         {
@@ -166,7 +166,7 @@ internal sealed class TableKeys(
     }
 
     /// <summary>The arrows move the focus over the reachable buttons, Enter or Space press the focused one.</summary>
-    private void Walk(Keyboard keys, Func<Button, bool>? among)
+    private void Walk(Keyboard keys, Func<IFocusable, bool>? among)
     {
         if (keys.Arrow() is { } arrow)
         {

@@ -268,4 +268,54 @@ public class MainMenuTests
         Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
         Assert.False(menu.Host.QuitAsked);
     }
+
+    [Theory]
+    [InlineData("R,Enter", "SettingsPopup")]
+    [InlineData("R,R,Enter", "GameModeSelector")]
+    [InlineData("R,R,R,Space", "ProfilePopup")]
+    [InlineData("L,Enter", "SettingsPopup")]
+    public void TheArrowsWalkTheMenusButtonsFromTheLeftAndEnterPressesTheFocusedOne(string keys, string opened)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+
+        foreach (string key in keys.Split(','))
+        {
+            menu.Press(key switch { "R" => Key.Right, "L" => Key.Left, "Space" => Key.Space, _ => Key.Enter });
+        }
+
+        Assert.True(menu.Stage.Find(opened) is { Active: true }, opened);
+    }
+
+    [Fact]
+    public void TheKeysOpenTheLanguageListChooseARowAndEscapeClosesAnOpenListFirst()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+        menu.Press(Key.Right);
+        menu.Press(Key.Enter);
+        var languages = menu.Object("LanguageList");
+
+        PressUntil(menu, Key.Down, () => Focused(languages));
+        menu.Press(Key.Enter);
+        Assert.True(languages.GetComponent<Dropdown>()!.IsOpen);
+        menu.Press(Key.Escape);
+        Assert.False(languages.GetComponent<Dropdown>()!.IsOpen);
+        Assert.True(menu.Object("SettingsPopup").Active);
+        menu.Press(Key.Enter);
+        PressUntil(menu, Key.Down, () => menu.Stage.Overlay.FindInSubtree("Option 1") is { } row && Focused(row));
+        menu.Press(Key.Enter);
+
+        Assert.Equal(1, languages.GetComponent<Dropdown>()!.SelectedIndex);
+        Assert.Equal(GameLanguage.Turkish, menu.Saved.Language);
+    }
+
+    private static bool Focused(SceneObject node) => node.GetComponent<Image>() is { Halo.A: > 0f };
+
+    private static void PressUntil(MenuStage menu, Key key, Func<bool> done)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            Assert.True(i < 12, $"{key} never reached its mark");
+            menu.Press(key);
+        }
+    }
 }
