@@ -3,8 +3,10 @@ using System.Numerics;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Frontend;
 using Tarvo.Platform;
@@ -22,8 +24,8 @@ namespace Tarvo.Desktop.Table;
 /// </summary>
 public sealed class UIController : Component, ITableView
 {
-    /// <summary>The card picture sheet the deck is built from.</summary>
-    public const string CardsSpriteName = "hiq";
+    /// <summary>The card picture sheet the deck is built from: the card faces the player chose.</summary>
+    public readonly string cardSheet;
 
     private static UIController? _instance;
 
@@ -124,11 +126,13 @@ public sealed class UIController : Component, ITableView
     private readonly ConfirmDialog _dialog;
     private readonly TableKeys _keys;
     private readonly Func<BaseGameEngine?> _engine;
+    private readonly bool _gamesResume;
 
-    /// <param name="choices">the player's pace, and whether a finished trick waits for a click</param>
+    /// <param name="choices">the player's pace, whether a finished trick waits for a click, and the card faces</param>
     /// <param name="engine">the engine of the scene's game manager, once it has one</param>
+    /// <param name="gamesResume">a game left is kept, to be resumed from the main menu: the question before leaving says so</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive,
-        Func<BaseGameEngine?> engine)
+        Func<BaseGameEngine?> engine, bool gamesResume)
     {
         safeArea = objects.SafeArea;
         playerSits = objects.PlayerSits;
@@ -161,25 +165,28 @@ public sealed class UIController : Component, ITableView
             tournamnetRoundFinishedUserTemplate, tournamnetRoundQualifiedButton, tournamnetRoundEleminatedButton,
             tournamnetRoundFinishedBaloons) = results.RoundFinished;
         _isPlacementAdActive = isPlacementAdActive;
+        cardSheet = GameArt.CardSheetOf(choices.CardFaces);
 
         var stage = safeArea.Stage;
         var timings = TableTimings.Of(choices.Pace);
+        var sounds = stage.Services.TryGet<GameSounds>();
         _deck = new Deck(stage.Services.Get<IRandomSource>());
         _slots = new HandSlots(userCardsUpper, pivot);
-        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, timings);
-        _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
-        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
-            choices.ClickToContinue ? objects.ClickToContinue : null);
-        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits);
+        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, _deck, timings);
+        _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings, sounds);
+        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
+            choices.ClickToContinue ? objects.ClickToContinue : null, sounds);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _bids = new SeatBids(safeArea, playerSits, timings);
-        _results = new ResultPopups(results, popupsWrapper, timings);
+        _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
+        _gamesResume = gamesResume;
         var focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
         _keys = new TableKeys(stage, focus, _dialog, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
@@ -201,6 +208,9 @@ public sealed class UIController : Component, ITableView
     internal CardController ControllerOf(CardData card) => _hand.ControllerOf(card);
 
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
+
+    /// <summary>The face of a card in this table's deck.</summary>
+    internal IPicture? FaceOf(CardData card) => _deck.FaceOf(card);
 
     /// <summary>
     /// The scene's objects exist: the first controller of the scene takes the role and sets the table
@@ -224,13 +234,18 @@ public sealed class UIController : Component, ITableView
     /// <summary>The table's keys: the back key among them leaves for the main menu, asking first while a game is on.</summary>
     protected override void OnFrame() => _keys.Take(Stage.Keys);
 
-    /// <summary>The back key and the menu's main-menu button: to the main menu, after the question while a game is in progress.</summary>
+    /// <summary>
+    /// The back key and the menu's main-menu button: to the main menu, after the question while a game is in
+    /// progress (a game kept for resuming is not thrown away, but the player leaves the table all the same).
+    /// </summary>
     public void LeaveForMainMenu() =>
-        AskWhileAGameIsOn("confirmLeaveGame", "confirmLeave", () => Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene));
+        AskWhileAGameIsOn(_gamesResume ? "confirmLeaveResumable" : "confirmLeaveGame", "confirmLeave",
+            () => Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene));
 
     /// <summary>The menu's exit button: the game closes, after the question while a game is in progress.</summary>
     public void ExitGame() =>
-        AskWhileAGameIsOn("confirmQuitGame", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
+        AskWhileAGameIsOn(_gamesResume ? "confirmQuitResumable" : "confirmQuitGame", "confirmClose",
+            () => Stage.Services.Get<IApplicationHost>().Quit());
 
     private void AskWhileAGameIsOn(string questionKey, string goKey, Action then)
     {
@@ -404,8 +419,8 @@ public sealed class UIController : Component, ITableView
     /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
     private void BuildDeck()
     {
-        var sheet = Stage.Pictures.FindSheet(CardsSpriteName)
-            ?? throw new InvalidOperationException($"no picture sheet {CardsSpriteName} is registered");
+        var sheet = Stage.Pictures.FindSheet(cardSheet)
+            ?? throw new InvalidOperationException($"no picture sheet {cardSheet} is registered");
         _deck.BuildDeck(sheet);
     }
 }
