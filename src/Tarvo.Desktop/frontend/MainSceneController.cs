@@ -45,8 +45,8 @@ public sealed class MainSceneController : Component
     /// <summary>The banner asked of the ad-unit network; none with the placement network.</summary>
     public BannerView? bannerView;
 
-    /// <summary>The halo of the button the keyboard's focus is on.</summary>
-    private static readonly Colour FocusHalo = Colour.FromBytes(255, 208, 80);
+    /// <summary>The halo of the button the keyboard's focus is on: white, so that it shows round the gold play button too.</summary>
+    private static readonly Colour FocusHalo = Colour.White;
 
     private ButtonFocus? _focus;
     private ConfirmDialog? _quitQuestion;

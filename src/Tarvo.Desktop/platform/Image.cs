@@ -34,7 +34,7 @@ public sealed class Image : Graphic
     }
 
     /// <summary>How far the halo reaches beyond the image, in design units.</summary>
-    public const float HaloWidth = 5f;
+    public const float HaloWidth = 6f;
 
     protected override void Paint(IPainter painter, Box bounds)
     {

@@ -147,6 +147,9 @@ public sealed class CardController : Component, IPointerHandler
         {
             _restingParent = Owner.Parent;
             MoveUnder(layer);
+            // Held, the card lies under the pointer where it is, not risen above it.
+            _hovered = false;
+            UpdateLook();
         }
         else if (layer.Children[^1] != Owner)
         {

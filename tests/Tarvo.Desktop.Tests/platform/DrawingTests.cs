@@ -34,8 +34,8 @@ public class DrawingTests
     [Theory]
     [InlineData(0f, 0f, false, "box -20,-10 w40 h20")]
     [InlineData(0f, 18f, false, "box -20,8 w40 h20")]
-    [InlineData(0f, 0f, true, "rounded -25,-15 w50 h30 r5|box -20,-10 w40 h20")]
-    [InlineData(0f, 18f, true, "rounded -25,3 w50 h30 r5|box -20,8 w40 h20")]
+    [InlineData(0f, 0f, true, "rounded -26,-16 w52 h32 r6|box -20,-10 w40 h20")]
+    [InlineData(0f, 18f, true, "rounded -26,2 w52 h32 r6|box -20,8 w40 h20")]
     public void AnOffsetMovesWhatIsDrawnAndAHaloRimsItFromBehind(float x, float y, bool halo, string calls)
     {
         var stage = new TestStage();
