@@ -28,7 +28,7 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
     /// <summary>The glide under way on each row (upper, lower): a new glide of the row takes over from it.</summary>
     private readonly Animation?[] _rowGlides = new Animation?[2];
 
-    /// <summary>The card the keyboard's focus is on, if the player has moved it; kept by hand position between turns.</summary>
+    /// <summary>Where in the hand the keyboard's focus last was, once the player has moved it; kept between turns and deals.</summary>
     private int? _focusPlace;
 
     public IReadOnlyList<CardData> HandCards => _playerCardIndexes;
@@ -177,8 +177,8 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
     }
 
     /// <summary>
-    /// The human's turn has come: once the keyboard has played a card in this game, the focus comes back on the
-    /// playable card nearest to where it last was, so that a keyboard player can play on with Enter.
+    /// The human's turn has come: once the keyboard's focus has been on the hand in this game, it comes back on
+    /// the playable card nearest to where it last was, so that a keyboard player can play on with Enter.
     /// </summary>
     public void RestoreFocus()
     {

@@ -18,9 +18,10 @@ namespace Tarvo.Desktop.Table;
 /// <summary>
 /// The game scene's table controller: the table view the engine drives. It holds the table's scene
 /// objects and its deck, and hands every operation to the part that does that job: the hand, the trick
-/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
-/// screens, the in-game menu and the advertising. Each game scene has exactly one; the back key leaves
-/// it for the main menu.
+/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats
+/// and their bids, the turn's word, the result screens, the in-game menu, the advertising, and the keys.
+/// Each game scene has exactly one; the back key leaves it for the main menu, after a question while a
+/// game is in progress.
 /// </summary>
 public sealed class UIController : Component, ITableView
 {
