@@ -58,6 +58,7 @@ public abstract partial class BaseGameEngine
         }
         else
         {
+            IsGameInProgress = false;
             _observer.GameOver(this);
             _uiController.DisplayGameOverTable(_gameData.Players);
         }

@@ -74,6 +74,12 @@ public abstract partial class BaseGameEngine
 
     internal GameData GameData => _gameData;
 
+    /// <summary>
+    /// A game has been dealt and has not come to its end: leaving now would throw it away. A tournament stays
+    /// in progress from its first deal until its final result or the human's elimination.
+    /// </summary>
+    public bool IsGameInProgress { get; protected set; }
+
     /// <summary>Seats the players and shows the first screen; the last step of construction.</summary>
     protected virtual void Init()
     {
@@ -176,6 +182,7 @@ public abstract partial class BaseGameEngine
             TryInterstitalWithDecreasingProbability();
         }
         adShownOnStart = false;
+        IsGameInProgress = true;
         _gameData.StartNewHand();
         var cards = _uiController.DistributeCards(Constants.NUMBER_OF_PLAYERS, Constants.CARDS_PER_PLAYER);
         _gameData.SetPlayerCards(cards);
@@ -224,6 +231,7 @@ public abstract partial class BaseGameEngine
     {
         _observer.Decided(this, new PlayerDecision(DecisionKind.Restart));
         _restarts++;
+        IsGameInProgress = false;
         _uiController.ClearSeatToPlay();
         _uiController.ClearBids();
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);

@@ -68,6 +68,10 @@ public sealed class TournamentGameEngine : BaseGameEngine
         {
             Ask(Prompt.NextRound);
         }
+        else
+        {
+            IsGameInProgress = false;
+        }
     }
 
     /// <summary>A whole new tournament: round 1 against nine newly drawn opponents.</summary>

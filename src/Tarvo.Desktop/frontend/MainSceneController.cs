@@ -13,8 +13,9 @@ namespace Tarvo.Desktop.Frontend;
 /// <summary>
 /// The main menu: the play, settings and profile buttons, the statistics and the offer to resume a game
 /// left unfinished, their popups (at most one open at a time), the game type selector that leads to the game
-/// scene, the banner, and Escape to quit. It also starts the app services' start-up check each time the menu
-/// opens.
+/// scene, the banner, and the keys: the arrows walk the buttons a click could reach and Enter or Space press
+/// the focused one; Escape closes the open list or popup, or asks before it quits. It also starts the app
+/// services' start-up check each time the menu opens.
 /// </summary>
 public sealed class MainSceneController : Component
 {
@@ -43,6 +44,12 @@ public sealed class MainSceneController : Component
 
     /// <summary>The banner asked of the ad-unit network; none with the placement network.</summary>
     public BannerView? bannerView;
+
+    /// <summary>The halo of the button the keyboard's focus is on: white, so that it shows round the gold play button too.</summary>
+    private static readonly Colour FocusHalo = Colour.White;
+
+    private ButtonFocus? _focus;
+    private ConfirmDialog? _quitQuestion;
 
     private ISettingsStore Settings => Stage.Services.Get<ISettingsStore>();
 
@@ -171,6 +178,12 @@ public sealed class MainSceneController : Component
         Tween.AnchoredPosition(rect, to, MoveDuration).WithEase(Ease.OutQuint);
     }
 
+    protected override void OnCreated()
+    {
+        _focus = new ButtonFocus(Stage, FocusHalo);
+        _quitQuestion = ConfirmDialog.Build(Stage, _focus);
+    }
+
     protected override void OnStarted()
     {
         Stage.Services.TryGet<AppServices>()?.StartUpCheck();
@@ -187,10 +200,48 @@ public sealed class MainSceneController : Component
 
     protected override void OnFrame()
     {
-        if (Stage.Keys.WentDown(Key.Escape))
+        var keys = Stage.Keys;
+        _focus!.Validate();
+        if (keys.Idle || _quitQuestion!.TakeKeys(keys))
         {
-            Stage.Services.Get<IApplicationHost>().Quit();
+            return;
         }
+        if (keys.WentDown(Key.Escape))
+        {
+            Back();
+        }
+        else if (Stage.FocusedField is not null)
+        {
+            // The name being typed takes the other keys, Enter among them.
+            return;
+        }
+        else if (keys.Arrow() is { } arrow)
+        {
+            _focus.Move(arrow);
+        }
+        else if (keys.Confirmed)
+        {
+            _focus.Press();
+        }
+    }
+
+    /// <summary>Escape: an open list closes, else the open popup; with none open, the game asks before it quits.</summary>
+    private void Back()
+    {
+        foreach (var list in settingsPopup.GetComponentsInSubtree<Dropdown>())
+        {
+            if (list.IsOpen)
+            {
+                list.Close();
+                return;
+            }
+        }
+        if (settingsPopup.Active || profilePopup.Active || statisticsPopup.Active || gameModeSelector.Active)
+        {
+            HideAllPopup();
+            return;
+        }
+        _quitQuestion!.Ask("confirmQuit", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
     }
 
     protected override void OnDestroyed() => bannerView?.Destroy();

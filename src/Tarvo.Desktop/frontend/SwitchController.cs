@@ -7,7 +7,7 @@ namespace Tarvo.Desktop.Frontend;
 /// An on-off switch of the settings: a knob that glides along a coloured track. It shows the state it
 /// reads when it starts, and a press flips it and hands the new state on.
 /// </summary>
-public abstract class SwitchController : Component, IPointerHandler
+public abstract class SwitchController : Component, IPointerHandler, IFocusable
 {
     private const float GlideSeconds = 0.35f;
 
@@ -29,7 +29,14 @@ public abstract class SwitchController : Component, IPointerHandler
     /// <summary>Applies and keeps a state the player switched to.</summary>
     protected abstract void Write(bool on);
 
-    void IPointerHandler.OnPointerDown(PointerEvent e)
+    void IPointerHandler.OnPointerDown(PointerEvent e) => Flip();
+
+    bool IFocusable.Pressable => true;
+
+    /// <summary>The keyboard flips the switch as a press does.</summary>
+    void IFocusable.Press() => Flip();
+
+    private void Flip()
     {
         IsOn = !IsOn;
         Write(IsOn);

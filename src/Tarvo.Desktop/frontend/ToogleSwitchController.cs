@@ -8,7 +8,7 @@ namespace Tarvo.Desktop.Frontend;
 /// press flips it: the knob and the colour glide over <see cref="tweenTime"/>, the music starts or stops and
 /// the choice is saved.
 /// </summary>
-public sealed class ToogleSwitchController : Component, IPointerHandler
+public sealed class ToogleSwitchController : Component, IPointerHandler, IFocusable
 {
     public bool isOn;
     public UiRect toggleIndicator = null!;
@@ -63,6 +63,11 @@ public sealed class ToogleSwitchController : Component, IPointerHandler
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) => Toogle(!isOn);
+
+    bool IFocusable.Pressable => true;
+
+    /// <summary>The keyboard flips the switch as a press does.</summary>
+    void IFocusable.Press() => Toogle(!isOn);
 
     protected override void OnStarted()
     {

@@ -4,7 +4,7 @@ namespace Tarvo.Desktop.Platform;
 /// A button: a tap raises <see cref="Pressed"/> while the button is pressable. It shades the graphic of
 /// its own object: a little darker under the pointer, darker still while held, greyed when not pressable.
 /// </summary>
-public sealed class Button : Component, IPointerHandler
+public sealed class Button : Component, IPointerHandler, IFocusable
 {
     private static readonly Colour HoverShade = new(0.9f, 0.9f, 0.9f);
     private static readonly Colour HeldShade = new(0.75f, 0.75f, 0.75f);

@@ -14,7 +14,7 @@ public sealed class DropdownOption(string? text)
 /// The caption label shows the selected option's text. Every change of the selected index, by the player or
 /// by code, raises <see cref="ValueChanged"/>.
 /// </summary>
-public sealed class Dropdown : Component, IPointerHandler
+public sealed class Dropdown : Component, IPointerHandler, IFocusable
 {
     private List<DropdownOption> _options = [];
     private int _selectedIndex;
@@ -106,6 +106,11 @@ public sealed class Dropdown : Component, IPointerHandler
     }
 
     void IPointerHandler.OnTap(PointerEvent e) => Open();
+
+    bool IFocusable.Pressable => true;
+
+    /// <summary>The keyboard opens the list; its rows are buttons the focus then walks.</summary>
+    void IFocusable.Press() => Open();
 
     protected override void OnCreated() => ShowCaption();
 

@@ -10,6 +10,11 @@ public enum Key
     Enter,
     Backspace,
     F11,
+    Left,
+    Right,
+    Up,
+    Down,
+    Space,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>
@@ -123,6 +128,8 @@ public sealed class ScriptedInput : IInputSource
 /// <summary>The keyboard as the current frame saw it.</summary>
 public sealed class Keyboard
 {
+    private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
+
     private readonly List<Key> _down = [];
     private readonly List<Key> _repeated = [];
 
@@ -134,6 +141,38 @@ public sealed class Keyboard
 
     /// <summary>The key went down, or the system repeated it while held.</summary>
     public bool WentDownOrRepeated(Key key) => _down.Contains(key) || _repeated.Contains(key);
+
+    /// <summary>No key went down or repeated and nothing was typed this frame.</summary>
+    public bool Idle => _down.Count == 0 && _repeated.Count == 0 && Typed.Length == 0;
+
+    /// <summary>The arrow key that went down or repeated this frame, if one did.</summary>
+    public Key? Arrow()
+    {
+        foreach (var arrow in Arrows)
+        {
+            if (WentDownOrRepeated(arrow))
+            {
+                return arrow;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Enter or Space went down: the keys that take what has the focus.</summary>
+    public bool Confirmed => WentDown(Key.Enter) || WentDown(Key.Space);
+
+    /// <summary>Whether <paramref name="letter"/> was typed this frame, in either case.</summary>
+    public bool TypedLetter(char letter, System.Globalization.CultureInfo casing)
+    {
+        foreach (char typed in Typed)
+        {
+            if (char.ToUpper(typed, casing) == char.ToUpper(letter, casing))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     internal void Take(InputFrame frame)
     {

@@ -16,6 +16,12 @@ public sealed class CardController : Component, IPointerHandler
     /// <summary>The tint of a card that may not be played now.</summary>
     public static readonly Colour inactiveCardOverlay = new(0.6f, 0.6f, 0.6f, 1f);
 
+    /// <summary>How far a card the player may play rises under the pointer or the keyboard's focus, along its own upright.</summary>
+    public static readonly Vector2 Lift = new(0f, 18f);
+
+    /// <summary>The halo of the card the keyboard's focus is on.</summary>
+    public static readonly Colour FocusHalo = Colour.FromBytes(255, 208, 80);
+
     public CardData? cardData;
 
     /// <summary>The face the table's deck shows for the card, which follows the player's choice of faces; without one, the card's own picture.</summary>
@@ -32,6 +38,8 @@ public sealed class CardController : Component, IPointerHandler
     public bool clicked;
 
     private bool _active = true;
+    private bool _hovered;
+    private bool _focused;
 
     /// <summary>Where a hand card is drawn while the pointer holds it; none for a computer's card.</summary>
     internal SceneObject? HeldLayer { get; set; }
@@ -40,6 +48,20 @@ public sealed class CardController : Component, IPointerHandler
     private SceneObject? _restingParent;
 
     public bool IsActive => _active;
+
+    /// <summary>The card may be played now: it is active, in the hand, and the human's card is awaited.</summary>
+    public bool Playable => MayBePlayed(out _);
+
+    /// <summary>The keyboard's focus is on the card: it wears a halo, and rises while it may be played.</summary>
+    public bool Focused
+    {
+        get => _focused;
+        set
+        {
+            _focused = value;
+            UpdateLook();
+        }
+    }
 
     /// <summary>Sets whether the card may be played, tinting it, and allows a new tap.</summary>
     public void setActiveStatus(bool active)
@@ -50,6 +72,28 @@ public sealed class CardController : Component, IPointerHandler
         {
             image.Colour = active ? Colour.White : inactiveCardOverlay;
         }
+        UpdateLook();
+    }
+
+    /// <summary>Plays the card as a tap on it does: once, and only while it may be played.</summary>
+    public void Play()
+    {
+        if (!MayBePlayed(out var engine) || clicked)
+        {
+            return;
+        }
+        GameLog.Debug($"{Owner.Name} Game Object Clicked!");
+        clicked = true;
+        Settle();
+        engine.CardClicked(cardData!);
+    }
+
+    /// <summary>The card leaves the hand: it no longer rises nor wears the focus.</summary>
+    public void Settle()
+    {
+        _hovered = false;
+        _focused = false;
+        UpdateLook();
     }
 
     /// <summary>Shows the card's face; a card object without a card keeps the template's picture.</summary>
@@ -77,15 +121,18 @@ public sealed class CardController : Component, IPointerHandler
         }
     }
 
-    void IPointerHandler.OnTap(PointerEvent e)
+    void IPointerHandler.OnTap(PointerEvent e) => Play();
+
+    void IPointerHandler.OnPointerEnter()
     {
-        if (!MayBePlayed(out var engine) || clicked)
-        {
-            return;
-        }
-        GameLog.Debug($"{Owner.Name} Game Object Clicked!");
-        clicked = true;
-        engine.CardClicked(cardData!);
+        _hovered = true;
+        UpdateLook();
+    }
+
+    void IPointerHandler.OnPointerExit()
+    {
+        _hovered = false;
+        UpdateLook();
     }
 
     /// <summary>The card follows the pointer, drawn above the hand and everything on the table.</summary>
@@ -100,6 +147,9 @@ public sealed class CardController : Component, IPointerHandler
         {
             _restingParent = Owner.Parent;
             MoveUnder(layer);
+            // Held, the card lies under the pointer where it is, not risen above it.
+            _hovered = false;
+            UpdateLook();
         }
         else if (layer.Children[^1] != Owner)
         {
@@ -116,6 +166,7 @@ public sealed class CardController : Component, IPointerHandler
     {
         if (MayBePlayed(out var engine))
         {
+            Settle();
             engine.CardClicked(cardData!);
         }
         if (_restingParent is { } resting && Owner.Parent == HeldLayer)
@@ -133,6 +184,18 @@ public sealed class CardController : Component, IPointerHandler
         Owner.SetParent(parent);
         Owner.WorldPosition = position;
         Owner.WorldRotation = rotation;
+    }
+
+    /// <summary>A card that may be played rises while the pointer is over it or the focus on it; the focus also shows as a halo.</summary>
+    private void UpdateLook()
+    {
+        if (image is null)
+        {
+            return;
+        }
+        bool playable = MayBePlayed(out _);
+        image.Offset = (_hovered || _focused) && playable ? Lift : Vector2.Zero;
+        image.Halo = _focused && playable ? FocusHalo : Colour.Clear;
     }
 
     private bool MayBePlayed(out BaseGameEngine engine)

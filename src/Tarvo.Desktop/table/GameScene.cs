@@ -81,6 +81,7 @@ public static class GameScene
         // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
         var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
         var clickToContinue = BuildClickToContinue(safeArea);
+        var turnCue = BuildTurnCue(safeArea);
         var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea, cardSheet);
 
         var popups = Fill(safeArea, "Popups");
@@ -117,19 +118,24 @@ public static class GameScene
             ShowMenuButton: showMenuButton,
             MenuScreen: menu.Screen,
             MenuButtonsContainer: menu.Buttons,
-            MenuOptionsContainer: menu.Options);
+            MenuOptionsContainer: menu.Options,
+            TurnCue: turnCue);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
-        var controller = new UIController(objects, results, preferences, isPlacementAdActive);
-        controllerObject.AddComponent(controller);
-        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
-
         var services = stage.Services;
         var engineServices = new EngineServices(
             services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>());
         var records = services.TryGet<GameRecords>();
         var recorder = records?.RecorderFor(engineServices);
-        var manager = recorder is null
+        GameManager? manager = null;
+        var controller = new UIController(objects, results, preferences, isPlacementAdActive, () => manager?.GameEngine,
+            gamesResume: recorder is not null);
+        controllerObject.AddComponent(controller);
+        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
+        menu.Buttons.Find("MainMenu")!.GetComponent<Button>()!.Pressed += controller.LeaveForMainMenu;
+        menu.Buttons.Find("Exit")!.GetComponent<Button>()!.Pressed += controller.ExitGame;
+
+        manager = recorder is null
             ? new GameManager(controller, engineServices)
             : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
@@ -204,6 +210,16 @@ public static class GameScene
         LocalisedText(Fill(hint, "Text"), "gameSceneClickToContinue", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
         catcher.Active = false;
         return catcher.AddComponent(new TapToContinue());
+    }
+
+    /// <summary>Left of the human's seat, across from his bid's badge: the word that his card is awaited.</summary>
+    private static SceneObject BuildTurnCue(SceneObject safeArea)
+    {
+        var cue = Place(safeArea, "TurnCue", BottomLeft, new Vector2(TableCentre.X - SeatSize.X / 2f - 100f, 375f), new Vector2(176f, 44f));
+        Paint(cue, TableStyle.Title, 22f).CatchesPointer = false;
+        LocalisedText(Fill(cue, "Text"), "gameSceneYourTurn", 22f, TableStyle.PanelBody, bold: true).CatchesPointer = false;
+        cue.Active = false;
+        return cue;
     }
 
     private static readonly Vector2 PileCardSize = CardSize * 0.6f;
@@ -348,7 +364,8 @@ public static class GameScene
         {
             var suit = CardType.All[i];
             var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 130f, 90f), new Vector2(112f, 112f));
-            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            // The radius rounds the keyboard focus's halo to the round icon.
+            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)), CornerRadius = 56f });
             button.AddComponent(new Button());
             button.AddComponent(new CardTypeSelectionButtonController { cardTypeIndex = i });
         }
@@ -395,17 +412,21 @@ public static class GameScene
 
         var pages = Place(panel, "Pages", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(440f, 400f), new Vector2(0.5f, 0f));
         var buttons = Fill(pages, "MenuButtonsContainer");
-        (string Name, string Key, Component Click)[] entries =
+        // The main-menu and exit buttons ask before a game in progress is thrown away: the table controller answers them.
+        (string Name, string Key, Component? Click)[] entries =
         [
             ("Restart", "gameSceneRestart", new RestartGameButtonController()),
             ("Settings", "gameSceneSettings", new MenuOptionsButtonController()),
-            ("MainMenu", "gameSceneGoToMainScreen", new GotoMainMenuButtonController()),
-            ("Exit", "gameSceneExit", new ExitGameMenuButtonController()),
+            ("MainMenu", "gameSceneGoToMainScreen", null),
+            ("Exit", "gameSceneExit", null),
         ];
         for (int i = 0; i < entries.Length; i++)
         {
             var button = TextButton(buttons, entries[i].Name, new Vector2(0.5f, 1f), new Vector2(0f, -50f - i * 96f), new Vector2(400f, 72f), entries[i].Key);
-            button.AddComponent(entries[i].Click);
+            if (entries[i].Click is { } click)
+            {
+                button.AddComponent(click);
+            }
         }
         var options = BuildOptionsPage(stage, pages);
         return new MenuPages(screen, buttons, options);

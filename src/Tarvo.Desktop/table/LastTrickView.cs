@@ -9,7 +9,7 @@ internal sealed record FinishedTrick(IReadOnlyList<(int Seat, CardData Card)> Pl
 /// <summary>
 /// The pile of the hand's won tricks, at the table's corner, and the view of the last trick it opens: the
 /// four cards in the order they were played, each under the name of the seat that played it, the winner's
-/// name in gold. A click on the pile shows the view; a click anywhere hides it. The pile shows once the
+/// name in gold. A click on the pile, or the key, shows the view; a click anywhere, or the key again, hides it. The pile shows once the
 /// hand's first trick is won.
 /// </summary>
 internal sealed class LastTrickView
@@ -35,6 +35,22 @@ internal sealed class LastTrickView
         })];
         pile.GetComponent<Button>()!.Pressed += Show;
         view.GetComponent<Button>()!.Pressed += Hide;
+    }
+
+    /// <summary>The view of the last trick shows.</summary>
+    public bool IsOpen => _view.Active;
+
+    /// <summary>The key's way to the view: opens it when there is a trick to show, closes it when it shows.</summary>
+    public void Toggle()
+    {
+        if (IsOpen)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
     }
 
     /// <summary>The trick just finished becomes the one the pile shows.</summary>

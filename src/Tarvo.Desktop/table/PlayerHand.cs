@@ -28,6 +28,9 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
     /// <summary>The glide under way on each row (upper, lower): a new glide of the row takes over from it.</summary>
     private readonly Animation?[] _rowGlides = new Animation?[2];
 
+    /// <summary>Where in the hand the keyboard's focus last was, once the player has moved it; kept between turns and deals.</summary>
+    private int? _focusPlace;
+
     public IReadOnlyList<CardData> HandCards => _playerCardIndexes;
 
     public IReadOnlyList<SceneObject> UpperRow => _cardsOnHandUp;
@@ -137,6 +140,89 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
         {
             GlideRow(isUp);
         }
+    }
+
+    /// <summary>
+    /// Moves the keyboard's focus one playable card to the left (<paramref name="step"/> -1) or the right (+1)
+    /// in hand order, upper row first; from no focus, to the first playable card (or the last, going left).
+    /// </summary>
+    /// <returns>whether a card has the focus now</returns>
+    public bool MoveFocus(int step)
+    {
+        int n = _playerCardIndexes.Count;
+        int from = FocusedCard() is { } focused ? _playerCardIndexes.IndexOf(focused.cardData!) : step > 0 ? -1 : n;
+        for (int place = from + step; place >= 0 && place < n; place += step)
+        {
+            if (cardControllers[_playerCardIndexes[place]].Playable)
+            {
+                FocusOn(place);
+                return true;
+            }
+        }
+        return FocusedCard() is not null;
+    }
+
+    /// <summary>Enter or Space: plays the focused card; with none focused, focuses the first playable card instead.</summary>
+    public void PlayFocused()
+    {
+        if (FocusedCard() is { } card)
+        {
+            _focusPlace = _playerCardIndexes.IndexOf(card.cardData!);
+            card.Play();
+        }
+        else
+        {
+            MoveFocus(1);
+        }
+    }
+
+    /// <summary>
+    /// The human's turn has come: once the keyboard's focus has been on the hand in this game, it comes back on
+    /// the playable card nearest to where it last was, so that a keyboard player can play on with Enter.
+    /// </summary>
+    public void RestoreFocus()
+    {
+        if (_focusPlace is not { } last)
+        {
+            return;
+        }
+        int n = _playerCardIndexes.Count;
+        last = Math.Min(last, n - 1);
+        for (int distance = 0; distance < n; distance++)
+        {
+            foreach (int place in (ReadOnlySpan<int>)[last - distance, last + distance])
+            {
+                if (place >= 0 && place < n && cardControllers[_playerCardIndexes[place]].Playable)
+                {
+                    FocusOn(place);
+                    return;
+                }
+            }
+        }
+    }
+
+    /// <summary>The hand card the keyboard's focus is on, while it may be played.</summary>
+    private CardController? FocusedCard()
+    {
+        foreach (var card in _playerCardIndexes)
+        {
+            var controller = cardControllers[card];
+            if (controller.Focused)
+            {
+                return controller.Playable ? controller : null;
+            }
+        }
+        return null;
+    }
+
+    private void FocusOn(int place)
+    {
+        _focusPlace = place;
+        foreach (var controller in cardControllers.Values)
+        {
+            controller.Focused = false;
+        }
+        cardControllers[_playerCardIndexes[place]].Focused = true;
     }
 
     /// <summary>Destroys the hand cards still in the rows and forgets the deal.</summary>

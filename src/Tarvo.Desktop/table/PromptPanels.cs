@@ -14,6 +14,9 @@ internal sealed class PromptPanels(
 {
     private const float HandsPanelOffscreen = 1000f;
 
+    public const int LowestBid = 5;
+    public const int HighestBid = 13;
+
     /// <summary>The label of a bid that may not be made now.</summary>
     private static readonly Colour UnavailableBidColour = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -24,6 +27,26 @@ internal sealed class PromptPanels(
     private Label[] _bidButtonLabels = [];
 
     public IReadOnlyList<Button> BidButtons => _possibleHandICanTakeButtons;
+
+    /// <summary>The bid panel is up, waiting for the human's bid.</summary>
+    public bool AsksBid => numbersScreen.ActiveInHierarchy;
+
+    /// <summary>The trump panel is up, waiting for the human's trump.</summary>
+    public bool AsksTrump => cardTypeSelectionScreen.ActiveInHierarchy;
+
+    /// <summary>The button of a bid of <see cref="LowestBid"/> to <see cref="HighestBid"/> tricks; none for another number.</summary>
+    public Button? BidButton(int bid) => bid is >= LowestBid and <= HighestBid ? _possibleHandICanTakeButtons[bid - LowestBid] : null;
+
+    /// <summary>The last button of the bid panel passes.</summary>
+    public Button PassButton => _possibleHandICanTakeButtons[^1];
+
+    /// <summary>The trump panel's button of the suit with this index.</summary>
+    public Button TrumpButton(int suitIndex) =>
+        cardTypeSelectionScreen.Find("Trump" + Tarvo.Cards.CardType.All[suitIndex].Name)!.GetComponent<Button>()!;
+
+    public bool IsTrumpButton(IFocusable button) => button is Button && button.Owner.Parent == cardTypeSelectionScreen;
+
+    public bool IsBidButton(IFocusable button) => button is Button bid && Array.IndexOf(_possibleHandICanTakeButtons, bid) >= 0;
 
     /// <summary>
     /// Collects the bid buttons and their labels, then hides the bid panel, which is active in the scene

@@ -9,6 +9,7 @@ namespace Tarvo.Desktop.Table;
 /// <param name="TrickPile">the pile of the hand's won tricks, a button that opens the view of the last one</param>
 /// <param name="LastTrick">the view of the last trick, a button that closes it</param>
 /// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
+/// <param name="TurnCue">the word beside the human's seat that his card is awaited, hidden until it is</param>
 public sealed record TableObjects(
     SceneObject SafeArea,
     SceneObject[] PlayerSits,
@@ -31,4 +32,5 @@ public sealed record TableObjects(
     SceneObject ShowMenuButton,
     SceneObject MenuScreen,
     SceneObject MenuButtonsContainer,
-    SceneObject MenuOptionsContainer);
+    SceneObject MenuOptionsContainer,
+    SceneObject TurnCue);

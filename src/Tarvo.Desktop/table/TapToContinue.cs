@@ -17,6 +17,17 @@ public sealed class TapToContinue : Component, IPointerHandler
         Owner.Active = true;
     }
 
+    /// <summary>A finished trick waits for the player.</summary>
+    public bool IsWaiting => _then is not null;
+
+    /// <summary>The player goes on, by a click or a key: the trick flies to its winner.</summary>
+    public void GoOn()
+    {
+        var then = _then;
+        Cancel();
+        then?.Invoke();
+    }
+
     /// <summary>Hides itself; a click it waited for no longer comes.</summary>
     public void Cancel()
     {
@@ -24,10 +35,5 @@ public sealed class TapToContinue : Component, IPointerHandler
         Owner.Active = false;
     }
 
-    void IPointerHandler.OnTap(PointerEvent e)
-    {
-        var then = _then;
-        Cancel();
-        then?.Invoke();
-    }
+    void IPointerHandler.OnTap(PointerEvent e) => GoOn();
 }

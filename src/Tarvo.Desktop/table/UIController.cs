@@ -4,6 +4,7 @@ using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table.Results;
@@ -17,9 +18,10 @@ namespace Tarvo.Desktop.Table;
 /// <summary>
 /// The game scene's table controller: the table view the engine drives. It holds the table's scene
 /// objects and its deck, and hands every operation to the part that does that job: the hand, the trick
-/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
-/// screens, the in-game menu and the advertising. Each game scene has exactly one; the back key leaves
-/// it for the main menu.
+/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats
+/// and their bids, the turn's word, the result screens, the in-game menu, the advertising, and the keys.
+/// Each game scene has exactly one; the back key leaves it for the main menu, after a question while a
+/// game is in progress.
 /// </summary>
 public sealed class UIController : Component, ITableView
 {
@@ -121,9 +123,17 @@ public sealed class UIController : Component, ITableView
     private readonly ResultPopups _results;
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
+    private readonly TurnCue _turnCue;
+    private readonly ConfirmDialog _dialog;
+    private readonly TableKeys _keys;
+    private readonly Func<BaseGameEngine?> _engine;
+    private readonly bool _gamesResume;
 
     /// <param name="choices">the player's pace, whether a finished trick waits for a click, and the card faces</param>
-    public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive)
+    /// <param name="engine">the engine of the scene's game manager, once it has one</param>
+    /// <param name="gamesResume">a game left is kept, to be resumed from the main menu: the question before leaving says so</param>
+    public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive,
+        Func<BaseGameEngine?> engine, bool gamesResume)
     {
         safeArea = objects.SafeArea;
         playerSits = objects.PlayerSits;
@@ -175,6 +185,13 @@ public sealed class UIController : Component, ITableView
         _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
+        _turnCue = new TurnCue(objects.TurnCue);
+        _engine = engine;
+        _gamesResume = gamesResume;
+        var focus = new ButtonFocus(stage, CardController.FocusHalo);
+        _dialog = ConfirmDialog.Build(stage, focus);
+        _keys = new TableKeys(stage, focus, _dialog, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
+            _hand, _panels, engine, LeaveForMainMenu);
     }
 
     /// <summary>The live table controller, if a game scene is open.</summary>
@@ -215,12 +232,31 @@ public sealed class UIController : Component, ITableView
         BuildDeck();
     }
 
-    /// <summary>The back key leaves the game for the main menu at once; the running game is dropped.</summary>
-    protected override void OnFrame()
+    /// <summary>The table's keys: the back key among them leaves for the main menu, asking first while a game is on.</summary>
+    protected override void OnFrame() => _keys.Take(Stage.Keys);
+
+    /// <summary>
+    /// The back key and the menu's main-menu button: to the main menu, after the question while a game is in
+    /// progress (a game kept for resuming is not thrown away, but the player leaves the table all the same).
+    /// </summary>
+    public void LeaveForMainMenu() =>
+        AskWhileAGameIsOn(_gamesResume ? "confirmLeaveResumable" : "confirmLeaveGame", "confirmLeave",
+            () => Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene));
+
+    /// <summary>The menu's exit button: the game closes, after the question while a game is in progress.</summary>
+    public void ExitGame() =>
+        AskWhileAGameIsOn(_gamesResume ? "confirmQuitResumable" : "confirmQuitGame", "confirmClose",
+            () => Stage.Services.Get<IApplicationHost>().Quit());
+
+    private void AskWhileAGameIsOn(string questionKey, string goKey, Action then)
     {
-        if (Stage.Keys.WentDown(Key.Escape))
+        if (_engine()?.IsGameInProgress == true)
         {
-            Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene);
+            _dialog.Ask(questionKey, goKey, then);
+        }
+        else
+        {
+            then();
         }
     }
 
@@ -240,15 +276,25 @@ public sealed class UIController : Component, ITableView
     /// <summary>Shows a freshly dealt hand on its slots, every card active; the cards of the last hand's tricks are removed.</summary>
     public void CreateCardObjectForPlayer(List<CardData> cardDataList, BaseGameEngine baseGameEngine)
     {
+        _turnCue.Hide();
         _hand.ClearUserHandCards();
         DestroyCardObjects();
         _hand.LayOut(cardDataList, baseGameEngine);
     }
 
-    public void ClearUserHandCards() => _hand.ClearUserHandCards();
+    public void ClearUserHandCards()
+    {
+        _turnCue.Hide();
+        _hand.ClearUserHandCards();
+    }
 
-    public void setUpCardsToShowPossibleCardsPlayerCanThrow(SuitMap<int> possibleThrowableCards) =>
+    /// <summary>The human's card is awaited: his legal cards are enabled, the turn's cue pops up, and a keyboard player's focus comes back.</summary>
+    public void setUpCardsToShowPossibleCardsPlayerCanThrow(SuitMap<int> possibleThrowableCards)
+    {
         _hand.setUpCardsToShowPossibleCardsPlayerCanThrow(possibleThrowableCards);
+        _turnCue.Show();
+        _hand.RestoreFocus();
+    }
 
     public void ActivateAllCards() => _hand.ActivateAllCards();
 
@@ -265,8 +311,14 @@ public sealed class UIController : Component, ITableView
 
     // The trick on the table.
     public void CreateCardObjectForTable(int playerIndex, CardData cardData, int order, bool isComputer,
-        bool isFirstTrump, Action doAfterPlayCard) =>
+        bool isFirstTrump, Action doAfterPlayCard)
+    {
+        if (!isComputer)
+        {
+            _turnCue.Hide();
+        }
         _trick.CreateCardObjectForTable(playerIndex, cardData, order, isComputer, isFirstTrump, doAfterPlayCard);
+    }
 
     public void WaitThanThrow(SceneObject card, Action doAfterPlayCard, int playerIndex, bool isComputer, bool isFirstTrump) =>
         _trick.WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);

@@ -7,8 +7,8 @@ using Tarvo.Desktop.Tests.Platform;
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// Escape, the back key, in the window: at the table, whatever is moving, it drops the game for the main
-/// menu at once; on the main menu it quits.
+/// Escape, the back key, in the window: at the table, whatever is moving, it leaves the game for the main
+/// menu, once a game is dealt after a question that Enter answers; on the main menu it asks, and Enter quits.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class BackKeyTests(WindowFixture fixture)
@@ -18,7 +18,7 @@ public class BackKeyTests(WindowFixture fixture)
 
     [WindowTheory]
     [MemberData(nameof(Moments))]
-    public void Escape_in_the_middle_of_a_game_leaves_for_the_main_menu_where_escape_quits(string moment)
+    public void Escape_in_the_middle_of_a_game_leaves_for_the_main_menu_where_escape_asks_before_quitting(string moment)
     {
         using var run = new GameRun(fixture.Window, seed: 3, handsToPlay: 1);
         run.Bot.Menu.Add(new StartGame(StartGame.Classical));
@@ -33,11 +33,18 @@ public class BackKeyTests(WindowFixture fixture)
         run.PlayUntil(() => run.Table.Table is { } table && reached(table) && run.Table.IsMoving, seconds: 120);
 
         Press(run, Key.Escape);
+        if (moment != "the game-length panel sliding in")
+        {
+            Assert.False(run.OnMainMenu, "the back key threw a game in progress away without asking");
+            Press(run, Key.Enter);
+        }
 
         Assert.True(run.OnMainMenu, "the back key did not leave the table");
         Assert.False(run.Stage.QuitRequested);
         run.PlayUntil(() => run.Screens is [.., "Menu"], seconds: 10);
         Press(run, Key.Escape);
+        Assert.False(run.Stage.QuitRequested, "the back key on the main menu quit without asking");
+        Press(run, Key.Enter);
         Assert.True(run.Stage.QuitRequested, "the back key on the main menu did not quit");
     }
 

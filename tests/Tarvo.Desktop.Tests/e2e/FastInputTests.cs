@@ -36,7 +36,8 @@ public class FastInputTests(WindowFixture fixture)
         Click(window, menu, menu.Stage.Overlay.Find("DropdownList")!.Find("Option 1")!, () => menu.Saved.Language == GameLanguage.Turkish);
 
         // Keys go to the window that has the focus, which a window opened and closed before may have taken away.
-        Drive(window, menu, () => menu.Host.QuitAsked,
+        // Escape closes the open popup.
+        Drive(window, menu, () => !menu.Menu.settingsPopup.Active,
             "search", "--pid", $"{Environment.ProcessId}", "--name", "^Tarvo$", "windowfocus", "--sync", "%1", "keydown", "Escape", "keyup", "Escape");
     }
 

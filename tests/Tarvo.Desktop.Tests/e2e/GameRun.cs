@@ -36,13 +36,19 @@ internal sealed class GameRun : IDisposable
     private bool _noted;
 
     /// <param name="ads">how the advertising networks behave; without it, as in play</param>
-    public GameRun(GameWindow window, int seed, int handsToPlay, AdNetworkBehaviour? ads = null)
+    /// <param name="settings">the settings already saved when the game starts; none, as on a first start</param>
+    public GameRun(GameWindow window, int seed, int handsToPlay, AdNetworkBehaviour? ads = null, SaveData? settings = null)
     {
         _window = window;
         Input = new ScriptedInput();
         Stage = window.Attach(new Stage(Input));
+        var store = new PersistanceManager(_folder.Path);
+        if (settings is not null)
+        {
+            store.SaveData(settings);
+        }
         // At the original pace, the one the headless games keep.
-        TarvoGame.Install(Stage, new PersistanceManager(_folder.Path), new SeededRandom((ulong)seed),
+        TarvoGame.Install(Stage, store, new SeededRandom((ulong)seed),
             preferences: PreferencesStore.InMemory(new Preferences { Pace = TablePace.Original }));
         if (ads is not null)
         {

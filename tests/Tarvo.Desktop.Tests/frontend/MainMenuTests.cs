@@ -235,13 +235,87 @@ public class MainMenuTests
         Assert.Equal("v" + GameVersion.Number, version.GetComponent<Label>()!.Text);
     }
 
-    [Fact]
-    public void EscapeQuits()
+    [Theory]
+    [InlineData(Key.Enter, true)]
+    [InlineData(Key.Space, true)]
+    [InlineData(Key.Escape, false)]
+    public void EscapeAsksBeforeItQuits(Key answer, bool quits)
     {
-        using var menu = new MenuStage(new SaveData { Language = "EN" });
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+
+        menu.Press(Key.Escape);
+        Assert.False(menu.Host.QuitAsked);
+        Assert.Contains("Close the game?", menu.VisibleTexts());
+        menu.Press(answer);
+
+        Assert.Equal(quits, menu.Host.QuitAsked);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData("SettingsButton", "SettingsPopup")]
+    [InlineData("ProfileButton", "ProfilePopup")]
+    [InlineData("PlayButton", "GameModeSelector")]
+    public void EscapeClosesAnOpenPopupFirst(string button, string popup)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+        menu.Tap(button);
+        var shown = menu.Object(popup);
 
         menu.Press(Key.Escape);
 
-        Assert.True(menu.Host.QuitAsked);
+        Assert.False(shown.Active);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+        Assert.False(menu.Host.QuitAsked);
+    }
+
+    [Theory]
+    [InlineData("R,Enter", "SettingsPopup")]
+    [InlineData("R,R,Enter", "GameModeSelector")]
+    [InlineData("R,R,R,Space", "ProfilePopup")]
+    [InlineData("L,Enter", "SettingsPopup")]
+    public void TheArrowsWalkTheMenusButtonsFromTheLeftAndEnterPressesTheFocusedOne(string keys, string opened)
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+
+        foreach (string key in keys.Split(','))
+        {
+            menu.Press(key switch { "R" => Key.Right, "L" => Key.Left, "Space" => Key.Space, _ => Key.Enter });
+        }
+
+        Assert.True(menu.Stage.Find(opened) is { Active: true }, opened);
+    }
+
+    [Fact]
+    public void TheKeysOpenTheLanguageListChooseARowAndEscapeClosesAnOpenListFirst()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+        menu.Press(Key.Right);
+        menu.Press(Key.Enter);
+        var languages = menu.Object("LanguageList");
+
+        PressUntil(menu, Key.Down, () => Focused(languages));
+        menu.Press(Key.Enter);
+        Assert.True(languages.GetComponent<Dropdown>()!.IsOpen);
+        menu.Press(Key.Escape);
+        Assert.False(languages.GetComponent<Dropdown>()!.IsOpen);
+        Assert.True(menu.Object("SettingsPopup").Active);
+        menu.Press(Key.Enter);
+        PressUntil(menu, Key.Down, () => menu.Stage.Overlay.FindInSubtree("Option 1") is { } row && Focused(row));
+        menu.Press(Key.Enter);
+
+        Assert.Equal(1, languages.GetComponent<Dropdown>()!.SelectedIndex);
+        Assert.Equal(GameLanguage.Turkish, menu.Saved.Language);
+    }
+
+    private static bool Focused(SceneObject node) => node.GetComponent<Image>() is { Halo.A: > 0f };
+
+    private static void PressUntil(MenuStage menu, Key key, Func<bool> done)
+    {
+        for (int i = 0; !done(); i++)
+        {
+            Assert.True(i < 12, $"{key} never reached its mark");
+            menu.Press(key);
+        }
     }
 }

@@ -44,6 +44,13 @@ public class MenuScreenshotTests(WindowFixture fixture)
         }
 
         menu.Tap(menu.Object("SettingsPopup").FindInSubtree("CloseButton")!);
+        // The keyboard's focus on the play button, then the question Escape asks before quitting.
+        menu.Press(Key.Right);
+        menu.Press(Key.Right);
+        Save(window, menu, $"menu-focus-{suffix}.png");
+        menu.Press(Key.Escape);
+        Save(window, menu, $"menu-quit-question-{suffix}.png");
+        menu.Press(Key.Escape);
         menu.Tap("PlayButton");
         menu.Frames(12);
         Save(window, menu, $"menu-game-type-{suffix}.png");

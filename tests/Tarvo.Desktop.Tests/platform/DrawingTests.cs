@@ -31,6 +31,25 @@ public class DrawingTests
             painter.Calls.Where(call => !call.StartsWith("place")));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, false, "box -20,-10 w40 h20")]
+    [InlineData(0f, 18f, false, "box -20,8 w40 h20")]
+    [InlineData(0f, 0f, true, "rounded -26,-16 w52 h32 r6|box -20,-10 w40 h20")]
+    [InlineData(0f, 18f, true, "rounded -26,2 w52 h32 r6|box -20,8 w40 h20")]
+    public void AnOffsetMovesWhatIsDrawnAndAHaloRimsItFromBehind(float x, float y, bool halo, string calls)
+    {
+        var stage = new TestStage();
+        var node = stage.Box("node", Vector2.Zero, new Vector2(40f, 20f));
+        node.Rect!.Pivot = new Vector2(0.5f, 0.5f);
+        node.AddComponent(new Image { Offset = new Vector2(x, y), Halo = halo ? Colour.White : Colour.Clear });
+        var painter = new RecordingPainter();
+
+        SceneRenderer.Paint(stage.Stage, painter);
+
+        Assert.Equal(calls.Split('|'), painter.Calls.Where(call => call.StartsWith("box") || call.StartsWith("rounded")));
+        Assert.Equal(node, stage.Stage.Pointer.HitTest(node.WorldPosition.AsVector2() + new Vector2(0f, -8f)));
+    }
+
     [Fact]
     public void ATurnedObjectIsPlacedAtItsScreenPointWithItsTurn()
     {

@@ -7,8 +7,8 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Tests.Table;
 
 /// <summary>
-/// A careless player: clicks and drags anywhere, presses the back key now and then, and in between
-/// plays properly. Whatever it does, nothing throws and the game is never stuck: something moves, or
+/// A careless player: clicks and drags anywhere, presses the back key now and then (answering the question
+/// before leaving with Enter half the time), and in between plays properly. Whatever it does, nothing throws and the game is never stuck: something moves, or
 /// the screen offers a button, or it is the human's turn with a card he can play, or the game is over.
 /// </summary>
 [Collection(GameSceneCollection.Name)]
@@ -29,6 +29,7 @@ public class MonkeyTests
         var chance = new SeededRandom((ulong)(1000 + seed));
         var bot = table.Bot();
         var gesture = new Queue<(Vector2 At, bool Down)>();
+        var keys = new Queue<Key>();
         int idle = 0, escapes = 0, scenesEntered = 0;
         UIController? lastTable = null;
 
@@ -38,9 +39,13 @@ public class MonkeyTests
             {
                 bot.BeforeFrame();
             }
+            else if (keys.TryDequeue(out var key))
+            {
+                table.Input.PressKey(key);
+            }
             else if (gesture.Count == 0)
             {
-                PlanMove(chance, gesture, table, bot, ref escapes);
+                PlanMove(chance, gesture, keys, bot, ref escapes);
             }
             if (gesture.TryDequeue(out var step))
             {
@@ -60,7 +65,7 @@ public class MonkeyTests
         Assert.True(escapes > 0 && scenesEntered > 1, "the monkey left the table and came back");
     }
 
-    private static void PlanMove(SeededRandom chance, Queue<(Vector2, bool)> gesture, TableStage table, TableBot bot, ref int escapes)
+    private static void PlanMove(SeededRandom chance, Queue<(Vector2, bool)> gesture, Queue<Key> keys, TableBot bot, ref int escapes)
     {
         float roll = chance.NextFloat(0f, 1f);
         var somewhere = new Vector2(chance.NextFloat(0f, Viewport.CanvasWidth), chance.NextFloat(0f, Viewport.CanvasHeight));
@@ -80,7 +85,11 @@ public class MonkeyTests
         }
         else if (roll < 0.453f)
         {
-            table.Input.PressKey(Key.Escape);
+            keys.Enqueue(Key.Escape);
+            if (chance.NextFloat(0f, 1f) < 0.5f)
+            {
+                keys.Enqueue(Key.Enter);
+            }
             escapes++;
         }
         else if (roll < 0.9f)

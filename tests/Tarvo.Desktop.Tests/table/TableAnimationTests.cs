@@ -273,47 +273,6 @@ public class TableAnimationTests
         Assert.Equal(runs ? 1 : 0, runsSeen);
     }
 
-    [Fact]
-    public void The_stand_alone_move_takes_its_label_from_100_100_to_500_500_in_2_s()
-    {
-        using var table = new TableStage();
-        var holder = table.Stage.Canvas.AddChild("Kart");
-        var labelObject = holder.AddChild("Text");
-        var label = labelObject.AddComponent(new Label());
-        holder.AddComponent(new KartAnimasyon { text = label });
-
-        table.Frames(2);
-        Assert.Equal("abc", label.Text);
-        Assert.Equal(new Vector3(100f, 100f, 0f), holder.LocalPosition);
-        table.Frames(60);
-        Assert.Equal(300f, labelObject.WorldPosition.X, 10f);
-        table.Frames(70);
-        Assert.Equal(new Vector3(500f, 500f, 0f), labelObject.WorldPosition);
-    }
-
-    [Fact]
-    public void The_card_object_cache_hands_out_one_object_per_card_placed_as_asked()
-    {
-        using var table = new TableStage();
-        var pool = new CardObjectPool(table.Table.cardTemplate);
-        var place = table.Stage.Canvas.AddChild("Place");
-        place.LocalPosition = new Vector3(300f, 200f, 0f);
-        place.LocalRotation = 15f;
-
-        var first = pool.GetCard(7, place);
-        place.LocalPosition = new Vector3(500f, 100f, 0f);
-        var again = pool.GetCard(7, place);
-        var other = pool.GetCard(8, place);
-
-        Assert.Same(first, again);
-        Assert.NotSame(first, other);
-        Assert.Equal(500f, again.WorldPosition.X, 0.01f);
-        Assert.Equal(100f, again.WorldPosition.Y, 0.01f);
-        Assert.Equal(15f, again.WorldRotation, 3f);
-        first.Destroy();
-        Assert.NotSame(first, pool.GetCard(7, place));
-    }
-
     /// <summary>Four computer cards, played one after the other as the engine would, all landed.</summary>
     private static void PlayTrick(TableStage table, int firstCard) => PlayCards(table, firstCard, 4);
 

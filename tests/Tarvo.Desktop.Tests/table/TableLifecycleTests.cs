@@ -52,7 +52,7 @@ public class TableLifecycleTests
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Escape_at_any_moment_leaves_the_game_and_coming_back_builds_a_new_one(string moment)
+    public void Escape_at_any_moment_leaves_the_game_after_asking_once_one_is_dealt_and_coming_back_builds_a_new_one(string moment)
     {
         using var table = new TableStage(seed: 21);
         ReachMoment(table, moment);
@@ -60,8 +60,16 @@ public class TableLifecycleTests
         var oldManager = GameManager.GetInstance();
         var oldGame = table.Engine.GameData;
         var (cardsOnTable, turn, seatToPlay) = (oldGame.CardsOnTable.Count, oldGame.CurrentTurn, oldGame.CurrentHandPlayerIndex);
+        bool dealt = moment != "game length sliding in";
 
         table.PressKey(Key.Escape);
+        Assert.Equal(dealt, table.Asks);
+        if (dealt)
+        {
+            Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
+            // The question's first answer goes ahead.
+            table.PressKey(Key.Enter);
+        }
         table.Frames(300);
 
         Assert.Equal(TableStage.EmptyScene, table.Stage.SceneName);
@@ -123,6 +131,42 @@ public class TableLifecycleTests
         table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, "Settings"));
         table.Tap(TableStage.ButtonLabelled(table.Table.menuOptionsContainer, "OK"));
         Assert.True(table.Table.menuButtonsContainer.Active);
+    }
+
+    [Theory]
+    [InlineData("Main menu", Key.Escape, false)]
+    [InlineData("Main menu", Key.Enter, true)]
+    [InlineData("Exit game", Key.Escape, false)]
+    [InlineData("Exit game", Key.Enter, true)]
+    public void The_menus_ways_out_ask_first_during_a_game_and_staying_keeps_it(string button, Key answer, bool goes)
+    {
+        using var table = new TableStage(seed: 5);
+        table.PlayUntil(table.Bot(), () => table.HumanToPlay);
+        var game = table.Engine.GameData;
+        int turn = game.CurrentTurn;
+
+        table.PressMenu(button);
+        Assert.True(table.Asks);
+        Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
+        Assert.False(table.Stage.QuitRequested);
+        table.PressKey(answer);
+        table.Frames(1);
+
+        Assert.False(table.Asks);
+        if (button == "Main menu")
+        {
+            Assert.Equal(goes ? TarvoGame.MainScene : TarvoGame.GameScene, table.Stage.SceneName);
+        }
+        else
+        {
+            Assert.Equal(goes, table.Stage.QuitRequested);
+        }
+        if (!goes)
+        {
+            Assert.Same(game, table.Engine.GameData);
+            Assert.Equal(turn, game.CurrentTurn);
+            Assert.True(table.Table.menuScreen.Active);
+        }
     }
 
     [Fact]

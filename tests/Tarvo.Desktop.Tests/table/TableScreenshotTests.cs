@@ -11,7 +11,7 @@ namespace Tarvo.Desktop.Tests.Table;
 /// <summary>
 /// A whole game played by the bot in a real window, with pictures of the moments a player looks at:
 /// the game-length panel, the bid panel with the bids at the seats, the contract at the declarer's seat, the hand fanned, a trick on the table, the first trump's
-/// effect, a card held over the trick, a finished trick with its winner marked, the in-game menu, and the table at the smallest and a large window size.
+/// effect, a card held over the trick, a card risen under the pointer, a finished trick with its winner marked, the in-game menu, and the table at the smallest and a large window size.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TableScreenshotTests(WindowFixture fixture)
@@ -48,6 +48,7 @@ public class TableScreenshotTests(WindowFixture fixture)
             Shoot("trick-won", VisibleCards(ui.tableCards) == 4 && TrickLiesWithItsWinnerMarked(ui));
             Shoot("bids", settled && ui.numbersScreen.Active && BidsShown(ui) >= 2);
             Shoot("contract", settled && table.Screen.IsHumansTurn && BidsShown(ui) == 1);
+            Shoot("card-lifted", table.Screen.IsHumansTurn && table.Screen.PlayableCards().Exists(card => card.image!.Offset != Vector2.Zero));
             bot.BeforeFrame();
             table.Frames(1);
         }

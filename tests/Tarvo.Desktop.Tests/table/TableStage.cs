@@ -192,6 +192,9 @@ internal sealed class TableStage : IDisposable
         Tap(ButtonLabelled(Table.menuButtonsContainer, label));
     }
 
+    /// <summary>The question before leaving is open over the table.</summary>
+    public bool Asks => Stage.Overlay.FindInSubtree("ConfirmDialog") is { Active: true };
+
     public void PressKey(Key key)
     {
         Input.PressKey(key);
