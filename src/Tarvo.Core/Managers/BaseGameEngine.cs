@@ -36,8 +36,16 @@ public abstract partial class BaseGameEngine
 
     private Prompt _prompt;
 
-    /// <summary>Counts the restarts, so that a game start still under way when one comes is dropped.</summary>
+    /// <summary>
+    /// Counts the restarts, so that a game start, or a computer's decision, still under way when one
+    /// comes is dropped.
+    /// </summary>
     private int _restarts;
+
+    // Made once: a computer's answers, each for the seat the game waits for.
+    private readonly Action<int> _takeComputerBid;
+    private readonly Action<CardType> _takeComputerTrump;
+    private readonly Action<CardData> _takeComputerCard;
 
     /// <summary>An engine with standalone services: fresh chance, settings in memory.</summary>
     protected BaseGameEngine(ITableView uiController)
@@ -54,6 +62,9 @@ public abstract partial class BaseGameEngine
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
+        _takeComputerBid = bid => TellPossibleHandsICanTake(bid, _gameData.AuctionTellerPlayerIndex);
+        _takeComputerTrump = SetAuctionCardType;
+        _takeComputerCard = card => PlayCard(card, true, _gameData.CurrentHandPlayerIndex);
         Init();
     }
 
@@ -231,6 +242,27 @@ public abstract partial class BaseGameEngine
     {
         _uiController.DestroyCardObjects();
         _uiController.ClearUserHandCards();
+    }
+
+    /// <summary>
+    /// How a computer seat's decision reaches the game. The rules of thumb answer at once; a strategy
+    /// may answer later, and an answer that comes after a restart is dropped. The seat the answer is
+    /// for is the one the game still waits for: the teller, the declarer, the seat to play.
+    /// </summary>
+    private Action<T> AnswerOf<T>(Player seat, Action<T> take)
+    {
+        if (seat.Strategy is null)
+        {
+            return take;
+        }
+        int restarts = _restarts;
+        return answer =>
+        {
+            if (restarts == _restarts)
+            {
+                take(answer);
+            }
+        };
     }
 
     /// <summary>From now on the table's answer <paramref name="prompt"/> is awaited, and no other.</summary>
