@@ -1,5 +1,6 @@
 using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Game;
 using Tarvo.Platform;
@@ -27,6 +28,8 @@ public abstract partial class BaseGameEngine
     protected readonly IRandomSource _random;
     private readonly ISettingsStore _settings;
     private readonly IApplicationHost _host;
+    private readonly IReadOnlyList<GameLevel?>? _seatLevels;
+    private IPlayerStrategy? _expert;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
     public int addProbability = 2;
@@ -59,6 +62,8 @@ public abstract partial class BaseGameEngine
         _random = services.Random;
         _settings = services.Settings;
         _host = services.Host;
+        _seatLevels = services.Seats;
+        _expert = services.Expert;
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
@@ -87,29 +92,39 @@ public abstract partial class BaseGameEngine
     {
         adShownOnStart = TryInterstitalWithDecreasingProbability();
         SaveData? settings = _settings.LoadSaveData(forceReload: true);
-        string humanName = UserNames.Of(settings);
-        var (minDifficulty, maxDifficulty) = OpponentDifficulties(settings?.GameLevel ?? GameLevel.NORMAL);
-        int ebru = _random.Next(minDifficulty, maxDifficulty);
-        int mahmut = _random.Next(minDifficulty, maxDifficulty);
-        int steve = _random.Next(minDifficulty, maxDifficulty);
-        Player[] templates =
-        [
-            new Player(true, humanName, new PlayerType(0)),
-            new Player(false, "EBRU", new PlayerType(ebru)),
-            new Player(false, "MAHMUT", new PlayerType(mahmut)),
-            new Player(false, "STEVE", new PlayerType(steve)),
-        ];
+        var level = settings?.GameLevel ?? GameLevel.NORMAL;
+        var levels = _seatLevels ?? [null, level, level, level];
+        string[] names = [UserNames.Of(settings), "EBRU", "MAHMUT", "STEVE"];
+        var templates = new Player[Constants.NUMBER_OF_PLAYERS];
+        for (int seat = 0; seat < templates.Length; seat++)
+        {
+            templates[seat] = levels[seat] is { } computer
+                ? new Player(false, names[seat], new PlayerType(DrawDifficulty(computer)), StrategyOf(computer))
+                : new Player(true, names[seat], new PlayerType(0));
+        }
         _gameData.PrepareForNewGame(templates, FirstObligedSeat);
         ShowGameLengthChoice();
     }
 
-    /// <summary>The range [min, max) of the classic opponents' difficulties for the user's setting.</summary>
-    private static (int Min, int Max) OpponentDifficulties(GameLevel level) => level switch
+    /// <summary>
+    /// A classic opponent's strength, drawn from the band of its level; an Expert seat draws from the
+    /// Hard band, so that its strength shows as a strong player's and the draws after it fall the same.
+    /// </summary>
+    private int DrawDifficulty(GameLevel level)
     {
-        GameLevel.EASY => (0, 30),
-        GameLevel.HARD => (65, 100),
-        _ => (30, 65),
-    };
+        var (min, max) = level switch
+        {
+            GameLevel.EASY => (0, 30),
+            GameLevel.HARD or GameLevel.EXPERT => (65, 100),
+            _ => (30, 65),
+        };
+        return _random.Next(min, max);
+    }
+
+    private IPlayerStrategy? StrategyOf(GameLevel level) =>
+        level == GameLevel.EXPERT
+            ? _expert ??= new ExpertStrategy(ExpertThinking.AtOnce(), _random)
+            : null;
 
     public virtual void OnStartTournamentButtonClicked()
     {

@@ -57,9 +57,11 @@ public static class TranslationTable
         ("NORMAL", "NORMAL", "ORTA"),
         ("EASY", "EASY", "KOLAY"),
         ("HARD", "HARD", "ZOR"),
+        ("EXPERT", "EXPERT", "UZMAN"),
         ("ORTA", "NORMAL", "ORTA"),
         ("KOLAY", "EASY", "KOLAY"),
         ("ZOR", "HARD", "ZOR"),
+        ("UZMAN", "EXPERT", "UZMAN"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

@@ -125,7 +125,7 @@ public static class MainScene
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
         Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -105f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, -105f), ["NORMAL", "EASY", "HARD"]);
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, -105f), ["NORMAL", "EASY", "HARD", "EXPERT"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the difficulty words, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());

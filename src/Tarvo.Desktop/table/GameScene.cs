@@ -114,11 +114,15 @@ public static class GameScene
         controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
 
         var services = stage.Services;
+        var random = services.Get<IRandomSource>();
+        var expert = new ExpertThinkingHost(stage.MainThread, random);
         var manager = new GameManager(controller, new EngineServices(
-            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()));
+            random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy });
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
-        stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
+        var managerObject = stage.Canvas.AddChild("GameManager");
+        managerObject.AddComponent(expert);
+        managerObject.AddComponent(new GameManagerHost(manager));
     }
 
     /// <summary>The name panel holds the four seats at its edges; each seat shows its name, tricks over target and total.</summary>

@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_46_keys()
+    public void Both_languages_have_the_same_48_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(46, english.Count());
+        Assert.Equal(48, english.Count());
     }
 
     [Theory]
@@ -54,6 +54,8 @@ public class TranslationTableTests
     [InlineData("KOLAY", "EASY", "KOLAY")]
     [InlineData("HARD", "HARD", "ZOR")]
     [InlineData("ZOR", "HARD", "ZOR")]
+    [InlineData("EXPERT", "EXPERT", "UZMAN")]
+    [InlineData("UZMAN", "EXPERT", "UZMAN")]
     public void Difficulty_words_translate_both_ways(string word, string english, string turkish)
     {
         Assert.Equal(english, TranslationTable.ResolveStringById("EN", word));
