@@ -1,5 +1,7 @@
 using System.Globalization;
 using Data;
+using Tarvo.Cards;
+using Tarvo.Expert;
 using Tarvo.Players;
 
 namespace Tarvo.Sim;
@@ -8,8 +10,8 @@ namespace Tarvo.Sim;
 public sealed record SimulationOptions
 {
     public const string Usage =
-        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench] [--log] [--help]";
-
+        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard|expert] "
+        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--bench] [--log] [--help]";
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
 
@@ -20,6 +22,21 @@ public sealed record SimulationOptions
     public int Hands { get; init; } = 10;
 
     public GameLevel Difficulty { get; init; } = GameLevel.NORMAL;
+
+    /// <summary>
+    /// Each seat's level, null for the human's bot (seat 0 only); none: the bot and three computers of
+    /// the difficulty.
+    /// </summary>
+    public IReadOnlyList<GameLevel?>? Seats { get; init; }
+
+    /// <summary>The two levels seat 0 plays the same deals at, for a paired comparison; none: no comparison.</summary>
+    public (GameLevel First, GameLevel Second)? Compare { get; init; }
+
+    /// <summary>Deals of the unseen cards each Expert decision searches.</summary>
+    public int Samples { get; init; } = ExpertBudget.DefaultSamples;
+
+    /// <summary>Games played at once; the results of a seed are the same for any number.</summary>
+    public int Threads { get; init; } = Environment.ProcessorCount;
 
     public ulong Seed { get; init; } = 1;
 
@@ -49,6 +66,10 @@ public sealed record SimulationOptions
             ["--games"] = (options, value) => options with { Games = ParseCount("--games", value) },
             ["--hands"] = (options, value) => options with { Hands = ParseCount("--hands", value) },
             ["--difficulty"] = (options, value) => options with { Difficulty = ParseDifficulty(value) },
+            ["--seats"] = (options, value) => options with { Seats = ParseSeats(value) },
+            ["--compare"] = (options, value) => options with { Compare = ParseCompare(value) },
+            ["--samples"] = (options, value) => options with { Samples = ParseCount("--samples", value) },
+            ["--threads"] = (options, value) => options with { Threads = ParseCount("--threads", value) },
             ["--seed"] = (options, value) => options with { Seed = ParseSeed(value) },
         };
 
@@ -86,13 +107,41 @@ public sealed record SimulationOptions
         _ => throw new ArgumentException($"--mode is classic or tournament, not {value}"),
     };
 
-    private static GameLevel ParseDifficulty(string value) => value switch
+    private static GameLevel ParseDifficulty(string value) =>
+        ParseLevel(value) ?? throw new ArgumentException($"--difficulty is easy, normal, hard or expert, not {value}");
+
+    private static GameLevel? ParseLevel(string value) => value switch
     {
         "easy" => GameLevel.EASY,
         "normal" => GameLevel.NORMAL,
         "hard" => GameLevel.HARD,
-        _ => throw new ArgumentException($"--difficulty is easy, normal or hard, not {value}"),
+        "expert" => GameLevel.EXPERT,
+        _ => null,
     };
+
+    private static GameLevel?[] ParseSeats(string value)
+    {
+        string[] names = value.Split(',');
+        var seats = new GameLevel?[names.Length];
+        for (int seat = 0; seat < names.Length; seat++)
+        {
+            bool human = seat == 0 && names[seat] == "human";
+            seats[seat] = ParseLevel(names[seat]);
+            if (seats[seat] is null && !human)
+            {
+                throw new ArgumentException(string.Create(CultureInfo.InvariantCulture,
+                    $"--seats names four levels, seat 0 first: human (seat 0 only), easy, normal, hard or expert; not {names[seat]} for seat {seat}"));
+            }
+        }
+        return names.Length == Constants.NUMBER_OF_PLAYERS
+            ? seats
+            : throw new ArgumentException($"--seats names four levels, not {value}");
+    }
+
+    private static (GameLevel, GameLevel) ParseCompare(string value) =>
+        value.Split(',') is [var first, var second] && ParseLevel(first) is { } a && ParseLevel(second) is { } b
+            ? (a, b)
+            : throw new ArgumentException($"--compare names two levels, such as expert,hard, not {value}");
 
     private static int ParseCount(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0

@@ -4,6 +4,7 @@ using Data;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Platform;
 using Tarvo.Table;
@@ -26,9 +27,17 @@ public sealed class SimulationRunner
     private readonly IRandomSource _random;
     private readonly MemorySettingsStore _settings;
 
+    private readonly IRandomSource? _deals;
+
     /// <param name="engine">builds each table's engine; the mode's own unless given</param>
-    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null)
+    /// <param name="deals">
+    /// the chance of the deals alone, so that every table of the runner gets the same deals however its
+    /// seats play; none: the deals draw from the one chance of the game
+    /// </param>
+    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null,
+        IRandomSource? deals = null)
     {
+        _deals = deals;
         _options = options;
         _engine = engine ?? (options.Mode == GameMode.TOURNAMENT
             ? (table, services) => new TournamentGameEngine(table, services)
@@ -91,11 +100,16 @@ public sealed class SimulationRunner
 
     private Table OpenTable(bool checking)
     {
-        var view = new HeadlessTableView(_random);
+        var view = _deals is null ? new HeadlessTableView(_random) : new HeadlessTableView(_deals, _random);
         var host = new SimulatedHost();
         var checker = checking ? new InvariantChecker(view, Statistics, _options.Mode) : null;
         ITableView table = checker is null ? view : checker;
-        var engine = _engine(table, new EngineServices(_random, _settings, host));
+        var services = new EngineServices(_random, _settings, host)
+        {
+            Seats = _options.Seats,
+            Expert = new ExpertStrategy(ExpertThinking.AtOnce(_options.Samples), _random),
+        };
+        var engine = _engine(table, services);
         checker?.Watch(engine.GameData);
         return new Table(view, engine, host, new HumanBot(view, engine, _random, _options.Hands));
     }

@@ -37,6 +37,10 @@ public static class SimulatorCommand
             {
                 Measure(options, output);
             }
+            else if (options.Compare is not null)
+            {
+                output.Write(PairedDeals.Play(options).Describe());
+            }
             else
             {
                 output.Write(new SimulationRunner(options).Run().Describe(options));
@@ -56,16 +60,28 @@ public static class SimulatorCommand
         }
     }
 
-    /// <summary>Classic games measure the flow; a warm-up second lets the runtime settle first.</summary>
+    /// <summary>
+    /// Classic games measure the flow, one table on each thread, each from its own seed; a warm-up
+    /// second lets the runtime settle first.
+    /// </summary>
     private static void Measure(SimulationOptions options, TextWriter output)
     {
-        var runner = new SimulationRunner(options with { Mode = GameMode.CLASSIC });
-        runner.PlayUnchecked(TimeSpan.FromSeconds(1));
+        var runners = Enumerable.Range(0, options.Threads)
+            .Select(table => new SimulationRunner(options with { Mode = GameMode.CLASSIC, Seed = options.Seed + (ulong)table }))
+            .ToArray();
+        long PlayAll(TimeSpan duration)
+        {
+            long total = 0;
+            Parallel.ForEach(runners, new ParallelOptions { MaxDegreeOfParallelism = runners.Length },
+                runner => Interlocked.Add(ref total, runner.PlayUnchecked(duration)));
+            return total;
+        }
+        PlayAll(TimeSpan.FromSeconds(1));
         var clock = Stopwatch.StartNew();
-        long hands = runner.PlayUnchecked(TimeSpan.FromSeconds(3));
+        long hands = PlayAll(TimeSpan.FromSeconds(3));
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s"));
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} threads"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
     }
 

@@ -178,15 +178,19 @@ public abstract partial class BaseGameEngine
         });
     }
 
-    /// <summary>Deals the first hand, unless the game has no hands.</summary>
+    /// <summary>
+    /// Deals the first hand, unless the game has no hands. The seats' labels are written first: with
+    /// no human in the auction, it runs to the first card within the deal, and the declarer's label
+    /// is refreshed on the way.
+    /// </summary>
     protected void StartNewGame()
     {
         if (_gameData.MaxHands < 1)
         {
             return;
         }
-        StartNewHand();
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
+        StartNewHand();
     }
 
     /// <summary>Deals a hand, shows the human's cards and opens the auction.</summary>
