@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Tarvo.Cards;
 using Tarvo.Game;
 using Tarvo.Platform;
@@ -29,14 +28,20 @@ internal sealed class ExpertBrain
     private const int Pass = 14;
 
     private readonly ExpertBudget _budget;
+    private readonly TimeProvider _clock;
     private readonly Lock _thinking = new();
     private readonly TrickSolver?[] _solvers;
 
-    public ExpertBrain(ExpertBudget budget)
+    /// <param name="clock">what a timed budget is measured by</param>
+    public ExpertBrain(ExpertBudget budget, TimeProvider clock)
     {
         _budget = budget;
+        _clock = clock;
         _solvers = new TrickSolver?[Math.Max(1, budget.Threads)];
     }
+
+    /// <summary>How many deals the latest decision searched: its budget's number, or what fitted in its time.</summary>
+    public int DealsSearched { get; private set; }
 
     /// <summary>The card to play, as its bit: the one whose deals are worth the most points.</summary>
     public int ChooseCard(SeatView view, ulong seed, CancellationToken cancel)
@@ -120,7 +125,7 @@ internal sealed class ExpertBrain
             int workers = Math.Clamp(_budget.Threads, 1, samples);
             int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
             int taken = -1, done = 0;
-            var clock = Stopwatch.StartNew();
+            long start = _clock.GetTimestamp();
 
             void Work(int worker)
             {
@@ -129,7 +134,7 @@ internal sealed class ExpertBrain
                 while (!cancel.IsCancellationRequested)
                 {
                     // Every worker gets at least one deal; then the clock may call time.
-                    if (_budget.IsTimed && Volatile.Read(ref done) >= workers && clock.ElapsedMilliseconds >= _budget.Milliseconds)
+                    if (_budget.IsTimed && Volatile.Read(ref done) >= workers && _clock.GetElapsedTime(start).TotalMilliseconds >= _budget.Milliseconds)
                     {
                         break;
                     }
@@ -152,6 +157,7 @@ internal sealed class ExpertBrain
                 Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, Work);
             }
             cancel.ThrowIfCancellationRequested();
+            DealsSearched = done;
             return done;
         }
     }

@@ -6,11 +6,12 @@ namespace Tarvo.Expert;
 /// </summary>
 public sealed class ExpertThinking
 {
-    public ExpertThinking(ExpertBudget budget, IThinkingPlace place)
+    /// <param name="clock">what a timed budget is measured by; the system's clock unless given</param>
+    public ExpertThinking(ExpertBudget budget, IThinkingPlace place, TimeProvider? clock = null)
     {
         Budget = budget;
         Place = place;
-        Brain = new ExpertBrain(budget);
+        Brain = new ExpertBrain(budget, clock ?? TimeProvider.System);
     }
 
     /// <summary>Thinking on the caller's thread with a fixed number of deals: the same cards for the same seed.</summary>

@@ -42,12 +42,18 @@ internal sealed class PlayedHands
         return legal[_chance.Next(0, legal.Count)];
     }
 
+    /// <summary>Deals a hand for its auction, which the obliged seat opens.</summary>
+    public GameData Deal()
+    {
+        Game.StartNewHand();
+        Game.SetPlayerCards(_deck.DistributeCards(Constants.NUMBER_OF_PLAYERS, Constants.CARDS_PER_PLAYER));
+        return Game;
+    }
+
     /// <summary>Deals a hand and plays it out, asking <paramref name="choose"/> for every card.</summary>
     public void Play(Func<GameData, int, CardData> choose)
     {
-        var game = Game;
-        game.StartNewHand();
-        game.SetPlayerCards(_deck.DistributeCards(Constants.NUMBER_OF_PLAYERS, Constants.CARDS_PER_PLAYER));
+        var game = Deal();
         int declarer = _chance.Next(0, 4);
         game.AuctionWinnerPlayerIndex = declarer;
         game.CurrentPossibleHandTakeable = _chance.Next(4, 10);
