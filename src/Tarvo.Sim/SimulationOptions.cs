@@ -11,7 +11,7 @@ public sealed record SimulationOptions
 {
     public const string Usage =
         "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard|expert] "
-        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--bench] [--log] [--help]";
+        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--bench] [--bench-expert] [--log] [--help]";
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
 
@@ -45,6 +45,8 @@ public sealed record SimulationOptions
 
     /// <summary>Write the game's diagnostic log to standard error, each line with its time; off, it costs nothing.</summary>
     public bool Log { get; init; }
+    /// <summary>Measure how long Expert card decisions take, by hand size and budget.</summary>
+    public bool BenchExpert { get; init; }
 
     /// <summary>Print the usage and play nothing.</summary>
     public bool Help { get; init; }
@@ -55,6 +57,7 @@ public sealed record SimulationOptions
         {
             ["--bench"] = options => options with { Bench = true },
             ["--log"] = options => options with { Log = true },
+            ["--bench-expert"] = options => options with { BenchExpert = true },
             ["--help"] = options => options with { Help = true },
             ["-h"] = options => options with { Help = true },
         };

@@ -7,6 +7,7 @@ using Tarvo.Engine;
 using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Table;
 using Tarvo.Table.Headless;
 
@@ -28,14 +29,16 @@ public sealed class SimulationRunner
     private readonly MemorySettingsStore _settings;
 
     private readonly IRandomSource? _deals;
+    private readonly IPlayerStrategy _expert;
 
     /// <param name="engine">builds each table's engine; the mode's own unless given</param>
     /// <param name="deals">
     /// the chance of the deals alone, so that every table of the runner gets the same deals however its
     /// seats play; none: the deals draw from the one chance of the game
     /// </param>
+    /// <param name="expert">how the Expert seats decide; by the Expert's search with the options' deals unless given</param>
     public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null,
-        IRandomSource? deals = null)
+        IRandomSource? deals = null, IPlayerStrategy? expert = null)
     {
         _deals = deals;
         _options = options;
@@ -43,6 +46,7 @@ public sealed class SimulationRunner
             ? (table, services) => new TournamentGameEngine(table, services)
             : (table, services) => new ClassicalGameEngine(table, services));
         _random = new SeededRandom(options.Seed);
+        _expert = expert ?? new ExpertStrategy(ExpertThinking.AtOnce(options.Samples), _random);
         _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = GameLanguage.English });
     }
 
@@ -107,7 +111,7 @@ public sealed class SimulationRunner
         var services = new EngineServices(_random, _settings, host)
         {
             Seats = _options.Seats,
-            Expert = new ExpertStrategy(ExpertThinking.AtOnce(_options.Samples), _random),
+            Expert = _expert,
         };
         var engine = _engine(table, services);
         checker?.Watch(engine.GameData);

@@ -15,6 +15,9 @@ public static class SimulatorCommand
     public const int Failed = 1;
     public const int NotUnderstood = 2;
 
+    /// <summary>The time the window gives an Expert decision, measured beside the simulator's fixed deals.</summary>
+    private const int WindowMilliseconds = 400;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         SimulationOptions options;
@@ -36,6 +39,10 @@ public static class SimulatorCommand
             else if (options.Bench)
             {
                 Measure(options, output);
+            }
+            else if (options.BenchExpert)
+            {
+                ExpertDecisionBench.Run(options, output, WindowMilliseconds);
             }
             else if (options.Compare is not null)
             {
