@@ -50,6 +50,24 @@ public static class ExpertDecisionBench
             }
             Report(output, name, "bid", brain, positions.Bids, (view, seed) => brain.ChooseBid(view, seed, CancellationToken.None));
         }
+        ReportReviews(output, positions.Hands);
+    }
+
+    /// <summary>The review of whole hands for seat 0: the time of each, and how many had to be estimated.</summary>
+    private static void ReportReviews(TextWriter output, List<HandRecord> hands)
+    {
+        var open = new OpenHands();
+        open.Review(hands[0], 0);
+        var times = new List<double>(hands.Count);
+        int estimates = 0;
+        foreach (var hand in hands)
+        {
+            long start = Stopwatch.GetTimestamp();
+            estimates += open.Review(hand, 0).IsEstimate ? 1 : 0;
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"review of a hand, 1 thread: p50 {Percentile(times, 0.50):F1} ms, p99 {Percentile(times, 0.99):F1} ms, estimates {estimates} of {hands.Count}"));
     }
 
     private static void Report(TextWriter output, string budget, string decision, ExpertBrain brain, List<SeatView> views,
@@ -97,10 +115,17 @@ public static class ExpertDecisionBench
 
         public List<SeatView> Bids { get; } = [];
 
-        public bool Full => Bids.Count >= each && Cards.Values.All(views => views.Count >= each);
+        /// <summary>Finished hands, each taken when the next hand's auction opens.</summary>
+        public List<HandRecord> Hands { get; } = [];
+
+        public bool Full => Bids.Count >= each && Hands.Count >= each && Cards.Values.All(views => views.Count >= each);
 
         public void TellBid(GameData game, Player seat, Action<int> answer)
         {
+            if (game.LastHand is { } last && Hands.Count < each && (Hands.Count == 0 || !ReferenceEquals(Hands[^1], last)))
+            {
+                Hands.Add(last);
+            }
             if (Bids.Count < each)
             {
                 Bids.Add(SeatView.Of(game, seat.Index));

@@ -1,0 +1,132 @@
+using Tarvo.Cards;
+using Tarvo.Game;
+
+namespace Tarvo.Expert;
+
+/// <summary>
+/// Exact searches of the actual deal with every hand open, for the human's seat: the review of a
+/// finished hand, and whether the tricks still to come are all his whatever anyone plays. A search
+/// that would take too long is cut short after a number of positions, and its figure is then an
+/// estimate (the rules of thumb finish the lines not searched). One search at a time.
+/// </summary>
+public sealed class OpenHands
+{
+    /// <summary>Positions one question may visit: a whole hand searched from its first lead mostly fits.</summary>
+    public const long DefaultPositions = 20_000_000;
+
+    private const int TableBits = 18;
+
+    private readonly TrickSolver _solver = new(TableBits);
+    private readonly long _positions;
+
+    /// <param name="positions">the positions a question may visit before its figures become estimates</param>
+    public OpenHands(long positions = DefaultPositions)
+    {
+        _positions = positions;
+    }
+
+    /// <summary>The review of a finished hand for <paramref name="seat"/>.</summary>
+    public HandReview Review(HandRecord hand, int seat)
+    {
+        var position = Dealt(hand, seat);
+        _solver.Begin(seat, horizonTricks: 0, position.TricksLeft, _positions);
+        int most = _solver.Tricks(position);
+        bool estimate = _solver.OutOfNodes;
+
+        var tricks = new List<ReviewedTrick>(Constants.TURNS_PER_HAND);
+        var trick = new List<PlayedCard>(Constants.NUMBER_OF_PLAYERS);
+        int taken = 0;
+        LostTrick? loss = null;
+        foreach (var play in hand.Plays)
+        {
+            int bit = CardBits.Bit(play.Card);
+            if (play.Seat == seat && loss is null)
+            {
+                loss = LossOf(position, bit, taken, tricks.Count);
+                estimate |= _solver.OutOfNodes;
+            }
+            int leader = position.Leader;
+            trick.Add(play);
+            int winner = position.Play(bit);
+            if (winner >= 0)
+            {
+                tricks.Add(new ReviewedTrick(leader, trick.ToArray(), winner));
+                trick.Clear();
+                taken += winner == seat ? 1 : 0;
+            }
+        }
+        return new HandReview(seat, tricks, taken, most, loss, estimate);
+    }
+
+    /// <summary>
+    /// Whether <paramref name="seat"/>, to play now, takes every trick still to come, the current one
+    /// included, whatever the others play: false when that is not certain within the search's positions.
+    /// </summary>
+    public bool RestAreMine(GameData game, int seat) => ClaimedCard(game, seat) is not null;
+
+    /// <summary>
+    /// The card that keeps every trick still to come for <paramref name="seat"/>, to play now; null when
+    /// no card does so for certain.
+    /// </summary>
+    public CardData? ClaimedCard(GameData game, int seat)
+    {
+        var position = SeatView.Open(game);
+        if (!game.IsHandStarted || position.ToPlay != seat)
+        {
+            return null;
+        }
+        int all = position.TricksLeft;
+        _solver.Begin(seat, horizonTricks: 0, all, _positions);
+        for (ulong moves = Position.Distinct(position.Legal(), position.Live); moves != 0; moves &= moves - 1)
+        {
+            int bit = CardBits.Lowest(moves);
+            if (_solver.TricksAfter(position, bit, floor: all - 1) == all && !_solver.OutOfNodes)
+            {
+                return CardBits.Card(bit);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The trick the seat's card lost, if it lost one, and a card that would not have.</summary>
+    private LostTrick? LossOf(in Position position, int bit, int taken, int trick)
+    {
+        int played = _solver.TricksAfter(position, bit);
+        int bestValue = played, better = bit;
+        for (ulong moves = Position.Distinct(position.Legal(), position.Live); moves != 0; moves &= moves - 1)
+        {
+            int move = CardBits.Lowest(moves);
+            int value = _solver.TricksAfter(position, move);
+            if (value > bestValue)
+            {
+                (bestValue, better) = (value, move);
+            }
+        }
+        return bestValue > played
+            ? new LostTrick(trick, CardBits.Card(bit), CardBits.Card(better), taken + bestValue, taken + played)
+            : null;
+    }
+
+    /// <summary>
+    /// The deal of a hand before its first lead, seat <paramref name="seat"/> the human's; the hand's
+    /// cards are all it holds, so a record of fewer tricks than a whole hand stands for an ending.
+    /// </summary>
+    private static Position Dealt(HandRecord hand, int seat)
+    {
+        var position = new Position
+        {
+            Trump = hand.Trump.index,
+            Leader = hand.Declarer,
+            TricksLeft = hand.Plays.Count / Constants.NUMBER_OF_PLAYERS,
+            HumanSeat = seat,
+            Declarer = hand.Declarer,
+            Contract = hand.Contract,
+        };
+        for (int other = 0; other < Constants.NUMBER_OF_PLAYERS; other++)
+        {
+            position.Hands[other] = CardBits.Of(hand.DealtTo(other));
+        }
+        position.Gone = CardBits.AllCards & ~position.Live;
+        return position;
+    }
+}
