@@ -123,6 +123,10 @@ public abstract partial class BaseGameEngine
             seat.ChooseCard(AnswerOf(seat, _takeComputerCard));
             return;
         }
+        if (PlayClaimedCard())
+        {
+            return;
+        }
         _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
             CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
     }

@@ -121,10 +121,10 @@ public abstract partial class BaseGameEngine
         return _random.Next(min, max);
     }
 
-    private IPlayerStrategy? StrategyOf(GameLevel level) =>
-        level == GameLevel.EXPERT
-            ? _expert ??= new ExpertStrategy(ExpertThinking.AtOnce(), _random)
-            : null;
+    private IPlayerStrategy? StrategyOf(GameLevel level) => level == GameLevel.EXPERT ? ExpertSeat : null;
+
+    /// <summary>How Expert decides, for its seats and for the human's hints.</summary>
+    private IPlayerStrategy ExpertSeat => _expert ??= new ExpertStrategy(ExpertThinking.AtOnce(), _random);
 
     public virtual void OnStartTournamentButtonClicked()
     {
@@ -202,6 +202,7 @@ public abstract partial class BaseGameEngine
             TryInterstitalWithDecreasingProbability();
         }
         adShownOnStart = false;
+        _claiming = false;
         _gameData.StartNewHand();
         var cards = _uiController.DistributeCards(Constants.NUMBER_OF_PLAYERS, Constants.CARDS_PER_PLAYER);
         _gameData.SetPlayerCards(cards);

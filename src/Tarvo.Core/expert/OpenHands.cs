@@ -14,6 +14,12 @@ public sealed class OpenHands
     /// <summary>Positions one question may visit: a whole hand searched from its first lead mostly fits.</summary>
     public const long DefaultPositions = 20_000_000;
 
+    /// <summary>
+    /// Positions a claim may visit: where every trick is the seat's, a search that tries the opponents'
+    /// best cards first finds it soon; a claim not shown within them is not offered.
+    /// </summary>
+    public const long ClaimPositions = 200_000;
+
     private const int TableBits = 18;
 
     private readonly TrickSolver _solver = new(TableBits);
@@ -76,7 +82,7 @@ public sealed class OpenHands
             return null;
         }
         int all = position.TricksLeft;
-        _solver.Begin(seat, horizonTricks: 0, all, _positions);
+        _solver.Begin(seat, horizonTricks: 0, all, Math.Min(_positions, ClaimPositions));
         for (ulong moves = Position.Distinct(position.Legal(), position.Live); moves != 0; moves &= moves - 1)
         {
             int bit = CardBits.Lowest(moves);
