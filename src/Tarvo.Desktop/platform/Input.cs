@@ -10,6 +10,7 @@ public enum Key
     Enter,
     Backspace,
     F11,
+    H,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>

@@ -13,6 +13,7 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.H, Key.H),
     ];
 
     public void Read(InputFrame frame)

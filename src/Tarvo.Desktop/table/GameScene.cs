@@ -80,8 +80,9 @@ public static class GameScene
         var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
-        // Above the popups, so that the menu opens during the auction too.
+        // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
+        BuildHintButton(safeArea, numbersScreen, cardTypeSelectionScreen);
         var menu = BuildMenu(stage, safeArea);
 
         var controller = new UIController
@@ -199,6 +200,16 @@ public static class GameScene
             Paint(line, TableStyle.ButtonText, 2.5f).CatchesPointer = false;
         }
         return button;
+    }
+
+    /// <summary>A round button with a question mark, left of the menu button: what would Expert do now?</summary>
+    private static void BuildHintButton(SceneObject safeArea, SceneObject numbersScreen, SceneObject trumpPanel)
+    {
+        var button = Place(safeArea, "HintButton", new Vector2(1f, 0f), new Vector2(-112f, 24f), new Vector2(72f, 72f), new Vector2(1f, 0f));
+        Paint(button, TableStyle.SeatPanel, 36f);
+        button.AddComponent(new Button());
+        Text(Fill(button, "Text"), "?", 40f, TableStyle.ButtonText, bold: true);
+        button.AddComponent(new HintController { bidButtons = numbersScreen.Find("Buttons")!, trumpPanel = trumpPanel });
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Managers;
+using Tarvo.Cards;
+using Tarvo.Desktop.Platform;
+using Tarvo.Expert;
+using static Tarvo.Desktop.Table.TableUi;
+
+namespace Tarvo.Desktop.Table;
+
+/// <summary>
+/// The hint button and the H key: they ask Expert what it would do in the human's place and show it
+/// on the table, outlining the bid button or the trump button, or lifting and outlining the card in
+/// the hand. The mark goes once the decision has been made or the table has moved on.
+/// </summary>
+public sealed class HintController : Component
+{
+    /// <summary>How far a hinted card rises out of the hand, along its own upright.</summary>
+    private const float CardLift = 28f;
+
+    private const float OutlineWidth = 5f;
+
+    public SceneObject bidButtons = null!;
+
+    public SceneObject trumpPanel = null!;
+
+    private SceneObject? _marked;
+    private Func<bool>? _stillAsked;
+    private (SceneObject Card, Vector3 Position)? _lifted;
+
+    /// <summary>What the hint shows now; none while no hint is shown.</summary>
+    public Hint? Shown { get; private set; }
+
+    protected override void OnStarted() => Owner.GetComponent<Button>()!.Pressed += Ask;
+
+    protected override void OnFrame()
+    {
+        if (_stillAsked is not null && !_stillAsked())
+        {
+            Clear();
+        }
+        if (Stage.Keys.WentDown(Key.H))
+        {
+            Ask();
+        }
+    }
+
+    /// <summary>Asks for a hint; the answer may come a moment later.</summary>
+    public void Ask()
+    {
+        Clear();
+        GameManager.GetInstance()?.GameEngine?.AskHint(Show);
+    }
+
+    private void Show(Hint hint)
+    {
+        Clear();
+        var engine = GameManager.GetInstance()?.GameEngine;
+        var table = UIController.Live;
+        if (engine is null || table is null)
+        {
+            return;
+        }
+        if (hint.Bid is { } bid)
+        {
+            // Buttons 0 to 8 bid 5 to 13, the last one passes.
+            var buttons = bidButtons.Children;
+            Mark(buttons[bid == 14 ? buttons.Count - 1 : bid - 5], () => bidButtons.ActiveInHierarchy);
+        }
+        else if (hint.Trump is { } trump)
+        {
+            Mark(trumpPanel.Find("Trump" + trump.Name)!, () => trumpPanel.ActiveInHierarchy);
+        }
+        else if (hint.Card is { } card)
+        {
+            var owner = table.ControllerOf(card).Owner;
+            _lifted = (owner, owner.LocalPosition);
+            float turn = owner.LocalRotation * (MathF.PI / 180f);
+            owner.LocalPosition += new Vector3(-MathF.Sin(turn) * CardLift, MathF.Cos(turn) * CardLift, 0f);
+            // Drawn last, above its neighbours in the fan.
+            owner.SetParent(owner.Parent!);
+            Mark(owner, () => engine.isMyTurn(Tarvo.Cards.Constants.PLAYER_INDEX));
+        }
+        Shown = hint;
+    }
+
+    /// <summary>Outlines <paramref name="target"/> with four bars at its edges, while <paramref name="stillAsked"/> holds.</summary>
+    private void Mark(SceneObject target, Func<bool> stillAsked)
+    {
+        var outline = Fill(target, "HintOutline");
+        var size = target.Rect!.Size;
+        (Vector2 Anchor, Vector2 Size)[] bars =
+        [
+            (new Vector2(0.5f, 1f), new Vector2(size.X, OutlineWidth)),
+            (new Vector2(0.5f, 0f), new Vector2(size.X, OutlineWidth)),
+            (new Vector2(0f, 0.5f), new Vector2(OutlineWidth, size.Y)),
+            (new Vector2(1f, 0.5f), new Vector2(OutlineWidth, size.Y)),
+        ];
+        foreach (var (anchor, barSize) in bars)
+        {
+            Paint(Place(outline, "Bar", anchor, Vector2.Zero, barSize, anchor), TableStyle.Hint).CatchesPointer = false;
+        }
+        _marked = outline;
+        _stillAsked = stillAsked;
+    }
+
+    /// <summary>Takes the mark away, and puts a lifted card that is still in the hand back in its place.</summary>
+    private void Clear()
+    {
+        _marked?.Destroy();
+        _marked = null;
+        _stillAsked = null;
+        if (_lifted is var (card, position) && !card.IsDestroyed && UIController.Live?.HandCards.Contains(card.GetComponent<CardController>()!.cardData!) == true)
+        {
+            card.LocalPosition = position;
+        }
+        _lifted = null;
+        Shown = null;
+    }
+}
