@@ -3,6 +3,7 @@ using System.Globalization;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Desktop.Bench;
 
@@ -29,12 +30,14 @@ public static class TableBenchmark
     private const int SceneLoads = 20;
     private const int FramesPerSceneLoad = 30;
 
-    public static void Run(TextWriter output)
+    /// <param name="level">the difficulty the opponents play at</param>
+    public static void Run(TextWriter output, GameLevel level)
     {
         using var window = GameWindow.Open();
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
-        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed));
+        var settings = new SaveData { Language = GameLanguage.English, GameLevel = level };
+        TarvoGame.Install(stage, new MemorySettingsStore(settings), new SeededRandom(Seed));
         var screen = new TableScreen(stage);
         TableBot NewBot() => new(screen, input, HandsToPlay);
 

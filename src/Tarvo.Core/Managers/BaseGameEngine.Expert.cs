@@ -54,6 +54,9 @@ public abstract partial class BaseGameEngine
         }
     }
 
+    /// <summary>The hand last played, every card with its seat; none before the first hand ends.</summary>
+    public HandRecord? LastHand => _gameData.LastHand;
+
     /// <summary>The review of the hand last played, for the human's seat; none before the first hand ends.</summary>
     public HandReview? ReviewLastHand() =>
         _gameData.LastHand is { } hand ? OpenHands.Review(hand, Constants.PLAYER_INDEX) : null;

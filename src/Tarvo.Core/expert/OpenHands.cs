@@ -39,29 +39,40 @@ public sealed class OpenHands
         int most = _solver.Tricks(position);
         bool estimate = _solver.OutOfNodes;
 
-        var tricks = new List<ReviewedTrick>(Constants.TURNS_PER_HAND);
-        var trick = new List<PlayedCard>(Constants.NUMBER_OF_PLAYERS);
-        int taken = 0;
+        int taken = 0, played = 0;
         LostTrick? loss = null;
         foreach (var play in hand.Plays)
         {
             int bit = CardBits.Bit(play.Card);
             if (play.Seat == seat && loss is null)
             {
-                loss = LossOf(position, bit, taken, tricks.Count);
+                loss = LossOf(position, bit, taken, played / Constants.NUMBER_OF_PLAYERS);
                 estimate |= _solver.OutOfNodes;
             }
+            taken += position.Play(bit) == seat ? 1 : 0;
+            played++;
+        }
+        return new HandReview(seat, TricksOf(hand), taken, most, loss, estimate);
+    }
+
+    /// <summary>The tricks of a hand one by one, with who led and who took each; no search needed.</summary>
+    public static IReadOnlyList<ReviewedTrick> TricksOf(HandRecord hand)
+    {
+        var position = Dealt(hand, -1);
+        var tricks = new List<ReviewedTrick>(position.TricksLeft);
+        var trick = new List<PlayedCard>(Constants.NUMBER_OF_PLAYERS);
+        foreach (var play in hand.Plays)
+        {
             int leader = position.Leader;
             trick.Add(play);
-            int winner = position.Play(bit);
+            int winner = position.Play(CardBits.Bit(play.Card));
             if (winner >= 0)
             {
                 tricks.Add(new ReviewedTrick(leader, trick.ToArray(), winner));
                 trick.Clear();
-                taken += winner == seat ? 1 : 0;
             }
         }
-        return new HandReview(seat, tricks, taken, most, loss, estimate);
+        return tricks;
     }
 
     /// <summary>

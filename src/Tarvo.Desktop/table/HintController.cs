@@ -83,23 +83,11 @@ public sealed class HintController : Component
         Shown = hint;
     }
 
-    /// <summary>Outlines <paramref name="target"/> with four bars at its edges, while <paramref name="stillAsked"/> holds.</summary>
+    /// <summary>Outlines <paramref name="target"/> while <paramref name="stillAsked"/> holds.</summary>
     private void Mark(SceneObject target, Func<bool> stillAsked)
     {
-        var outline = Fill(target, "HintOutline");
-        var size = target.Rect!.Size;
-        (Vector2 Anchor, Vector2 Size)[] bars =
-        [
-            (new Vector2(0.5f, 1f), new Vector2(size.X, OutlineWidth)),
-            (new Vector2(0.5f, 0f), new Vector2(size.X, OutlineWidth)),
-            (new Vector2(0f, 0.5f), new Vector2(OutlineWidth, size.Y)),
-            (new Vector2(1f, 0.5f), new Vector2(OutlineWidth, size.Y)),
-        ];
-        foreach (var (anchor, barSize) in bars)
-        {
-            Paint(Place(outline, "Bar", anchor, Vector2.Zero, barSize, anchor), TableStyle.Hint).CatchesPointer = false;
-        }
-        _marked = outline;
+        _marked = Outline(target, TableStyle.Hint, OutlineWidth);
+        _marked.Name = "HintOutline";
         _stillAsked = stillAsked;
     }
 

@@ -59,6 +59,28 @@ internal static class TableUi
         return LocalisedText(title, key, TableStyle.TitleSize, TableStyle.Title, bold: true);
     }
 
+    /// <summary>
+    /// Outlines <paramref name="target"/> with four bars of <paramref name="width"/> along its edges,
+    /// drawn over it and passed through by the pointer; destroying the returned object takes it away.
+    /// </summary>
+    public static SceneObject Outline(SceneObject target, Colour colour, float width)
+    {
+        var outline = Fill(target, "Outline");
+        var size = target.Rect!.Size;
+        (Vector2 Anchor, Vector2 Size)[] bars =
+        [
+            (new Vector2(0.5f, 1f), new Vector2(size.X, width)),
+            (new Vector2(0.5f, 0f), new Vector2(size.X, width)),
+            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)),
+            (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
+        ];
+        foreach (var (anchor, barSize) in bars)
+        {
+            Paint(Place(outline, "Bar", anchor, Vector2.Zero, barSize, anchor), colour).CatchesPointer = false;
+        }
+        return outline;
+    }
+
     /// <summary>A rounded button with a label; <paramref name="key"/> localises the label, else it shows <paramref name="text"/>.</summary>
     public static SceneObject TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         string? key, string text = "", float textSize = TableStyle.ButtonTextSize)
