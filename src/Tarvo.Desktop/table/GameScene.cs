@@ -83,6 +83,7 @@ public static class GameScene
         // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
         BuildHintButton(safeArea, numbersScreen, cardTypeSelectionScreen);
+        BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
         var controller = new UIController
@@ -210,6 +211,15 @@ public static class GameScene
         button.AddComponent(new Button());
         Text(Fill(button, "Text"), "?", 40f, TableStyle.ButtonText, bold: true);
         button.AddComponent(new HintController { bidButtons = numbersScreen.Find("Buttons")!, trumpPanel = trumpPanel });
+    }
+
+    /// <summary>The offer to play the human's sure tricks out at once, above the hint and menu buttons.</summary>
+    private static void BuildClaimButton(SceneObject safeArea)
+    {
+        var offer = Fill(safeArea, "ClaimOffer");
+        var button = TextButton(offer, "ClaimButton", new Vector2(1f, 0f), new Vector2(-174f, 150f), new Vector2(300f, 64f),
+            "gameSceneClaim", textSize: 24f);
+        offer.AddComponent(new ClaimController { button = button });
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>
