@@ -17,8 +17,11 @@ public sealed record ExpertBudget(int Samples, int Milliseconds, int Threads)
     /// <summary>The deals of the simulator's and the headless table's Expert seats.</summary>
     public const int DefaultSamples = 24;
 
-    /// <summary>More deals than this add nothing a player would notice.</summary>
-    public const int MaxSamples = 400;
+    /// <summary>
+    /// The most deals a timed decision searches: a bid, the dearest decision, still fits in the
+    /// window's time on one core; beyond it the gain in points is too small to measure.
+    /// </summary>
+    public const int MaxSamples = 1000;
 
     public bool IsTimed => Milliseconds > 0;
 }
