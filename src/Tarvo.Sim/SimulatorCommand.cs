@@ -88,7 +88,7 @@ public static class SimulatorCommand
         long hands = PlayAll(TimeSpan.FromSeconds(3));
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} threads"));
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
     }
 

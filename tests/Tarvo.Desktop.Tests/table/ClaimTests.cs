@@ -1,21 +1,19 @@
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
-using Tarvo.Desktop.Tests.Platform;
 
 namespace Tarvo.Desktop.Tests.Table;
 
 /// <summary>The offer to play out the human's sure tricks, and what pressing it does.</summary>
-[Collection(WindowCollection.Name)]
-public class ClaimTests(WindowFixture fixture)
+[Collection(GameSceneCollection.Name)]
+public class ClaimTests
 {
-    [WindowFact]
+    [Fact]
     public void Claimed_tricks_are_all_the_humans_and_are_played_out_without_him()
     {
-        using var table = new TableStage(seed: 2, window: fixture.Window);
+        using var table = new TableStage(seed: 2);
         var bot = table.Bot(hands: 15);
         var claim = table.Stage.Canvas.FindInSubtree("ClaimButton")!;
         table.PlayUntil(bot, () => claim.ActiveInHierarchy && !table.Screen.IsMoving, seconds: 1200);
-        table.Screenshot("claim-offered.png");
         var human = table.Engine.GameData.Players[0].PlayerScore!;
         int tricksLeft = table.Table.HandCards.Count;
         int taken = human.CurrentHandScore;
