@@ -5,6 +5,7 @@ using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Platform;
 using Tarvo.Players;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Engine;
@@ -112,7 +113,7 @@ public class GameStartTests
 
         table.Run();
 
-        Assert.Equal(HeadlessTableView.PanelSlideOutSeconds, table.LastCallOf("DistributeCards").Time, 6);
+        Assert.Equal(TableTimings.Original.HandsPanelSlideOutSeconds, table.LastCallOf("DistributeCards").Time, 6);
         Assert.Equal(13, table.View.HandCards.Count);
         Assert.Equal(table.Game.Players[0].CardsInHand, table.View.HandCards);
     }
@@ -198,5 +199,7 @@ public class GameStartTests
         public void SaveData(SaveData data)
         {
         }
+
+        public SaveFailure? SaveProblem => null;
     }
 }

@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_59_keys()
+    public void Both_languages_have_the_same_76_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(59, english.Count());
+        Assert.Equal(76, english.Count());
     }
 
     [Theory]
@@ -113,5 +113,7 @@ public class TranslationTableTests
         }
 
         public void SaveData(SaveData data) => throw new InvalidOperationException("texts never write the settings");
+
+        public SaveFailure? SaveProblem => null;
     }
 }
