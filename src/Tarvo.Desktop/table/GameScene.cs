@@ -87,7 +87,7 @@ public static class GameScene
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
         // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
-        BuildHintButton(safeArea, numbersScreen, cardTypeSelectionScreen);
+        BuildHintButton(safeArea);
         BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
@@ -279,13 +279,13 @@ public static class GameScene
     }
 
     /// <summary>A round button with a question mark, left of the menu button: what would Expert do now?</summary>
-    private static void BuildHintButton(SceneObject safeArea, SceneObject numbersScreen, SceneObject trumpPanel)
+    private static void BuildHintButton(SceneObject safeArea)
     {
         var button = Place(safeArea, "HintButton", new Vector2(1f, 0f), new Vector2(-112f, 24f), new Vector2(72f, 72f), new Vector2(1f, 0f));
         Paint(button, TableStyle.SeatPanel, 36f);
         button.AddComponent(new Button());
         Text(Fill(button, "Text"), "?", 40f, TableStyle.ButtonText, bold: true);
-        button.AddComponent(new HintController { bidButtons = numbersScreen.Find("Buttons")!, trumpPanel = trumpPanel });
+        button.AddComponent(new HintController());
     }
 
     /// <summary>The offer to play the human's sure tricks out at once, above the hint and menu buttons.</summary>

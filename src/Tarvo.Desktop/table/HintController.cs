@@ -1,4 +1,3 @@
-using System.Numerics;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
@@ -19,13 +18,9 @@ public sealed class HintController : Component
 
     private const float OutlineWidth = 5f;
 
-    public SceneObject bidButtons = null!;
-
-    public SceneObject trumpPanel = null!;
-
     private SceneObject? _marked;
     private Func<bool>? _stillAsked;
-    private (SceneObject Card, Vector3 Position)? _lifted;
+    private CardData? _lifted;
 
     /// <summary>What the hint shows now; none while no hint is shown.</summary>
     public Hint? Shown { get; private set; }
@@ -62,31 +57,27 @@ public sealed class HintController : Component
         }
         if (hint.Bid is { } bid)
         {
-            // Buttons 0 to 8 bid 5 to 13, the last one passes.
-            var buttons = bidButtons.Children;
-            Mark(buttons[bid == 14 ? buttons.Count - 1 : bid - 5], () => bidButtons.ActiveInHierarchy);
+            var button = table.BidButton(bid);
+            Mark(button, TableStyle.ButtonRadius, () => button.ActiveInHierarchy);
         }
         else if (hint.Trump is { } trump)
         {
-            Mark(trumpPanel.Find("Trump" + trump.Name)!, () => trumpPanel.ActiveInHierarchy);
+            // The trump buttons are coins: their frame is a ring.
+            var button = table.TrumpButton(trump);
+            Mark(button, button.Rect!.Size.X / 2f, () => button.ActiveInHierarchy);
         }
         else if (hint.Card is { } card)
         {
-            var owner = table.ControllerOf(card).Owner;
-            _lifted = (owner, owner.LocalPosition);
-            float turn = owner.LocalRotation * (MathF.PI / 180f);
-            owner.LocalPosition += new Vector3(-MathF.Sin(turn) * CardLift, MathF.Cos(turn) * CardLift, 0f);
-            // Drawn last, above its neighbours in the fan.
-            owner.SetParent(owner.Parent!);
-            Mark(owner, () => engine.isMyTurn(Tarvo.Cards.Constants.PLAYER_INDEX));
+            _lifted = card;
+            Mark(table.LiftCard(card, CardLift), TableStyle.CardRadius, () => engine.isMyTurn(Tarvo.Cards.Constants.PLAYER_INDEX));
         }
         Shown = hint;
     }
 
-    /// <summary>Outlines <paramref name="target"/> while <paramref name="stillAsked"/> holds.</summary>
-    private void Mark(SceneObject target, Func<bool> stillAsked)
+    /// <summary>Frames <paramref name="target"/>, whose corners have <paramref name="radius"/>, while <paramref name="stillAsked"/> holds.</summary>
+    private void Mark(SceneObject target, float radius, Func<bool> stillAsked)
     {
-        _marked = Outline(target, TableStyle.Hint, OutlineWidth);
+        _marked = Outline(target, TableStyle.Hint, OutlineWidth, radius);
         _marked.Name = "HintOutline";
         _stillAsked = stillAsked;
     }
@@ -97,9 +88,9 @@ public sealed class HintController : Component
         _marked?.Destroy();
         _marked = null;
         _stillAsked = null;
-        if (_lifted is var (card, position) && !card.IsDestroyed && UIController.Live?.HandCards.Contains(card.GetComponent<CardController>()!.cardData!) == true)
+        if (_lifted is { } card)
         {
-            card.LocalPosition = position;
+            UIController.Live?.SettleCard(card);
         }
         _lifted = null;
         Shown = null;

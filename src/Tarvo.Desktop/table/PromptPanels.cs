@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Table;
 
@@ -14,6 +15,9 @@ internal sealed class PromptPanels(
 {
     private const float HandsPanelOffscreen = 1000f;
 
+    /// <summary>The bid of the first bid button, and the bid that passes.</summary>
+    private const int FirstBid = 5, PassBid = 14;
+
     /// <summary>The label of a bid that may not be made now.</summary>
     private static readonly Colour UnavailableBidColour = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -24,6 +28,14 @@ internal sealed class PromptPanels(
     private Label[] _bidButtonLabels = [];
 
     public IReadOnlyList<Button> BidButtons => _possibleHandICanTakeButtons;
+
+    /// <summary>The button that makes <paramref name="bid"/>, 14 the pass: button i bids i + 5, the last one passes.</summary>
+    public SceneObject BidButton(int bid) =>
+        _possibleHandICanTakeButtons[bid == PassBid ? ^1 : bid - FirstBid].Owner;
+
+    /// <summary>The button of the trump choice that names <paramref name="trump"/>.</summary>
+    public SceneObject TrumpButton(CardType trump) =>
+        cardTypeSelectionScreen.Find("Trump" + trump.Name) ?? throw new InvalidOperationException($"no button names {trump.Name}");
 
     /// <summary>
     /// Collects the bid buttons and their labels, then hides the bid panel, which is active in the scene

@@ -60,24 +60,14 @@ internal static class TableUi
     }
 
     /// <summary>
-    /// Outlines <paramref name="target"/> with four bars of <paramref name="width"/> along its edges,
-    /// drawn over it and passed through by the pointer; destroying the returned object takes it away.
+    /// Frames <paramref name="target"/> with a line of <paramref name="width"/> around its edge, half of it
+    /// outside, its corners of <paramref name="radius"/> as the target's; drawn over the target and passed
+    /// through by the pointer. Destroying the returned object takes it away.
     /// </summary>
-    public static SceneObject Outline(SceneObject target, Colour colour, float width)
+    public static SceneObject Outline(SceneObject target, Colour colour, float width, float radius = 0f)
     {
-        var outline = Fill(target, "Outline");
-        var size = target.Rect!.Size;
-        (Vector2 Anchor, Vector2 Size)[] bars =
-        [
-            (new Vector2(0.5f, 1f), new Vector2(size.X, width)),
-            (new Vector2(0.5f, 0f), new Vector2(size.X, width)),
-            (new Vector2(0f, 0.5f), new Vector2(width, size.Y)),
-            (new Vector2(1f, 0.5f), new Vector2(width, size.Y)),
-        ];
-        foreach (var (anchor, barSize) in bars)
-        {
-            Paint(Place(outline, "Bar", anchor, Vector2.Zero, barSize, anchor), colour).CatchesPointer = false;
-        }
+        var outline = Fill(target, "Outline", inset: -width / 2f);
+        outline.AddComponent(new Frame { Colour = colour, Width = width, CornerRadius = radius + width / 2f });
         return outline;
     }
 

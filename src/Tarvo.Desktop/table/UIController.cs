@@ -189,6 +189,15 @@ public sealed class UIController : Component, ITableView
 
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
+    // What a hint points at.
+    internal SceneObject BidButton(int bid) => _panels.BidButton(bid);
+
+    internal SceneObject TrumpButton(CardType trump) => _panels.TrumpButton(trump);
+
+    internal SceneObject LiftCard(CardData card, float distance) => _hand.Lift(card, distance);
+
+    internal void SettleCard(CardData card) => _hand.Settle(card);
+
     /// <summary>
     /// The scene's objects exist: the first controller of the scene takes the role and sets the table
     /// up; a second one removes itself.
