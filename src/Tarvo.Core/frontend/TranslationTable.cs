@@ -63,7 +63,7 @@ public static class TranslationTable
         ("reviewTitle", "REVIEW OF THE HAND", "ELİN İNCELEMESİ"),
         ("reviewSearching", "SEARCHING…", "HESAPLANIYOR…"),
         ("reviewTaken", "TRICKS YOU TOOK:", "ALDIĞINIZ EL:"),
-        ("reviewMost", "MOST YOU COULD MAKE SURE OF, EVERY HAND OPEN:", "TÜM KARTLAR AÇIKKEN GARANTİ EDEBİLECEĞİNİZ:"),
+        ("reviewMost", "SURE AGAINST ANY PLAY, EVERY HAND OPEN:", "TÜM KARTLAR AÇIKKEN HER OYUNA KARŞI GARANTİ:"),
         ("reviewTrick", "TRICK", "EL"),
         ("reviewEstimate", "(ESTIMATE)", "(TAHMİNİ)"),
         ("reviewFirstLoss", "FIRST CARD THAT LOST A TRICK:", "EL KAYBETTİREN İLK KART:"),

@@ -17,10 +17,14 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 public sealed class HandReviewController : Component
 {
-    public static readonly Vector2 Size = new(1000f, 740f);
+    /// <summary>Narrow enough to leave the hint and menu buttons at the corner in sight beside it.</summary>
+    public static readonly Vector2 Size = new(900f, 740f);
 
     private const int RowsPerColumn = 7;
     private const float ColumnX = 250f;
+
+    /// <summary>Where a trick's number stands left of the four cards, in card steps from the column's middle.</summary>
+    private const float NumberSteps = 2.6f;
     private const float CardStep = 56f;
     private const float FirstRowY = 140f;
     private const float RowPitch = 62f;
@@ -82,7 +86,7 @@ public sealed class HandReviewController : Component
         Clear(_tricks);
         for (int column = 0; column < 2; column++)
         {
-            float x = column == 0 ? -ColumnX : ColumnX;
+            float x = ColumnMiddle(column);
             for (int seat = 0; seat < Constants.NUMBER_OF_PLAYERS; seat++)
             {
                 var name = ResultStyle.Label(_tricks, "Name", new Vector2(CardStep, 24f), new Vector2(x + SeatX(seat), FirstRowY - 50f),
@@ -93,9 +97,9 @@ public sealed class HandReviewController : Component
         var tricks = OpenHands.TricksOf(hand);
         for (int number = 0; number < tricks.Count; number++)
         {
-            float x = number < RowsPerColumn ? -ColumnX : ColumnX;
+            float x = ColumnMiddle(number < RowsPerColumn ? 0 : 1);
             float y = FirstRowY + RowPitch * (number % RowsPerColumn);
-            var label = ResultStyle.Label(_tricks, "Number", new Vector2(40f, CardSize.Y), new Vector2(x - 2.6f * CardStep, y),
+            var label = ResultStyle.Label(_tricks, "Number", new Vector2(40f, CardSize.Y), new Vector2(x - NumberSteps * CardStep, y),
                 22f, ResultStyle.Text, bold: true);
             label.Text = (number + 1).ToString(CultureInfo.InvariantCulture);
             foreach (var card in tricks[number].Plays)
@@ -131,6 +135,13 @@ public sealed class HandReviewController : Component
     }
 
     private static float SeatX(int seat) => (seat - 1.5f) * CardStep;
+
+    /// <summary>
+    /// The middle of the four cards of a column, 0 the left: the column, the tricks' numbers included,
+    /// is centred on its half of the panel.
+    /// </summary>
+    private static float ColumnMiddle(int column) =>
+        (column == 0 ? -ColumnX : ColumnX) + (NumberSteps * CardStep - 1.5f * CardStep) / 2f;
 
     /// <summary>A card's face, centred at <paramref name="at"/> (x, distance below the parent's top).</summary>
     private static SceneObject Card(SceneObject parent, CardData card, Vector2 at)
