@@ -10,12 +10,13 @@ namespace Managers;
 /// </summary>
 public abstract partial class BaseGameEngine
 {
-    private OpenHands? _openHands;
+    /// <summary>The search of the claims, made at the first claim asked.</summary>
+    private OpenHands? _claims;
 
     /// <summary>The human asked to have his sure tricks played out: each of his cards is the search's.</summary>
     private bool _claiming;
 
-    private OpenHands OpenHands => _openHands ??= new OpenHands();
+    private OpenHands Claims => _claims ??= OpenHands.ForClaims();
 
     /// <summary>
     /// Asks Expert what it would do now in the human's place: the bid, the trump or the card he is
@@ -59,10 +60,10 @@ public abstract partial class BaseGameEngine
 
     /// <summary>The review of the hand last played, for the human's seat; none before the first hand ends.</summary>
     public HandReview? ReviewLastHand() =>
-        _gameData.LastHand is { } hand ? OpenHands.Review(hand, Constants.PLAYER_INDEX) : null;
+        _gameData.LastHand is { } hand ? new OpenHands().Review(hand, Constants.PLAYER_INDEX) : null;
 
     /// <summary>Whether it is the human's turn and every trick still to come is his whatever anyone plays.</summary>
-    public bool CanClaimTheRest() => isMyTurn(Constants.PLAYER_INDEX) && OpenHands.RestAreMine(_gameData, Constants.PLAYER_INDEX);
+    public bool CanClaimTheRest() => isMyTurn(Constants.PLAYER_INDEX) && Claims.RestAreMine(_gameData, Constants.PLAYER_INDEX);
 
     /// <summary>Plays the human's sure tricks out at once: his card now, and each of his cards to come in this hand.</summary>
     public void ClaimTheRest()
@@ -81,7 +82,7 @@ public abstract partial class BaseGameEngine
         {
             return false;
         }
-        if (OpenHands.ClaimedCard(_gameData, Constants.PLAYER_INDEX) is not { } card)
+        if (Claims.ClaimedCard(_gameData, Constants.PLAYER_INDEX) is not { } card)
         {
             // Nothing keeps them all any more, which the search said cannot happen: he plays on himself.
             _claiming = false;

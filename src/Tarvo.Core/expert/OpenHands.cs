@@ -20,16 +20,31 @@ public sealed class OpenHands
     /// </summary>
     public const long ClaimPositions = 200_000;
 
+    /// <summary>The table of a whole hand's search: 2^18 entries, 6 MB.</summary>
     private const int TableBits = 18;
 
-    private readonly TrickSolver _solver = new(TableBits);
+    /// <summary>The table of a claim's few positions: 2^14 entries, well under a megabyte.</summary>
+    private const int ClaimTableBits = 14;
+
+    private readonly TrickSolver _solver;
     private readonly long _positions;
 
     /// <param name="positions">the positions a question may visit before its figures become estimates</param>
-    public OpenHands(long positions = DefaultPositions)
+    public OpenHands(long positions = DefaultPositions) : this(positions, TableBits)
+    {
+    }
+
+    private OpenHands(long positions, int tableBits)
     {
         _positions = positions;
+        _solver = new TrickSolver(tableBits);
     }
+
+    /// <summary>
+    /// A searcher for claims alone, asked on the main thread at the human's turns late in the hand:
+    /// its table is sized for the positions a claim may visit, so the first question allocates little.
+    /// </summary>
+    public static OpenHands ForClaims() => new(ClaimPositions, ClaimTableBits);
 
     /// <summary>The review of a finished hand for <paramref name="seat"/>.</summary>
     public HandReview Review(HandRecord hand, int seat)
