@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
@@ -47,5 +48,36 @@ public class HintTests(WindowFixture fixture)
         table.Frames(2);
         Assert.Null(hint.Shown);
         Assert.Null(card.Owner.Find("HintOutline"));
+    }
+
+    /// <summary>A hinted card the human does not play goes back into the fan as it was.</summary>
+    [WindowFact]
+    public void A_hinted_card_left_in_the_hand_returns_to_its_slot_and_its_place_in_the_fan()
+    {
+        // In the window, whose frames take real time, as the search of the hint does.
+        using var table = new TableStage(seed: 3, window: fixture.Window);
+        var hint = table.Stage.Canvas.FindInSubtree("HintButton")!.GetComponent<HintController>()!;
+        table.ChooseHands(1);
+        table.RunUntil(() => table.Screen.Prompt == TablePrompt.Bid
+            && table.Table.numbersScreen.GetComponentsInSubtree<Button>().Any(button => button.Pressable));
+        table.Tap(TableStage.ButtonLabelled(table.Table.numbersScreen, "13"));
+        table.RunUntil(() => table.Screen.Prompt == TablePrompt.Trump);
+        table.Tap(table.Table.cardTypeSelectionScreen.GetComponentsInSubtree<Button>().First());
+        table.RunUntil(() => table.HumanToPlay);
+
+        table.PressKey(Key.H);
+        table.RunUntil(() => hint.Shown is not null);
+        var hinted = hint.Shown!.Card!;
+        // The declarer leads: any other card may be played; the one farthest away, which the lifted card leaves uncovered.
+        var lifted = table.Table.ControllerOf(hinted).Owner;
+        var other = table.Table.HandCards.MaxBy(card => Vector3.Distance(table.Table.ControllerOf(card).Owner.WorldPosition, lifted.WorldPosition))!;
+        table.Tap(table.Table.ControllerOf(other));
+        table.RunUntil(() => hint.Shown is null && !table.Screen.IsMoving);
+
+        var hand = table.Table.HandCards;
+        var slot = table.Table.SlotOf(hand.ToList().IndexOf(hinted), hand.Count);
+        Assert.True(Vector3.Distance(slot.TargetPosition, lifted.WorldPosition) < 0.01f, $"{lifted.WorldPosition} is not its slot {slot.TargetPosition}");
+        var fan = table.Table.UpperRow.Concat(table.Table.LowerRow).ToList();
+        Assert.Equal(fan, lifted.Parent!.Children.Where(fan.Contains));
     }
 }
