@@ -11,7 +11,9 @@ public sealed record SimulationOptions
 {
     public const string Usage =
         "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard|expert] "
-        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--bench] [--bench-expert] [--log] [--help]";
+        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--records FOLDER] [--think MS] "
+        + "[--bench] [--bench-expert] [--log] [--help]";
+
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
 
@@ -39,6 +41,12 @@ public sealed record SimulationOptions
     public int Threads { get; init; } = Environment.ProcessorCount;
 
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>Keep every game in the records of this folder, as the window does; none are kept without it.</summary>
+    public string? Records { get; init; }
+
+    /// <summary>How long the human's bot thinks before each answer, so that a game can be followed, or stopped, in a hand.</summary>
+    public TimeSpan Think { get; init; }
 
     /// <summary>Play for a few seconds at full speed and report the hands per second.</summary>
     public bool Bench { get; init; }
@@ -74,6 +82,8 @@ public sealed record SimulationOptions
             ["--samples"] = (options, value) => options with { Samples = ParseCount("--samples", value) },
             ["--threads"] = (options, value) => options with { Threads = ParseCount("--threads", value) },
             ["--seed"] = (options, value) => options with { Seed = ParseSeed(value) },
+            ["--records"] = (options, value) => options with { Records = value },
+            ["--think"] = (options, value) => options with { Think = TimeSpan.FromMilliseconds(ParseCount("--think", value)) },
         };
 
     /// <exception cref="ArgumentException">an option or its value is not understood</exception>

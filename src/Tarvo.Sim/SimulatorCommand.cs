@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Data;
 using Tarvo.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Sim;
 
@@ -50,7 +51,8 @@ public static class SimulatorCommand
             }
             else
             {
-                output.Write(new SimulationRunner(options).Run().Describe(options));
+                using var records = options.Records is { } folder ? RecordStore.Open(folder) : null;
+                output.Write(new SimulationRunner(options, records: records).Run().Describe(options));
             }
             output.Flush();
             return Done;
@@ -60,10 +62,12 @@ public static class SimulatorCommand
             return Tell(errors, Failed, string.Create(CultureInfo.InvariantCulture,
                 $"simulation failed (seed {options.Seed}): {failure.Message}"));
         }
-        catch (IOException failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // A closed pipe or a full disk behind the output: the results are lost, and saying so is all that is left.
-            return Tell(errors, Failed, $"the output could not be written: {failure.Message}");
+            // A closed pipe, a full disk or no output at all: the results are lost, and saying so is all that is
+            // left. The runtime reports a closed descriptor as a denied access, with the system's reason inside.
+            string why = (failure.InnerException as IOException ?? failure).Message;
+            return Tell(errors, Failed, $"the output could not be written: {why}");
         }
     }
 

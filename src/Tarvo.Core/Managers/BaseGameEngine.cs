@@ -30,6 +30,7 @@ public abstract partial class BaseGameEngine
     private readonly IApplicationHost _host;
     private readonly IReadOnlyList<GameLevel?>? _seatLevels;
     private IPlayerStrategy? _expert;
+    protected readonly IGameObserver _observer;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
     public int addProbability = 2;
@@ -64,12 +65,14 @@ public abstract partial class BaseGameEngine
         _host = services.Host;
         _seatLevels = services.Seats;
         _expert = services.Expert;
+        _observer = services.Observer;
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
         _takeComputerBid = bid => TellPossibleHandsICanTake(bid, _gameData.AuctionTellerPlayerIndex);
         _takeComputerTrump = SetAuctionCardType;
         _takeComputerCard = card => PlayCard(card, true, _gameData.CurrentHandPlayerIndex);
+        _observer.Opened(this);
         Init();
     }
 
@@ -137,6 +140,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.GameLength, number));
         GameLog.Debug($"MAXHANDS: {number}");
         _gameData.MaxHands = number;
         // The fresh read serves only this line, so it is made only while the log listens.
@@ -249,6 +253,7 @@ public abstract partial class BaseGameEngine
     /// </summary>
     protected void BeginRestart()
     {
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Restart));
         _restarts++;
         _uiController.ClearSeatToPlay();
         _uiController.ClearBids();

@@ -10,6 +10,9 @@ namespace Tarvo.Engine;
 /// <param name="Host">scene changes and quitting</param>
 public sealed record EngineServices(IRandomSource Random, ISettingsStore Settings, IApplicationHost Host)
 {
+    /// <summary>Hears the game as it goes, for its record; by default nobody listens.</summary>
+    public IGameObserver Observer { get; init; } = new NoObserver();
+
     /// <summary>
     /// The level of each of the four seats, null for the human (seat 0 only); none: the human at seat 0
     /// and three computers of the difficulty setting. Only the classic game reads it.

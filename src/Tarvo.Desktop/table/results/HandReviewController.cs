@@ -147,7 +147,9 @@ public sealed class HandReviewController : Component
     private static SceneObject Card(SceneObject parent, CardData card, Vector2 at)
     {
         var face = ResultStyle.Box(parent, "Card", CardSize, at);
-        face.AddComponent(new Image { Picture = card.sprite as Picture, CatchesPointer = false });
+        // The faces the table wears, which the player may have chosen.
+        var picture = UIController.Live?.FaceOf(card) ?? card.sprite;
+        face.AddComponent(new Image { Picture = picture as Picture, CatchesPointer = false });
         return face;
     }
 
