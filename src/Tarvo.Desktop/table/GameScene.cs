@@ -93,7 +93,7 @@ public static class GameScene
         var takeBack = BuildTakeBackButton(safeArea);
         // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
-        BuildHintButton(safeArea);
+        var hint = BuildHintButton(safeArea);
         BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
@@ -138,6 +138,7 @@ public static class GameScene
             : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
+        hint.recorder = recorder;
         if (recorder is not null)
         {
             takeBack.AddComponent(new TakeBackButton { recorder = recorder, manager = manager, table = controller });
@@ -307,13 +308,13 @@ public static class GameScene
     }
 
     /// <summary>A round button with a question mark, above the menu button: what would Expert do now?</summary>
-    private static void BuildHintButton(SceneObject safeArea)
+    private static HintController BuildHintButton(SceneObject safeArea)
     {
         var button = Place(safeArea, "HintButton", new Vector2(1f, 0f), new Vector2(-24f, 112f), new Vector2(72f, 72f), new Vector2(1f, 0f));
         Paint(button, TableStyle.SeatPanel, 36f);
         button.AddComponent(new Button());
         Text(Fill(button, "Text"), "?", 40f, TableStyle.ButtonText, bold: true);
-        button.AddComponent(new HintController());
+        return button.AddComponent(new HintController());
     }
 
     /// <summary>The offer to play the human's sure tricks out at once, above the hint and menu buttons.</summary>

@@ -2,6 +2,7 @@ using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Expert;
+using Tarvo.Records;
 using static Tarvo.Desktop.Table.TableUi;
 
 namespace Tarvo.Desktop.Table;
@@ -17,6 +18,9 @@ public sealed class HintController : Component
     private const float CardLift = 28f;
 
     private const float OutlineWidth = 5f;
+
+    /// <summary>Where a hint shown is counted among the player's help, when the game is recorded.</summary>
+    public GameRecorder? recorder;
 
     private SceneObject? _marked;
     private Func<bool>? _stillAsked;
@@ -72,6 +76,7 @@ public sealed class HintController : Component
             Mark(table.LiftCard(card, CardLift), TableStyle.CardRadius, () => engine.isMyTurn(Tarvo.Cards.Constants.PLAYER_INDEX));
         }
         Shown = hint;
+        recorder?.HintUsed();
     }
 
     /// <summary>Frames <paramref name="target"/>, whose corners have <paramref name="radius"/>, while <paramref name="stillAsked"/> holds.</summary>

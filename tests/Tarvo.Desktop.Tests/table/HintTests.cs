@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -13,7 +15,8 @@ public class HintTests(WindowFixture fixture)
     [WindowFact]
     public void A_hint_outlines_the_bid_and_the_trump_and_lifts_the_card_until_the_human_has_chosen()
     {
-        using var table = new TableStage(seed: 3, window: fixture.Window);
+        using var store = RecordStore.InMemory();
+        using var table = new TableStage(seed: 3, window: fixture.Window, records: new GameRecords(store));
         var hint = table.Stage.Canvas.FindInSubtree("HintButton")!.GetComponent<HintController>()!;
         table.ChooseHands(1);
         table.RunUntil(() => table.Screen.Prompt == TablePrompt.Bid
@@ -48,6 +51,8 @@ public class HintTests(WindowFixture fixture)
         table.Frames(2);
         Assert.Null(hint.Shown);
         Assert.Null(card.Owner.Find("HintOutline"));
+        // Each hint shown is counted among the player's help.
+        Assert.Equal(3, store.ReadStatistics().HintsUsed);
     }
 
     /// <summary>A hinted card the human does not play goes back into the fan as it was.</summary>
