@@ -1,8 +1,10 @@
 using Tarvo.Desktop.Bench;
+using Tarvo.Players;
 
 const string usage = """
-    usage: Tarvo.Desktop.Bench --bench | --bench-art | --first-frame [PROGRAM...] | --paint-icon FILE.png
-      --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time
+    usage: Tarvo.Desktop.Bench --bench [--expert] | --bench-art | --first-frame [PROGRAM...] | --paint-icon FILE.png
+      --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time;
+                     with --expert the opponents play Expert, each decision thought out off the main thread
       --bench-art    the time each painter and the music take
       --first-frame  the time from the process's start to the main menu's first frame: of this process, or of
                      each PROGRAM given (a build of the game), started 5 times in turn
@@ -12,7 +14,10 @@ const string usage = """
 switch (args)
 {
     case ["--bench"]:
-        TableBenchmark.Run(Console.Out);
+        TableBenchmark.Run(Console.Out, GameLevel.NORMAL);
+        return 0;
+    case ["--bench", "--expert"]:
+        TableBenchmark.Run(Console.Out, GameLevel.EXPERT);
         return 0;
     case ["--bench-art"]:
         ArtBenchmark.Run(Console.Out);

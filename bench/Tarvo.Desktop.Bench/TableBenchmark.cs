@@ -4,6 +4,7 @@ using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Records;
 
 namespace Tarvo.Desktop.Bench;
@@ -31,7 +32,8 @@ public static class TableBenchmark
     private const int SceneLoads = 20;
     private const int FramesPerSceneLoad = 30;
 
-    public static void Run(TextWriter output)
+    /// <param name="level">the difficulty the opponents play at</param>
+    public static void Run(TextWriter output, GameLevel level)
     {
         using var window = GameWindow.Open();
         var input = new ScriptedInput();
@@ -39,7 +41,7 @@ public static class TableBenchmark
         // The records are kept in a file, as the game keeps them: every decision, trick and hand is a write.
         var recordsFolder = Directory.CreateTempSubdirectory("tarvo-bench-");
         var records = RecordStore.Open(recordsFolder.FullName);
-        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed),
+        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English, GameLevel = level }), new SeededRandom(Seed),
             records: new GameRecords(records));
         try
         {

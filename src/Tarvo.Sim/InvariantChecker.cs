@@ -120,7 +120,7 @@ public sealed class InvariantChecker : ForwardingTableView
         var trump = _trump ?? throw new SimulationFailure("a card is played before the trump is named");
         Require(_trickCards < Seats, $"a fifth card is played to the trick");
         Require(playerIndex == _nextSeat, $"seat {playerIndex} plays when seat {_nextSeat} is to");
-        Require(isComputer == (playerIndex != Constants.PLAYER_INDEX), $"seat {playerIndex} is shown as the wrong kind of player");
+        Require(isComputer == !Game.Players[playerIndex].IsReal, $"seat {playerIndex} is shown as the wrong kind of player");
         Require(_holder[cardData.index] == playerIndex, $"seat {playerIndex} plays {Name(cardData)}, which it does not hold");
         Require(order == (playerIndex - _declarer + Seats) % Seats, $"seat {playerIndex}'s card lies at place {order}");
         bool isTrump = cardData.type.Equals(trump);
@@ -226,6 +226,7 @@ public sealed class InvariantChecker : ForwardingTableView
         _handsInGame++;
         Require(game.CurrentHand == _handsInGame, $"hand {_handsInGame} is counted as hand {game.CurrentHand}");
 
+        int firstSeatPoints = 0;
         foreach (var seat in players)
         {
             int i = seat.Index;
@@ -235,9 +236,13 @@ public sealed class InvariantChecker : ForwardingTableView
             Require(score.TotalScore == expected,
                 $"seat {i} took {taken} tricks of target {(i == _declarer ? _contract : 1)} (contract {_contract}) and has {score.TotalScore}, not {expected}");
             Require(score.LastHandScore == taken, $"seat {i} is shown {score.LastHandScore} tricks, not {taken}");
+            if (i == 0)
+            {
+                firstSeatPoints = expected - _totalsBefore[i];
+            }
             _totalsBefore[i] = expected;
         }
-        _statistics.HandScored(_declarer, _tricksTaken[_declarer] >= _contract);
+        _statistics.HandScored(_declarer, _tricksTaken[_declarer] >= _contract, firstSeatPoints);
     }
 
     /// <summary>

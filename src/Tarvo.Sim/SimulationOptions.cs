@@ -1,5 +1,7 @@
 using System.Globalization;
 using Data;
+using Tarvo.Cards;
+using Tarvo.Expert;
 using Tarvo.Players;
 
 namespace Tarvo.Sim;
@@ -8,8 +10,9 @@ namespace Tarvo.Sim;
 public sealed record SimulationOptions
 {
     public const string Usage =
-        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] " +
-        "[--records FOLDER] [--think MS] [--bench] [--log] [--help]";
+        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard|expert] "
+        + "[--seats L,L,L,L] [--compare L,L] [--samples N] [--threads N] [--seed N] [--records FOLDER] [--think MS] "
+        + "[--bench] [--bench-expert] [--log] [--help]";
 
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
@@ -21,6 +24,21 @@ public sealed record SimulationOptions
     public int Hands { get; init; } = 10;
 
     public GameLevel Difficulty { get; init; } = GameLevel.NORMAL;
+
+    /// <summary>
+    /// Each seat's level, null for the human's bot (seat 0 only); none: the bot and three computers of
+    /// the difficulty.
+    /// </summary>
+    public IReadOnlyList<GameLevel?>? Seats { get; init; }
+
+    /// <summary>The two levels seat 0 plays the same deals at, for a paired comparison; none: no comparison.</summary>
+    public (GameLevel First, GameLevel Second)? Compare { get; init; }
+
+    /// <summary>Deals of the unseen cards each Expert decision searches.</summary>
+    public int Samples { get; init; } = ExpertBudget.DefaultSamples;
+
+    /// <summary>Games played at once; the results of a seed are the same for any number.</summary>
+    public int Threads { get; init; } = Environment.ProcessorCount;
 
     public ulong Seed { get; init; } = 1;
 
@@ -35,6 +53,8 @@ public sealed record SimulationOptions
 
     /// <summary>Write the game's diagnostic log to standard error, each line with its time; off, it costs nothing.</summary>
     public bool Log { get; init; }
+    /// <summary>Measure how long Expert card decisions take, by hand size and budget.</summary>
+    public bool BenchExpert { get; init; }
 
     /// <summary>Print the usage and play nothing.</summary>
     public bool Help { get; init; }
@@ -45,6 +65,7 @@ public sealed record SimulationOptions
         {
             ["--bench"] = options => options with { Bench = true },
             ["--log"] = options => options with { Log = true },
+            ["--bench-expert"] = options => options with { BenchExpert = true },
             ["--help"] = options => options with { Help = true },
             ["-h"] = options => options with { Help = true },
         };
@@ -56,6 +77,10 @@ public sealed record SimulationOptions
             ["--games"] = (options, value) => options with { Games = ParseCount("--games", value) },
             ["--hands"] = (options, value) => options with { Hands = ParseCount("--hands", value) },
             ["--difficulty"] = (options, value) => options with { Difficulty = ParseDifficulty(value) },
+            ["--seats"] = (options, value) => options with { Seats = ParseSeats(value) },
+            ["--compare"] = (options, value) => options with { Compare = ParseCompare(value) },
+            ["--samples"] = (options, value) => options with { Samples = ParseCount("--samples", value) },
+            ["--threads"] = (options, value) => options with { Threads = ParseCount("--threads", value) },
             ["--seed"] = (options, value) => options with { Seed = ParseSeed(value) },
             ["--records"] = (options, value) => options with { Records = value },
             ["--think"] = (options, value) => options with { Think = TimeSpan.FromMilliseconds(ParseCount("--think", value)) },
@@ -95,13 +120,41 @@ public sealed record SimulationOptions
         _ => throw new ArgumentException($"--mode is classic or tournament, not {value}"),
     };
 
-    private static GameLevel ParseDifficulty(string value) => value switch
+    private static GameLevel ParseDifficulty(string value) =>
+        ParseLevel(value) ?? throw new ArgumentException($"--difficulty is easy, normal, hard or expert, not {value}");
+
+    private static GameLevel? ParseLevel(string value) => value switch
     {
         "easy" => GameLevel.EASY,
         "normal" => GameLevel.NORMAL,
         "hard" => GameLevel.HARD,
-        _ => throw new ArgumentException($"--difficulty is easy, normal or hard, not {value}"),
+        "expert" => GameLevel.EXPERT,
+        _ => null,
     };
+
+    private static GameLevel?[] ParseSeats(string value)
+    {
+        string[] names = value.Split(',');
+        var seats = new GameLevel?[names.Length];
+        for (int seat = 0; seat < names.Length; seat++)
+        {
+            bool human = seat == 0 && names[seat] == "human";
+            seats[seat] = ParseLevel(names[seat]);
+            if (seats[seat] is null && !human)
+            {
+                throw new ArgumentException(string.Create(CultureInfo.InvariantCulture,
+                    $"--seats names four levels, seat 0 first: human (seat 0 only), easy, normal, hard or expert; not {names[seat]} for seat {seat}"));
+            }
+        }
+        return names.Length == Constants.NUMBER_OF_PLAYERS
+            ? seats
+            : throw new ArgumentException($"--seats names four levels, not {value}");
+    }
+
+    private static (GameLevel, GameLevel) ParseCompare(string value) =>
+        value.Split(',') is [var first, var second] && ParseLevel(first) is { } a && ParseLevel(second) is { } b
+            ? (a, b)
+            : throw new ArgumentException($"--compare names two levels, such as expert,hard, not {value}");
 
     private static int ParseCount(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int count) && count > 0

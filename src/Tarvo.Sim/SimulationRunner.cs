@@ -4,8 +4,10 @@ using Data;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Records;
 using Tarvo.Table;
 using Tarvo.Table.Headless;
@@ -28,16 +30,27 @@ public sealed class SimulationRunner
     private readonly MemorySettingsStore _settings;
     private readonly RecordStore? _records;
 
+    private readonly IRandomSource? _deals;
+    private readonly IPlayerStrategy _expert;
+
     /// <param name="engine">builds each table's engine; the mode's own unless given</param>
+    /// <param name="deals">
+    /// the chance of the deals alone, so that every table of the runner gets the same deals however its
+    /// seats play; none: the deals draw from the one chance of the game
+    /// </param>
+    /// <param name="expert">how the Expert seats decide; by the Expert's search with the options' deals unless given</param>
     /// <param name="records">where the checked games are recorded, as the window records its games; nowhere unless given</param>
-    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null, RecordStore? records = null)
+    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null,
+        IRandomSource? deals = null, IPlayerStrategy? expert = null, RecordStore? records = null)
     {
+        _deals = deals;
         _options = options;
         _records = records;
         _engine = engine ?? (options.Mode == GameMode.TOURNAMENT
             ? (table, services) => new TournamentGameEngine(table, services)
             : (table, services) => new ClassicalGameEngine(table, services));
         _random = new SeededRandom(options.Seed);
+        _expert = expert ?? new ExpertStrategy(ExpertThinking.AtOnce(options.Samples), _random);
         _settings = new MemorySettingsStore(new SaveData { GameLevel = options.Difficulty, Language = GameLanguage.English });
     }
 
@@ -95,11 +108,15 @@ public sealed class SimulationRunner
 
     private Table OpenTable(bool checking)
     {
-        var view = new HeadlessTableView(_random);
+        var view = _deals is null ? new HeadlessTableView(_random) : new HeadlessTableView(_deals, _random);
         var host = new SimulatedHost();
         var checker = checking ? new InvariantChecker(view, Statistics, _options.Mode) : null;
         ITableView table = checker is null ? view : checker;
-        var services = new EngineServices(_random, _settings, host);
+        var services = new EngineServices(_random, _settings, host)
+        {
+            Seats = _options.Seats,
+            Expert = _expert,
+        };
         if (checking && _records is not null)
         {
             services = new GameRecorder(_records, services).Services;

@@ -17,6 +17,7 @@ public sealed class SimulationStatistics
     private readonly int[] _made = new int[Seats];
     private readonly int[] _eliminatedInRound = new int[TournamentRules.FinalRound];
     private readonly int[] _finalPlaces = new int[Seats + 1];
+    private readonly List<int> _firstSeatPoints = [];
 
     /// <summary>Classic games, or tournament rounds, played to their end.</summary>
     public int Games { get; private set; }
@@ -25,9 +26,16 @@ public sealed class SimulationStatistics
 
     public int Tournaments { get; private set; }
 
-    public void HandScored(int declarer, bool made)
+    /// <summary>Seat 0's points in each hand, in play order.</summary>
+    public IReadOnlyList<int> FirstSeatPoints => _firstSeatPoints;
+
+    /// <summary>Contracts seat 0 declared, and made.</summary>
+    public (int Declared, int Made) FirstSeatContracts => (_declared[0], _made[0]);
+
+    public void HandScored(int declarer, bool made, int firstSeatPoints)
     {
         Hands++;
+        _firstSeatPoints.Add(firstSeatPoints);
         _declared[declarer]++;
         if (made)
         {
@@ -63,8 +71,10 @@ public sealed class SimulationStatistics
         var invariant = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         bool tournament = options.Mode == GameMode.TOURNAMENT;
-        text.AppendLine(invariant,
-            $"mode {(tournament ? "tournament" : "classic")}, difficulty {options.Difficulty.ToString().ToLowerInvariant()}, seed {options.Seed}");
+        string levels = options.Seats is null
+            ? $"difficulty {LevelName(options.Difficulty)}"
+            : $"seats {string.Join(',', options.Seats.Select(level => level is { } computer ? LevelName(computer) : "human"))}";
+        text.AppendLine(invariant, $"mode {(tournament ? "tournament" : "classic")}, {levels}, seed {options.Seed}");
         if (tournament)
         {
             text.AppendLine(invariant, $"tournaments {Tournaments}, rounds {Games}, hands {Hands}");
@@ -78,7 +88,7 @@ public sealed class SimulationStatistics
         {
             double average = Games == 0 ? 0 : (double)_totalSums[seat] / Games;
             double share = _declared[seat] == 0 ? 0 : 100.0 * _made[seat] / _declared[seat];
-            string name = seat == Constants.PLAYER_INDEX ? "0 (human)" : seat.ToString(invariant);
+            string name = SeatName(seat, options.Seats);
             string contracts = string.Create(invariant, $"{_made[seat]}/{_declared[seat]} ({share:F1}%)");
             text.AppendLine(invariant, $"{name,-12}{average,14:F1}{contracts,22}");
         }
@@ -90,5 +100,18 @@ public sealed class SimulationStatistics
                 $"human in the final: 1st {_finalPlaces[1]}, 2nd {_finalPlaces[2]}, 3rd {_finalPlaces[3]}, 4th {_finalPlaces[4]}");
         }
         return text.ToString();
+    }
+
+    public static string LevelName(GameLevel level) => level.ToString().ToLowerInvariant();
+
+    /// <summary>A seat's number, with the human's or, where seats were given levels, its level.</summary>
+    private static string SeatName(int seat, IReadOnlyList<GameLevel?>? levels)
+    {
+        string number = seat.ToString(CultureInfo.InvariantCulture);
+        if (levels is null)
+        {
+            return seat == Constants.PLAYER_INDEX ? "0 (human)" : number;
+        }
+        return $"{number} ({(levels[seat] is { } level ? LevelName(level) : "human")})";
     }
 }

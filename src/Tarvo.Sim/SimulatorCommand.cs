@@ -16,6 +16,9 @@ public static class SimulatorCommand
     public const int Failed = 1;
     public const int NotUnderstood = 2;
 
+    /// <summary>The time the window gives an Expert decision, measured beside the simulator's fixed deals.</summary>
+    private const int WindowMilliseconds = 400;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         SimulationOptions options;
@@ -37,6 +40,14 @@ public static class SimulatorCommand
             else if (options.Bench)
             {
                 Measure(options, output);
+            }
+            else if (options.BenchExpert)
+            {
+                ExpertDecisionBench.Run(options, output, WindowMilliseconds);
+            }
+            else if (options.Compare is not null)
+            {
+                output.Write(PairedDeals.Play(options).Describe());
             }
             else
             {
@@ -60,16 +71,28 @@ public static class SimulatorCommand
         }
     }
 
-    /// <summary>Classic games measure the flow; a warm-up second lets the runtime settle first.</summary>
+    /// <summary>
+    /// Classic games measure the flow, one table on each thread, each from its own seed; a warm-up
+    /// second lets the runtime settle first.
+    /// </summary>
     private static void Measure(SimulationOptions options, TextWriter output)
     {
-        var runner = new SimulationRunner(options with { Mode = GameMode.CLASSIC });
-        runner.PlayUnchecked(TimeSpan.FromSeconds(1));
+        var runners = Enumerable.Range(0, options.Threads)
+            .Select(table => new SimulationRunner(options with { Mode = GameMode.CLASSIC, Seed = options.Seed + (ulong)table }))
+            .ToArray();
+        long PlayAll(TimeSpan duration)
+        {
+            long total = 0;
+            Parallel.ForEach(runners, new ParallelOptions { MaxDegreeOfParallelism = runners.Length },
+                runner => Interlocked.Add(ref total, runner.PlayUnchecked(duration)));
+            return total;
+        }
+        PlayAll(TimeSpan.FromSeconds(1));
         var clock = Stopwatch.StartNew();
-        long hands = runner.PlayUnchecked(TimeSpan.FromSeconds(3));
+        long hands = PlayAll(TimeSpan.FromSeconds(3));
         double seconds = clock.Elapsed.TotalSeconds;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s"));
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
     }
 

@@ -10,7 +10,7 @@ public class CommandTests
     [InlineData(0, "", "-h")]
     [InlineData(2, "--games takes a whole number above 0, not abc", "--games", "abc")]
     [InlineData(2, "--games takes a whole number above 0, not -3", "--games", "-3")]
-    [InlineData(2, "--difficulty is easy, normal or hard, not extreme", "--difficulty", "extreme")]
+    [InlineData(2, "--difficulty is easy, normal, hard or expert, not extreme", "--difficulty", "extreme")]
     [InlineData(2, "unknown option --fast", "--games", "2", "--fast")]
     [InlineData(2, "--seed needs a value", "--seed")]
     public void The_usage_follows_help_and_every_line_not_understood(int exitCode, string problem, params string[] args)

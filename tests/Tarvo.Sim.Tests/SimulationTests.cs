@@ -76,6 +76,8 @@ public class SimulationTests
     [InlineData(GameLevel.EASY, 1000, 4)]
     [InlineData(GameLevel.NORMAL, 200, 15)]
     [InlineData(GameLevel.HARD, 100, 30)]
+    // Three searching opponents: every bid, trump and card they choose goes past the referee.
+    [InlineData(GameLevel.EXPERT, 12, 10)]
     public void Classic_games_keep_every_rule_over_thousands_of_hands(GameLevel difficulty, int games, int hands)
     {
         var options = new SimulationOptions { Games = games, Hands = hands, Difficulty = difficulty, Seed = 2024 };
@@ -94,5 +96,31 @@ public class SimulationTests
 
         Assert.Equal(1000, statistics.Tournaments);
         Assert.Equal(3 * statistics.Games, statistics.Hands);
+    }
+
+    [Fact]
+    public void Paired_deals_give_the_same_figures_on_any_number_of_threads()
+    {
+        var options = new SimulationOptions { Compare = (GameLevel.EXPERT, GameLevel.HARD), Hands = 25, Samples = 4, Seed = 8 };
+
+        string one = PairedDeals.Play(options with { Threads = 1 }).Describe();
+        string three = PairedDeals.Play(options with { Threads = 3 }).Describe();
+
+        Assert.Equal(one, three);
+        Assert.Contains("hands 25 in each", one);
+    }
+
+    [Fact]
+    public void A_level_paired_with_itself_plays_the_very_same_hands()
+    {
+        // Nothing but seat 0's level tells the two games of a pair apart: alike, they score alike.
+        var options = new SimulationOptions { Compare = (GameLevel.NORMAL, GameLevel.NORMAL), Hands = 30, Seed = 5,
+            Seats = [null, GameLevel.EASY, GameLevel.HARD, GameLevel.NORMAL] };
+
+        var result = PairedDeals.Play(options);
+
+        Assert.Equal((0.0, (0.0, 0.0)), (result.Difference, result.Interval));
+        Assert.Equal(result.FirstContracts, result.SecondContracts);
+        Assert.Contains("seats 1-3 easy,hard,normal", result.Describe());
     }
 }

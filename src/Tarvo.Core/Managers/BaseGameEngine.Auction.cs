@@ -36,8 +36,9 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Asks the seat whose turn it is to bid. A computer answers at once, so an auction without the
-    /// human's turn runs to its end, and on to the declarer's first card, within this call.
+    /// Asks the seat whose turn it is to bid. A computer by the rules of thumb answers at once, so an
+    /// auction without the human's turn runs to its end, and on to the declarer's first card, within
+    /// this call; a computer with a strategy may answer later.
     /// </summary>
     private void ActivateNextPlayerForAskingPossible()
     {
@@ -48,7 +49,7 @@ public abstract partial class BaseGameEngine
             Ask(Prompt.Bid);
             return;
         }
-        TellPossibleHandsICanTake(teller.ActivateForTellingPossibleHandsICanTake(), teller.Index);
+        teller.TellBid(AnswerOf(teller, _takeComputerBid));
     }
 
     /// <summary>
@@ -97,8 +98,8 @@ public abstract partial class BaseGameEngine
             Ask(Prompt.Trump);
             return;
         }
-        // The suit its bid evaluation chose when it spoke, whatever the others said since.
-        SetAuctionCardType(declarer.AskStrongestCardType()!);
+        // By the rules of thumb, the suit its bid evaluation chose when it spoke, whatever the others said since.
+        declarer.NameTrump(AnswerOf(declarer, _takeComputerTrump));
     }
 
     private void SetAuctionCardType(CardType cardType)

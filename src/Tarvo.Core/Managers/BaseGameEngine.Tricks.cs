@@ -1,4 +1,5 @@
 using Tarvo.Cards;
+using Tarvo.Game;
 using Tarvo.Engine;
 using Tarvo.Platform;
 
@@ -113,8 +114,8 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Lets the seat to play act: a computer plays at once; for the human the table enables exactly
-    /// his legal cards and the flow waits for his touch.
+    /// Lets the seat to play act: a computer plays when it has chosen (by the rules of thumb, at
+    /// once); for the human the table enables exactly his legal cards and the flow waits for his touch.
     /// </summary>
     private void ActivateNextPlayer()
     {
@@ -123,16 +124,18 @@ public abstract partial class BaseGameEngine
             return;
         }
         var seat = _gameData.Players[_gameData.CurrentHandPlayerIndex];
-        if (!seat.IsReal && seat.Activate() is { } card)
+        if (!seat.IsReal)
         {
-            PlayCard(card, true, seat.Index);
+            // After a computer's card the seat to play moves on only when the card has landed.
+            seat.ChooseCard(AnswerOf(seat, _takeComputerCard));
+            return;
         }
-        // After a computer's card the seat to play moves on only when the card has landed.
-        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
+        if (PlayClaimedCard())
         {
-            _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
-                CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
+            return;
         }
+        _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
+            CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
     }
 
     private void PlayCard(CardData cardData, bool isComputer, int playerIndex)
@@ -148,6 +151,7 @@ public abstract partial class BaseGameEngine
         var table = _gameData.CardsOnTable;
         table.Add(cardData);
         _gameData.CardsOnTableCumulative![cardData.type].Add(cardData);
+        _gameData.CardsPlayed.Add(new PlayedCard(playerIndex, cardData));
 
         // The human trumping a side suit shows the computers that he holds none of it.
         if (!isComputer && table.Count > 1)

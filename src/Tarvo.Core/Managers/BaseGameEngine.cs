@@ -1,5 +1,6 @@
 using Tarvo.Cards;
 using Tarvo.Engine;
+using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Game;
 using Tarvo.Platform;
@@ -27,6 +28,8 @@ public abstract partial class BaseGameEngine
     protected readonly IRandomSource _random;
     private readonly ISettingsStore _settings;
     private readonly IApplicationHost _host;
+    private readonly IReadOnlyList<GameLevel?>? _seatLevels;
+    private IPlayerStrategy? _expert;
     protected readonly IGameObserver _observer;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
@@ -37,8 +40,16 @@ public abstract partial class BaseGameEngine
 
     private Prompt _prompt;
 
-    /// <summary>Counts the restarts, so that a game start still under way when one comes is dropped.</summary>
+    /// <summary>
+    /// Counts the restarts, so that a game start, or a computer's decision, still under way when one
+    /// comes is dropped.
+    /// </summary>
     private int _restarts;
+
+    // Made once: a computer's answers, each for the seat the game waits for.
+    private readonly Action<int> _takeComputerBid;
+    private readonly Action<CardType> _takeComputerTrump;
+    private readonly Action<CardData> _takeComputerCard;
 
     /// <summary>An engine with standalone services: fresh chance, settings in memory.</summary>
     protected BaseGameEngine(ITableView uiController)
@@ -52,10 +63,15 @@ public abstract partial class BaseGameEngine
         _random = services.Random;
         _settings = services.Settings;
         _host = services.Host;
+        _seatLevels = services.Seats;
+        _expert = services.Expert;
         _observer = services.Observer;
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
+        _takeComputerBid = bid => TellPossibleHandsICanTake(bid, _gameData.AuctionTellerPlayerIndex);
+        _takeComputerTrump = SetAuctionCardType;
+        _takeComputerCard = card => PlayCard(card, true, _gameData.CurrentHandPlayerIndex);
         _observer.Opened(this);
         Init();
     }
@@ -85,29 +101,39 @@ public abstract partial class BaseGameEngine
     {
         adShownOnStart = TryInterstitalWithDecreasingProbability();
         SaveData? settings = _settings.LoadSaveData(forceReload: true);
-        string humanName = UserNames.Of(settings);
-        var (minDifficulty, maxDifficulty) = OpponentDifficulties(settings?.GameLevel ?? GameLevel.NORMAL);
-        int ebru = _random.Next(minDifficulty, maxDifficulty);
-        int mahmut = _random.Next(minDifficulty, maxDifficulty);
-        int steve = _random.Next(minDifficulty, maxDifficulty);
-        Player[] templates =
-        [
-            new Player(true, humanName, new PlayerType(0)),
-            new Player(false, "EBRU", new PlayerType(ebru)),
-            new Player(false, "MAHMUT", new PlayerType(mahmut)),
-            new Player(false, "STEVE", new PlayerType(steve)),
-        ];
+        var level = settings?.GameLevel ?? GameLevel.NORMAL;
+        var levels = _seatLevels ?? [null, level, level, level];
+        string[] names = [UserNames.Of(settings), "EBRU", "MAHMUT", "STEVE"];
+        var templates = new Player[Constants.NUMBER_OF_PLAYERS];
+        for (int seat = 0; seat < templates.Length; seat++)
+        {
+            templates[seat] = levels[seat] is { } computer
+                ? new Player(false, names[seat], new PlayerType(DrawDifficulty(computer)), StrategyOf(computer))
+                : new Player(true, names[seat], new PlayerType(0));
+        }
         _gameData.PrepareForNewGame(templates, FirstObligedSeat);
         ShowGameLengthChoice();
     }
 
-    /// <summary>The range [min, max) of the classic opponents' difficulties for the user's setting.</summary>
-    private static (int Min, int Max) OpponentDifficulties(GameLevel level) => level switch
+    /// <summary>
+    /// A classic opponent's strength, drawn from the band of its level; an Expert seat draws from the
+    /// Hard band, so that its strength shows as a strong player's and the draws after it fall the same.
+    /// </summary>
+    private int DrawDifficulty(GameLevel level)
     {
-        GameLevel.EASY => (0, 30),
-        GameLevel.HARD => (65, 100),
-        _ => (30, 65),
-    };
+        var (min, max) = level switch
+        {
+            GameLevel.EASY => (0, 30),
+            GameLevel.HARD or GameLevel.EXPERT => (65, 100),
+            _ => (30, 65),
+        };
+        return _random.Next(min, max);
+    }
+
+    private IPlayerStrategy? StrategyOf(GameLevel level) => level == GameLevel.EXPERT ? ExpertSeat : null;
+
+    /// <summary>How Expert decides, for its seats and for the human's hints.</summary>
+    private IPlayerStrategy ExpertSeat => _expert ??= new ExpertStrategy(ExpertThinking.AtOnce(), _random);
 
     public virtual void OnStartTournamentButtonClicked()
     {
@@ -162,15 +188,19 @@ public abstract partial class BaseGameEngine
         });
     }
 
-    /// <summary>Deals the first hand, unless the game has no hands.</summary>
+    /// <summary>
+    /// Deals the first hand, unless the game has no hands. The seats' labels are written first: with
+    /// no human in the auction, it runs to the first card within the deal, and the declarer's label
+    /// is refreshed on the way.
+    /// </summary>
     protected void StartNewGame()
     {
         if (_gameData.MaxHands < 1)
         {
             return;
         }
-        StartNewHand();
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
+        StartNewHand();
     }
 
     /// <summary>Deals a hand, shows the human's cards and opens the auction.</summary>
@@ -183,6 +213,7 @@ public abstract partial class BaseGameEngine
         }
         adShownOnStart = false;
         IsGameInProgress = true;
+        _claiming = false;
         _gameData.StartNewHand();
         var cards = _uiController.DistributeCards(Constants.NUMBER_OF_PLAYERS, Constants.CARDS_PER_PLAYER);
         _gameData.SetPlayerCards(cards);
@@ -246,6 +277,27 @@ public abstract partial class BaseGameEngine
     {
         _uiController.DestroyCardObjects();
         _uiController.ClearUserHandCards();
+    }
+
+    /// <summary>
+    /// How a computer seat's decision reaches the game. The rules of thumb answer at once; a strategy
+    /// may answer later, and an answer that comes after a restart is dropped. The seat the answer is
+    /// for is the one the game still waits for: the teller, the declarer, the seat to play.
+    /// </summary>
+    private Action<T> AnswerOf<T>(Player seat, Action<T> take)
+    {
+        if (seat.Strategy is null)
+        {
+            return take;
+        }
+        int restarts = _restarts;
+        return answer =>
+        {
+            if (restarts == _restarts)
+            {
+                take(answer);
+            }
+        };
     }
 
     /// <summary>From now on the table's answer <paramref name="prompt"/> is awaited, and no other.</summary>

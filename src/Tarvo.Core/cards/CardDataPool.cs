@@ -18,12 +18,20 @@ public static class CardDataPool
         }
     }
 
-    /// <summary>Stores the card under the index, replacing any earlier entry.</summary>
-    public static void PutObject(CardData card, int index)
+    /// <summary>
+    /// The cached card of the index, made and stored first if there is none. One step under the lock,
+    /// so that decks built at once on several threads hold the very same objects.
+    /// </summary>
+    public static CardData GetOrAdd(int index, Func<CardData> make)
     {
         lock (CardsLock)
         {
-            Cards[index] = card;
+            if (!Cards.TryGetValue(index, out var card))
+            {
+                card = make();
+                Cards[index] = card;
+            }
+            return card;
         }
     }
 }

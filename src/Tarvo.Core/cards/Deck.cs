@@ -48,12 +48,7 @@ public sealed class Deck
             for (int p = 0; p < 13; p++)
             {
                 int i = j * 13 + p;
-                var card = CardDataPool.GetObject(i);
-                if (card is null)
-                {
-                    card = new CardData(CardType.All[j], p, pictures[i], i);
-                    CardDataPool.PutObject(card, i);
-                }
+                var card = CardDataPool.GetOrAdd(i, () => new CardData(CardType.All[j], p, pictures[i], i));
                 _deckData[i] = card;
                 _bySortKey[card.SortKey] = card;
             }

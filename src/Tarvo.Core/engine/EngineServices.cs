@@ -1,5 +1,6 @@
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Engine;
 
@@ -11,6 +12,18 @@ public sealed record EngineServices(IRandomSource Random, ISettingsStore Setting
 {
     /// <summary>Hears the game as it goes, for its record; by default nobody listens.</summary>
     public IGameObserver Observer { get; init; } = new NoObserver();
+
+    /// <summary>
+    /// The level of each of the four seats, null for the human (seat 0 only); none: the human at seat 0
+    /// and three computers of the difficulty setting. Only the classic game reads it.
+    /// </summary>
+    public IReadOnlyList<GameLevel?>? Seats { get; init; }
+
+    /// <summary>
+    /// How the Expert seats decide; none: on the game's thread with a fixed number of deals, each
+    /// decision seeded from the game's chance.
+    /// </summary>
+    public IPlayerStrategy? Expert { get; init; }
 
     /// <summary>
     /// Services for an engine that stands alone: fresh chance, default settings kept in memory and no

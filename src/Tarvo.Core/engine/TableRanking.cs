@@ -1,3 +1,4 @@
+using Tarvo.Cards;
 using Tarvo.Players;
 
 namespace Tarvo.Engine;
@@ -27,10 +28,13 @@ public static class TableRanking
         }
     }
 
-    /// <summary>The human's place, 1 to 4, whatever order the array stands in.</summary>
+    /// <summary>
+    /// The human's place, 1 to 4, whatever order the array stands in; at a table of computers, the
+    /// place of the human's seat.
+    /// </summary>
     public static int HumanPlace(Player[] players)
     {
-        var human = Array.Find(players, seat => seat.IsReal)!;
+        var human = Array.Find(players, seat => seat.IsReal) ?? Array.Find(players, seat => seat.Index == Constants.PLAYER_INDEX)!;
         int total = human.PlayerScore!.TotalScore;
         int place = 1;
         foreach (var seat in players)

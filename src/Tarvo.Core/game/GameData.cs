@@ -66,8 +66,17 @@ public sealed class GameData
 
     public Player[] Players { get; }
 
+    /// <summary>Every card played in the current hand with the seat that played it, in play order.</summary>
+    public List<PlayedCard> CardsPlayed { get; } = new(Constants.DECK_SIZE);
+
+    /// <summary>The last hand scored, as it was played; none before the first, or for a hand without a trump.</summary>
+    public HandRecord? LastHand { get; private set; }
+
     /// <summary>The seat whose card is awaited; during the auction it follows the provisional winner.</summary>
     public int CurrentHandPlayerIndex { get; set; }
+
+    /// <summary>Seats that have bid in the current hand's auction, 0 to 4.</summary>
+    public int BidsMade { get; private set; }
 
     /// <summary>The holder of the highest bid; after the auction, the declarer.</summary>
     public int AuctionWinnerPlayerIndex { get; set; }
@@ -96,7 +105,8 @@ public sealed class GameData
         {
             var template = ps[i];
             var score = new PlayerScore(0, 1, 0);
-            var seat = new Player(this, template.IsReal, template.Name, score, CardsOnTable, i, template.PlayerType);
+            var seat = new Player(this, template.IsReal, template.Name, score, CardsOnTable, i, template.PlayerType,
+                template.Strategy);
             seat.ResetHand();
             Players[i] = seat;
         }
@@ -135,6 +145,8 @@ public sealed class GameData
                 CardTypesTrumpedByRealPlayer[suit] = false;
             }
         }
+        CardsPlayed.Clear();
+        BidsMade = 0;
         IsAuctionCardThrown = false;
         AuctionTellerPlayerIndex = AuctionObligedPlayerIndex;
         CurrentPossibleHandTakeable = 4;
@@ -178,6 +190,7 @@ public sealed class GameData
         RealPlayerPlayed = false;
         CurrentHandPlayerIndex = AuctionWinnerPlayerIndex;
         AuctionTellerPlayerIndex = (AuctionTellerPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
+        BidsMade++;
     }
 
     /// <summary>Starts the game again with the same people in the same seats and zero scores.</summary>
@@ -193,13 +206,29 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// Scores the hand: the declarer wins ten per contracted trick and one per extra trick, or loses
-    /// ten per contracted trick; every other seat wins ten per trick, or loses as much as a failed
-    /// declarer when it took none. Then the opening seat moves on and the hands are cleared.
+    /// A seat's points for a hand: the declarer (target the contract) wins ten per contracted trick and
+    /// one per extra trick, or loses ten per contracted trick; every other seat (target 1) wins ten
+    /// per trick, or loses as much as a failed declarer when it took none.
+    /// </summary>
+    public static int HandPoints(int taken, int target, int contract)
+    {
+        if (taken < target)
+        {
+            return -10 * contract;
+        }
+        return target == 1 ? 10 * taken : 10 * target + (taken - target);
+    }
+
+    /// <summary>
+    /// Scores the hand (<see cref="HandPoints"/>), keeps it as <see cref="LastHand"/>, moves the
+    /// opening seat on and clears the hands.
     /// </summary>
     public void FinishHand()
     {
         int contract = CurrentPossibleHandTakeable;
+        LastHand = AuctionCardType is { } trump
+            ? new HandRecord(AuctionWinnerPlayerIndex, contract, trump, CardsPlayed.ToArray())
+            : null;
         CurrentTurn = 0;
         AuctionObligedPlayerIndex = (AuctionObligedPlayerIndex + 1) % Players.Length;
         CurrentHand++;
@@ -208,19 +237,7 @@ public sealed class GameData
             var score = seat.PlayerScore!;
             GameLog.Debug($"Player scores for {seat.Name} : {score}");
             int taken = score.CurrentHandScore;
-            int target = score.CurrentHandTarget;
-            if (taken < target)
-            {
-                score.TotalScore -= 10 * contract;
-            }
-            else if (target == 1)
-            {
-                score.TotalScore += 10 * taken;
-            }
-            else
-            {
-                score.TotalScore += 10 * target + (taken - target);
-            }
+            score.TotalScore += HandPoints(taken, score.CurrentHandTarget, contract);
             score.LastHandScore = taken;
             seat.ResetHand();
         }

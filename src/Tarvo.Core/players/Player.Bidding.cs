@@ -39,45 +39,77 @@ public sealed partial class Player
     public CardType? TellStrongestCardTypeAndNumberOfHandsICanWin()
     {
         var hand = _cardsInHand!;
+        var counts = new FourInts();
+        var numbers = new FourInts();
+        foreach (var suit in CardType.All)
+        {
+            counts[suit.index] = hand[suit].Count;
+            numbers[suit.index] = NumbersOf(hand[suit]);
+        }
+        var values = TrumpValues(counts, numbers);
+        foreach (var suit in CardType.All)
+        {
+            // Seven significant digits are what a single-precision value carries: 12.8 rather than
+            // the round-trip form 12.799999 of the same float.
+            GameLog.Debug($"CARDTYPE: {suit.Name} , tempoPosible: {values[suit.index].ToString("G7", CultureInfo.InvariantCulture)}");
+        }
+        int strongest = StrongestSuit(values);
+        strongestCard = strongest < 0 ? null : CardType.All[strongest];
+        maxICanTake = TricksClaimed(values, strongest);
+        return strongestCard;
+    }
+
+    /// <summary>
+    /// The value of each suit as trump for a hand given by its suits' lengths and numbers (bit n for
+    /// number n): the honour points of the side suits plus the trump tricks.
+    /// </summary>
+    internal static SuitValues TrumpValues(in FourInts counts, in FourInts numbers)
+    {
         var ruffing = new SuitValues();
         var honours = new SuitValues();
         float totalRuffing = 0f;
         float totalPowerful = 0f;
-        foreach (var suit in CardType.All)
+        for (int suit = 0; suit < CardType.All.Length; suit++)
         {
-            var cardInType = hand[suit];
-            float r = RuffingAllowance(cardInType.Count);
-            float p = HonourPoints(cardInType);
+            float r = RuffingAllowance(counts[suit]);
+            float p = HonourPoints(numbers[suit], counts[suit]);
             totalRuffing += r;
             totalPowerful += p;
-            ruffing[suit.index] = r;
-            honours[suit.index] = p;
+            ruffing[suit] = r;
+            honours[suit] = p;
         }
 
-        float best = 0f;
-        CardType? bestSuit = null;
-        foreach (var suit in CardType.All)
+        var values = new SuitValues();
+        for (int suit = 0; suit < CardType.All.Length; suit++)
         {
-            float n = hand[suit].Count;
-            float r = ruffing[suit.index];
-            float p = honours[suit.index];
-            float others = totalRuffing - r;
+            float n = counts[suit];
+            float p = honours[suit];
+            float others = totalRuffing - ruffing[suit];
             float trumpTricks = others <= n ? p + (others + ((n - others) - p) * 0.5f) : n;
-            float tempoPosible = (totalPowerful - p) + trumpTricks;
-            // Seven significant digits are what a single-precision value carries: 12.8 rather than
-            // the round-trip form 12.799999 of the same float.
-            GameLog.Debug($"CARDTYPE: {suit.Name} , tempoPosible: {tempoPosible.ToString("G7", CultureInfo.InvariantCulture)}");
-            if (tempoPosible > best)
+            values[suit] = (totalPowerful - p) + trumpTricks;
+        }
+        return values;
+    }
+
+    /// <summary>The suit of the highest value, the earlier suit on a tie; −1 when no value is above 0.</summary>
+    internal static int StrongestSuit(in SuitValues values)
+    {
+        float best = 0f;
+        int strongest = -1;
+        for (int suit = 0; suit < CardType.All.Length; suit++)
+        {
+            if (values[suit] > best)
             {
-                best = tempoPosible;
-                bestSuit = suit;
+                best = values[suit];
+                strongest = suit;
             }
         }
-
-        strongestCard = bestSuit;
-        maxICanTake = (int)(best - 1f);
-        return strongestCard;
+        return strongest;
     }
+
+    /// <summary>The tricks claimed: the strongest suit's value less one, truncated.</summary>
+    internal static int TricksClaimed(in SuitValues values, int strongest) =>
+        (int)((strongest < 0 ? 0f : values[strongest]) - 1f);
 
     private int NumberOfTurnsICanWin()
     {
@@ -90,7 +122,7 @@ public sealed partial class Player
     /// stack is compiled once, without the runtime's profile, and its small calls stay calls.
     /// </summary>
     [InlineArray(4)]
-    private struct SuitValues
+    internal struct SuitValues
     {
         private float _value;
     }
@@ -107,10 +139,8 @@ public sealed partial class Player
     /// The ace counts 1, a king with another card 0.8, a queen with two others 0.3. They are added
     /// from the queen up, in the order a walk up the suit meets them, which fixes the float sum.
     /// </summary>
-    private static float HonourPoints(List<CardData> cardInType)
+    private static float HonourPoints(int numbers, int count)
     {
-        int numbers = NumbersOf(cardInType);
-        int count = cardInType.Count;
         float points = 0f;
         if ((numbers & (1 << 11)) != 0 && count >= 3)
         {

@@ -31,16 +31,18 @@ public sealed partial class Player
     public int maxICanTake;
 
     /// <summary>A template seat: who sits down, before a game gives it a place.</summary>
-    public Player(bool isReal, string name, PlayerType playerType)
+    /// <param name="strategy">how the seat decides; none: by its own rules of thumb</param>
+    public Player(bool isReal, string name, PlayerType playerType, IPlayerStrategy? strategy = null)
     {
         _isReal = isReal;
         Name = name;
         PlayerType = playerType;
+        Strategy = strategy;
     }
 
     /// <summary>A playing seat, made from a template when a game is prepared.</summary>
     public Player(GameData gameData, bool isReal, string name, PlayerScore playerScore,
-        List<CardData> cardsOnTable, int index, PlayerType playerType)
+        List<CardData> cardsOnTable, int index, PlayerType playerType, IPlayerStrategy? strategy = null)
     {
         GameLog.Debug($"player created with index: {index}");
         _isReal = isReal;
@@ -50,6 +52,7 @@ public sealed partial class Player
         Index = index;
         Name = name;
         PlayerType = playerType;
+        Strategy = strategy;
     }
 
     /// <summary>Seat number 0 to 3; 0 is the human.</summary>
@@ -62,6 +65,49 @@ public sealed partial class Player
     public bool IsReal => _isReal;
 
     public PlayerType PlayerType { get; }
+
+    /// <summary>How this computer seat decides; null when it goes by its own rules of thumb.</summary>
+    public IPlayerStrategy? Strategy { get; }
+
+    /// <summary>
+    /// Asks this computer seat for its bid: the rules of thumb answer at once, a strategy when it
+    /// has decided.
+    /// </summary>
+    public void TellBid(Action<int> answer)
+    {
+        if (Strategy is null)
+        {
+            answer(ActivateForTellingPossibleHandsICanTake());
+            return;
+        }
+        Strategy.TellBid(_gameData!, this, answer);
+    }
+
+    /// <summary>Asks this computer seat, the auction's winner, for the trump.</summary>
+    public void NameTrump(Action<CardType> answer)
+    {
+        if (Strategy is null)
+        {
+            answer(AskStrongestCardType()!);
+            return;
+        }
+        _isAuctionWinner = true;
+        Strategy.NameTrump(_gameData!, this, answer);
+    }
+
+    /// <summary>Asks this computer seat for its card; a seat without cards never answers.</summary>
+    public void ChooseCard(Action<CardData> answer)
+    {
+        if (Strategy is null)
+        {
+            if (Activate() is { } card)
+            {
+                answer(card);
+            }
+            return;
+        }
+        Strategy.ChooseCard(_gameData!, this, answer);
+    }
 
     /// <summary>Takes a new hand: the cards are filed under their suits in the given (sorted) order.</summary>
     public void SetCards(List<CardData> userCards)

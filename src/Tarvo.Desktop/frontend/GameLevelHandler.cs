@@ -20,12 +20,7 @@ public sealed class GameLevelHandler : Component
 
     public void DropdownChangeHandler(int selectedIndex)
     {
-        var level = selectedIndex switch
-        {
-            2 => GameLevel.HARD,
-            1 => GameLevel.EASY,
-            _ => GameLevel.NORMAL,
-        };
+        var level = Enum.IsDefined((GameLevel)selectedIndex) ? (GameLevel)selectedIndex : GameLevel.NORMAL;
         var store = Stage.Services.Get<ISettingsStore>();
         var record = store.LoadSaveData(forceReload: true);
         record.GameLevel = level;

@@ -21,6 +21,7 @@ public static class KeyGuide
         new("keysPass", "keysPassAction"),
         new("keysTrump", "keysTrumpAction"),
         new("keysLastTrick", "keysLastTrickAction"),
+        new("keysHint", "keysHintAction"),
         new("keysWalk", "keysWalkAction"),
         new("keysBack", "keysBackAction"),
         new("keysHelp", "keysHelpAction"),
@@ -32,6 +33,9 @@ public static class KeyGuide
 
     /// <summary>The letter that shows the last trick, in both languages.</summary>
     public const char LastTrickLetter = 'L';
+
+    /// <summary>The letter that asks for a hint, in both languages; while the trump is asked, a suit's initial wins over it.</summary>
+    public const char HintLetter = 'H';
 
     /// <summary>The text key of each suit's name, by suit index.</summary>
     public static IReadOnlyList<string> SuitNameKeys { get; } = ["suitSpades", "suitHearts", "suitClubs", "suitDiamonds"];

@@ -15,6 +15,7 @@ public enum Key
     Up,
     Down,
     Space,
+    H,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>

@@ -18,6 +18,9 @@ public interface IPainter
 
     void FillRoundedBox(Box box, float radius, Colour colour);
 
+    /// <summary>Draws the edge of a box with rounded corners, a line of <paramref name="width"/> lying inside the box.</summary>
+    void DrawRoundedFrame(Box box, float radius, float width, Colour colour);
+
     void DrawPicture(Picture picture, Box box, Colour tint);
 
     /// <summary>Draws one spelled line whose top-left corner is <paramref name="topLeft"/>.</summary>

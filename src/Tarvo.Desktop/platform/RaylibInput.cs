@@ -23,6 +23,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.H, Key.H),
     ];
 
     private readonly WholeClicks _wholeClicks = new();

@@ -53,11 +53,21 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 
     public void FillBox(Box box, Colour colour) => Raylib.DrawRectangleRec(ToScreen(box), ToColor(colour));
 
-    public void FillRoundedBox(Box box, float radius, Colour colour)
+    public void FillRoundedBox(Box box, float radius, Colour colour) =>
+        Raylib.DrawRectangleRounded(ToScreen(box), Roundness(box, radius), 12, ToColor(colour));
+
+    /// <summary>Raylib draws the line outside the rectangle it is given: it is given the box shrunk by the line.</summary>
+    public void DrawRoundedFrame(Box box, float radius, float width, Colour colour)
+    {
+        var inner = new Box(box.Left + width, box.Bottom + width, box.Width - 2f * width, box.Height - 2f * width);
+        Raylib.DrawRectangleRoundedLinesEx(ToScreen(inner), Roundness(inner, MathF.Max(0f, radius - width)), 12, width, ToColor(colour));
+    }
+
+    /// <summary>Raylib's roundness: the corner radius as a share of half the shorter side.</summary>
+    private static float Roundness(Box box, float radius)
     {
         float shorter = MathF.Min(box.Width, box.Height);
-        float roundness = shorter <= 0f ? 0f : MathF.Min(1f, 2f * radius / shorter);
-        Raylib.DrawRectangleRounded(ToScreen(box), roundness, 12, ToColor(colour));
+        return shorter <= 0f ? 0f : MathF.Min(1f, 2f * radius / shorter);
     }
 
     public void DrawPicture(Picture picture, Box box, Colour tint) =>

@@ -92,8 +92,10 @@ public static class GameScene
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
         var takeBack = BuildTakeBackButton(safeArea);
-        // Above the popups, so that the menu opens during the auction too.
+        // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
+        var hint = BuildHintButton(safeArea);
+        BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
         var objects = new TableObjects(
@@ -123,8 +125,10 @@ public static class GameScene
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
         var services = stage.Services;
+        var random = services.Get<IRandomSource>();
+        var expert = new ExpertThinkingHost(stage.MainThread, random);
         var engineServices = new EngineServices(
-            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>());
+            random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
         var records = services.TryGet<GameRecords>();
         var recorder = records?.RecorderFor(engineServices);
         GameManager? manager = null;
@@ -140,6 +144,7 @@ public static class GameScene
             : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
+        hint.recorder = recorder;
         if (recorder is not null)
         {
             takeBack.AddComponent(new TakeBackButton { recorder = recorder, manager = manager, table = controller });
@@ -148,7 +153,9 @@ public static class GameScene
         {
             takeBack.Destroy();
         }
-        stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
+        var managerObject = stage.Canvas.AddChild("GameManager");
+        managerObject.AddComponent(expert);
+        managerObject.AddComponent(new GameManagerHost(manager));
     }
 
     /// <summary>At the bottom right, beside the menu button, under the in-game menu; it shows while the last card may be taken back.</summary>
@@ -314,6 +321,25 @@ public static class GameScene
             Paint(line, TableStyle.ButtonText, 2.5f).CatchesPointer = false;
         }
         return button;
+    }
+
+    /// <summary>A round button with a question mark, above the menu button: what would Expert do now?</summary>
+    private static HintController BuildHintButton(SceneObject safeArea)
+    {
+        var button = Place(safeArea, "HintButton", new Vector2(1f, 0f), new Vector2(-24f, 112f), new Vector2(72f, 72f), new Vector2(1f, 0f));
+        Paint(button, TableStyle.SeatPanel, 36f);
+        button.AddComponent(new Button());
+        Text(Fill(button, "Text"), "?", 40f, TableStyle.ButtonText, bold: true);
+        return button.AddComponent(new HintController());
+    }
+
+    /// <summary>The offer to play the human's sure tricks out at once, above the hint and menu buttons.</summary>
+    private static void BuildClaimButton(SceneObject safeArea)
+    {
+        var offer = Fill(safeArea, "ClaimOffer");
+        var button = TextButton(offer, "ClaimButton", new Vector2(1f, 0f), new Vector2(-174f, 232f), new Vector2(300f, 64f),
+            "gameSceneClaim", textSize: 24f);
+        offer.AddComponent(new ClaimController { button = button });
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
@@ -244,6 +245,37 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
         _cardsOnHandUp.Clear();
         _cardsOnHandDown.Clear();
         cardControllers.Clear();
+    }
+
+    /// <summary>
+    /// Lifts a card of the hand out of the fan by <paramref name="distance"/> along its own upright, drawn
+    /// above its neighbours, to point it out; <see cref="Settle"/> puts it back.
+    /// </summary>
+    /// <returns>the card's object</returns>
+    public SceneObject Lift(CardData card, float distance)
+    {
+        var cardObject = cardControllers[card].Owner;
+        float turn = cardObject.LocalRotation * (MathF.PI / 180f);
+        cardObject.LocalPosition += new Vector3(-MathF.Sin(turn) * distance, MathF.Cos(turn) * distance, 0f);
+        // The last child is drawn last.
+        cardObject.SetParent(userCardsUpper);
+        return cardObject;
+    }
+
+    /// <summary>Puts a lifted card still in the hand back on its slot, and the fan back in its drawing order.</summary>
+    public void Settle(CardData card)
+    {
+        int index = _playerCardIndexes.IndexOf(card);
+        if (index < 0)
+        {
+            return;
+        }
+        cardControllers[card].Owner.WorldPosition = slots.SlotOf(index, _playerCardIndexes.Count).TargetPosition;
+        // Each row left to right, the upper row first, as the deal laid them out.
+        foreach (var cardObject in _cardsOnHandUp.Concat(_cardsOnHandDown))
+        {
+            cardObject.SetParent(userCardsUpper);
+        }
     }
 
     /// <summary>Greys the cards the human may not play: a card is playable when its number is above its suit's value.</summary>

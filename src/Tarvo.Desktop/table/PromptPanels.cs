@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Table;
 

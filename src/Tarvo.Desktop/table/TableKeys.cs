@@ -22,6 +22,9 @@ internal sealed class TableKeys(
     /// <summary>A typed 1 waiting for the digit that makes it a bid of 10 to 13.</summary>
     private bool _typedOne;
 
+    /// <summary>Whether <paramref name="letter"/> now chooses a trump by its initial, so that no other key of that letter hears it.</summary>
+    public bool TakesTrumpLetter(char letter) => panels.AsksTrump && Array.IndexOf(_trumpInitials, letter) >= 0;
+
     public void Take(Keyboard keys)
     {
         focus.Validate();

@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Table;
@@ -16,6 +17,11 @@ internal static class TableStyle
     public static readonly Colour MenuBackdrop = new(0f, 0f, 0f, 0.6f);
     public static readonly Colour SwitchOn = Colour.FromBytes(0x2E, 0x9E, 0x5B);
     public static readonly Colour SwitchOff = Colour.FromBytes(0x6B, 0x6F, 0x7A);
+    /// <summary>The outline of what a hint points at.</summary>
+    public static readonly Colour Hint = Colour.FromBytes(0x5C, 0xF2, 0x8C);
+
+    /// <summary>The corner radius of a card in the hand, its face's corner scaled to the card's size.</summary>
+    public static readonly float CardRadius = CardFacePainter.CornerRadius * GameScene.CardSize.X / CardFacePainter.Width;
 
     public const float PanelRadius = 22f;
     public const float PanelFrameWidth = 3f;

@@ -59,6 +59,18 @@ internal static class TableUi
         return LocalisedText(title, key, TableStyle.TitleSize, TableStyle.Title, bold: true);
     }
 
+    /// <summary>
+    /// Frames <paramref name="target"/> with a line of <paramref name="width"/> around its edge, half of it
+    /// outside, its corners of <paramref name="radius"/> as the target's; drawn over the target and passed
+    /// through by the pointer. Destroying the returned object takes it away.
+    /// </summary>
+    public static SceneObject Outline(SceneObject target, Colour colour, float width, float radius = 0f)
+    {
+        var outline = Fill(target, "Outline", inset: -width / 2f);
+        outline.AddComponent(new Frame { Colour = colour, Width = width, CornerRadius = radius + width / 2f });
+        return outline;
+    }
+
     /// <summary>A rounded button with a label; <paramref name="key"/> localises the label, else it shows <paramref name="text"/>.</summary>
     public static SceneObject TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
         string? key, string text = "", float textSize = TableStyle.ButtonTextSize)

@@ -210,6 +210,19 @@ public sealed class UIController : Component, ITableView
 
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
+    internal bool TakesTrumpLetter(char letter) => _keys.TakesTrumpLetter(letter);
+
+    // What a hint points at; a hint's bid of 14 is the pass.
+    private const int PassBid = 14;
+
+    internal SceneObject BidButton(int bid) => (bid == PassBid ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
+
+    internal SceneObject TrumpButton(CardType trump) => _panels.TrumpButton(CardType.All.IndexOf(trump)).Owner;
+
+    internal SceneObject LiftCard(CardData card, float distance) => _hand.Lift(card, distance);
+
+    internal void SettleCard(CardData card) => _hand.Settle(card);
+
     /// <summary>The face of a card in this table's deck.</summary>
     internal IPicture? FaceOf(CardData card) => _deck.FaceOf(card);
 

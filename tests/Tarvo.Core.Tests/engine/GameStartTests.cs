@@ -1,6 +1,7 @@
 using Managers;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
+using Tarvo.Expert;
 using Tarvo.Frontend;
 using Tarvo.Platform;
 using Tarvo.Players;
@@ -30,6 +31,7 @@ public class GameStartTests
     [InlineData(GameLevel.EASY, 0, 29)]
     [InlineData(GameLevel.NORMAL, 30, 64)]
     [InlineData(GameLevel.HARD, 65, 99)]
+    [InlineData(GameLevel.EXPERT, 65, 99)]
     [InlineData((GameLevel)7, 30, 64)]
     public void The_opponents_strength_is_drawn_from_the_range_of_the_users_difficulty(GameLevel level, int lowest, int highest)
     {
@@ -38,6 +40,34 @@ public class GameStartTests
 
         Assert.Equal([lowest, lowest, lowest], Difficulties(FixedDraw.Lowest));
         Assert.Equal([highest, highest, highest], Difficulties(FixedDraw.Highest));
+    }
+
+    [Theory]
+    [InlineData(GameLevel.EASY, false)]
+    [InlineData(GameLevel.NORMAL, false)]
+    [InlineData(GameLevel.HARD, false)]
+    [InlineData(GameLevel.EXPERT, true)]
+    public void With_Expert_chosen_all_three_computers_search_and_otherwise_none(GameLevel level, bool searching)
+    {
+        var players = TestTable.Classic(settings: new SaveData { GameLevel = level }).Game.Players;
+
+        Assert.Null(players[0].Strategy);
+        Assert.All(players.Skip(1), seat => Assert.Equal(searching, seat.Strategy is ExpertStrategy));
+    }
+
+    [Fact]
+    public void Seat_levels_may_put_a_computer_in_the_humans_seat_whatever_the_difficulty_setting()
+    {
+        var services = new EngineServices(FixedDraw.Lowest, new MemorySettingsStore(new SaveData { GameLevel = GameLevel.EASY }),
+            new RecordingHost())
+        {
+            Seats = [GameLevel.EXPERT, GameLevel.HARD, GameLevel.NORMAL, GameLevel.EASY],
+        };
+        var players = new ClassicalGameEngine(new HeadlessTableView(new SeededRandom(1)), services).GameData.Players;
+
+        Assert.All(players, seat => Assert.False(seat.IsReal));
+        Assert.Equal([true, false, false, false], players.Select(seat => seat.Strategy is ExpertStrategy));
+        Assert.Equal([65, 65, 30, 0], players.Select(seat => seat.PlayerType.Difficulty));
     }
 
     [Theory]

@@ -130,11 +130,13 @@ public class SaveFileFormatTests
     }
 
     [Theory]
-    // A damaged file that still decodes: values the game does not know read as the defaults.
+    // A damaged file that still decodes: values the game does not know read as the defaults. Expert is
+    // the level after the first three, which a reader that knows only those reads as Normal.
     [InlineData("DE", 2, null, GameLevel.HARD)]
     [InlineData("tr", 1, null, GameLevel.EASY)]
     [InlineData("", 0, null, GameLevel.NORMAL)]
-    [InlineData("TR", 3, "TR", GameLevel.NORMAL)]
+    [InlineData("TR", 3, "TR", GameLevel.EXPERT)]
+    [InlineData("TR", 4, "TR", GameLevel.NORMAL)]
     [InlineData("EN", -1, "EN", GameLevel.NORMAL)]
     public void Unknown_languages_and_levels_read_as_the_defaults(
         string language, int level, string? expectedLanguage, GameLevel expectedLevel)

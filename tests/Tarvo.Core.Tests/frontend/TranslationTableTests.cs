@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_136_keys()
+    public void Both_languages_have_the_same_151_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(136, english.Count());
+        Assert.Equal(151, english.Count());
     }
 
     [Theory]
@@ -57,6 +57,8 @@ public class TranslationTableTests
     [InlineData("KOLAY", "EASY", "KOLAY")]
     [InlineData("HARD", "HARD", "ZOR")]
     [InlineData("ZOR", "HARD", "ZOR")]
+    [InlineData("EXPERT", "EXPERT", "UZMAN")]
+    [InlineData("UZMAN", "EXPERT", "UZMAN")]
     [InlineData("FOUR COLOURS", "FOUR COLOURS", "D\u00D6RT RENK")]
     [InlineData("D\u00D6RT RENK", "FOUR COLOURS", "D\u00D6RT RENK")]
     [InlineData("YE\u015E\u0130L", "GREEN", "YE\u015E\u0130L")]

@@ -99,7 +99,7 @@ public class MainMenuTests
             }
         }
         Assert.Equal("logo2", menu.Object("Logo").GetComponent<Image>()!.Picture!.Name);
-        Assert.Equal(["ORTA", "KOLAY", "ZOR"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
+        Assert.Equal(["ORTA", "KOLAY", "ZOR", "UZMAN"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
         Assert.Equal("KAÇ EL ALIRSINIZ?", LocalizationController.getTranslatedText(menu.Stage, "gameSceneBid"));
         Assert.Equal("REKLAM", menu.Object("AdBanner").Find("Mark")!.GetComponentInSubtree<Label>()!.Text);
     }
@@ -122,6 +122,7 @@ public class MainMenuTests
     [InlineData(0, GameLevel.NORMAL)]
     [InlineData(1, GameLevel.EASY)]
     [InlineData(2, GameLevel.HARD)]
+    [InlineData(3, GameLevel.EXPERT)]
     [InlineData(5, GameLevel.NORMAL)]
     public void TheDifficultyChoiceIsSaved(int index, GameLevel saved)
     {

@@ -20,6 +20,9 @@ internal sealed class RecordingPainter : IPainter
     public void FillRoundedBox(Box box, float radius, Colour colour) =>
         Calls.Add(Format($"rounded {box.Left:0},{box.Bottom:0} w{box.Width:0} h{box.Height:0} r{radius:0}"));
 
+    public void DrawRoundedFrame(Box box, float radius, float width, Colour colour) =>
+        Calls.Add(Format($"frame {box.Left:0},{box.Bottom:0} w{box.Width:0} h{box.Height:0} r{radius:0} l{width:0}"));
+
     public void DrawPicture(Picture picture, Box box, Colour tint) => Calls.Add(Format($"picture {picture.Name}"));
 
     public void DrawText(IFont font, string text, Vector2 topLeft, float size, Colour colour) =>

@@ -13,6 +13,8 @@ public sealed class ResultScreens
     private ResultScreens(SceneObject popupsWrapper)
     {
         (ScoreTableScreen, ScoreTableController) = ScoreTableBuilder.Build(popupsWrapper);
+        // After the score table, so that the review it opens covers it.
+        ScoreTableController.Review = HandReviewBuilder.Build(popupsWrapper);
         Welcome = TournamentWelcomeBuilder.Build(popupsWrapper);
         RoundFinished = RoundFinishedBuilder.Build(popupsWrapper);
         (GameOverScreen, GameOverController) = GameOverBuilder.Build(

@@ -3,7 +3,7 @@ using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Table.Results;
 
-/// <summary>Builds the score table popup: title, column headers, the row templates and the continue button.</summary>
+/// <summary>Builds the score table popup: title, column headers, the row templates, the review and continue buttons.</summary>
 internal static class ScoreTableBuilder
 {
     private static readonly Vector2 Size = new(680f, 610f);
@@ -31,7 +31,9 @@ internal static class ScoreTableBuilder
         Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
 
         HandCount(screen);
-        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 280f, new Vector2(0f, 550f));
+        var (_, review) = ResultStyle.Button(screen, "Review", "gameSceneReview", 260f, new Vector2(-150f, 550f));
+        review.Pressed += controller.OpenReview;
+        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 260f, new Vector2(150f, 550f));
         proceed.Pressed += controller.ResumeGame;
         return (screen, controller);
     }

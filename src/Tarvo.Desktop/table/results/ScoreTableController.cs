@@ -8,7 +8,8 @@ namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// The score table shown between hands: the players ranked by total, each with the tricks of the hand
-/// just finished, and how many of the game's hands have been played. Its button deals the next hand.
+/// just finished, and how many of the game's hands have been played. One button opens the review of
+/// the hand, the other deals the next hand.
 /// </summary>
 public sealed class ScoreTableController : ResultTableController
 {
@@ -17,6 +18,11 @@ public sealed class ScoreTableController : ResultTableController
 
     /// <summary>Distance between the centres of two player rows.</summary>
     public const float RowPitch = 80f;
+
+    private readonly string[] _names = new string[Tarvo.Cards.Constants.NUMBER_OF_PLAYERS];
+
+    /// <summary>The review of the hand just played, which the review button opens.</summary>
+    public HandReviewController? Review { get; set; }
 
     private SceneObject? _scoreEntryContainer;
     private SceneObject? _scoreEntryTemplate;
@@ -34,6 +40,10 @@ public sealed class ScoreTableController : ResultTableController
         // Rows of a table hidden without its button (a restart) would otherwise show again under the new ones.
         DestroyClones(Stage);
 
+        foreach (var player in players)
+        {
+            _names[player.Index] = player.Name;
+        }
         // The engine's seats keep their order; only the table's copy is ranked.
         Player[] ranked = [.. players];
         TableRanking.RankByTotal(ranked);
@@ -53,9 +63,13 @@ public sealed class ScoreTableController : ResultTableController
         Write(hands, "MaxHandTemp", Number(Engine.getMaxHands()));
     }
 
+    /// <summary>The review button: the hand's tricks and what the search of the open deal says of them.</summary>
+    public void OpenReview() => Review?.Open(_names);
+
     /// <summary>The continue button: the rows go, then the engine deals the next hand (or starts a new game after the last).</summary>
     public void ResumeGame()
     {
+        Review?.Close();
         DestroyClones(Stage);
         Engine.ResumeGame();
     }

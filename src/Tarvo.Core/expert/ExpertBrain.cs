@@ -1,0 +1,324 @@
+using Tarvo.Cards;
+using Tarvo.Game;
+using Tarvo.Platform;
+using Tarvo.Players;
+
+namespace Tarvo.Expert;
+
+/// <summary>
+/// The Expert's three decisions. Each draws deals of the cards the seat has not seen that agree with
+/// all it knows, searches every deal with the hands open (to the end of the hand when few tricks are
+/// left, else a few tricks deep with the rules of thumb playing the rest), and takes the choice worth
+/// the most points on average under the game's scoring. One decision at a time; its deals may be
+/// spread over several threads, each with a solver of its own.
+/// </summary>
+internal sealed class ExpertBrain
+{
+    /// <summary>With this many tricks left or fewer, every deal is searched to the end of the hand.</summary>
+    internal const int ExactTricks = 7;
+
+    /// <summary>With more, the search looks this many tricks ahead and the rules of thumb play the rest.</summary>
+    internal const int HorizonTricks = 1;
+
+    /// <summary>Enough for any search to the end from seven tricks; a runaway search is cut short.</summary>
+    private const long NodesPerSearch = 2_000_000;
+
+    private const int TableBits = 16;
+
+    private const int Pass = 14;
+
+    private readonly ExpertBudget _budget;
+    private readonly TimeProvider _clock;
+    private readonly Lock _thinking = new();
+    private readonly TrickSolver?[] _solvers;
+
+    /// <param name="clock">what a timed budget is measured by</param>
+    public ExpertBrain(ExpertBudget budget, TimeProvider clock)
+    {
+        _budget = budget;
+        _clock = clock;
+        _solvers = new TrickSolver?[Math.Max(1, budget.Threads)];
+    }
+
+    /// <summary>How many deals the latest decision searched: its budget's number, or what fitted in its time.</summary>
+    public int DealsSearched { get; private set; }
+
+    /// <summary>The card to play, as its bit: the one whose deals are worth the most points.</summary>
+    public int ChooseCard(SeatView view, ulong seed, CancellationToken cancel)
+    {
+        var now = view.Now;
+        // Cards gone in earlier tricks no longer tell any two cards apart; those on the table do.
+        ulong live = CardBits.AllCards & ~(now.Gone & ~now.Trick);
+        ulong distinct = Position.Distinct(now.Legal(), live);
+        if (CardBits.Count(distinct) == 1)
+        {
+            return CardBits.Lowest(distinct);
+        }
+        int[] moves = Bits(distinct);
+        int floor = PointlessBelow(view);
+        var points = new int[_budget.Samples * moves.Length];
+        int samples = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
+        {
+            for (int j = 0; j < moves.Length; j++)
+            {
+                points[sample * moves.Length + j] = view.Points(solver.TricksAfter(position, moves[j], floor));
+            }
+        });
+        return moves[Best(points, samples, moves.Length)];
+    }
+
+    /// <summary>The trump to name as declarer, as its suit index: the suit whose deals are worth the most.</summary>
+    public int ChooseTrump(SeatView view, ulong seed, CancellationToken cancel)
+    {
+        var points = new int[_budget.Samples * 4];
+        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+        {
+            for (int trump = 0; trump < 4; trump++)
+            {
+                int tricks = solver.Tricks(Declared(position, view.Seat, trump, view.Standing));
+                points[sample * 4 + trump] = view.Points(tricks);
+            }
+        });
+        return Best(points, samples, 4);
+    }
+
+    /// <summary>
+    /// The bid: 14 passes, else a number of tricks above the standing bid (5 to 13). Each deal tells
+    /// the tricks the seat takes as declarer with each trump, who else bids what by the rules of thumb,
+    /// and the tricks the seat takes defending against them; each bid is worth what it leads to.
+    /// </summary>
+    public int ChooseBid(SeatView view, ulong seed, CancellationToken cancel)
+    {
+        var auction = new AuctionOutlook(view);
+        var deals = new AuctionOutlook.Deal[_budget.Samples];
+        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+            deals[sample] = auction.Look(solver, position));
+
+        int bestBid = Pass;
+        double bestValue = double.NegativeInfinity;
+        for (int bid = auction.LowestBid - 1; bid <= Constants.TURNS_PER_HAND; bid++)
+        {
+            // The bid below the lowest stands for the pass.
+            int told = bid < auction.LowestBid ? Pass : bid;
+            double value = auction.Value(told, deals.AsSpan(0, samples));
+            if (value > bestValue)
+            {
+                bestValue = value;
+                bestBid = told;
+            }
+        }
+        return bestBid;
+    }
+
+    /// <summary>
+    /// Draws and searches deals until the budget is spent: a fixed number, or as many as fit in the
+    /// time. Deal i comes from its own seed, so the results do not depend on the threads.
+    /// </summary>
+    /// <returns>how many deals were searched: deals 0 to that number less one</returns>
+    private int Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
+        Action<TrickSolver, int, Position> search)
+    {
+        lock (_thinking)
+        {
+            var sampler = new DealSampler(view);
+            int samples = _budget.Samples;
+            int workers = Math.Clamp(_budget.Threads, 1, samples);
+            int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
+            int taken = -1, done = 0;
+            long start = _clock.GetTimestamp();
+
+            void Work(int worker)
+            {
+                var solver = _solvers[worker] ??= new TrickSolver(TableBits);
+                solver.Begin(view.Seat, horizon, tricksLeft, NodesPerSearch);
+                while (!cancel.IsCancellationRequested)
+                {
+                    // Every worker gets at least one deal; then the clock may call time.
+                    if (_budget.IsTimed && Volatile.Read(ref done) >= workers && _clock.GetElapsedTime(start).TotalMilliseconds >= _budget.Milliseconds)
+                    {
+                        break;
+                    }
+                    int sample = Interlocked.Increment(ref taken);
+                    if (sample >= samples)
+                    {
+                        break;
+                    }
+                    search(solver, sample, sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL)));
+                    Interlocked.Increment(ref done);
+                }
+            }
+
+            if (workers == 1)
+            {
+                Work(0);
+            }
+            else
+            {
+                Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, Work);
+            }
+            cancel.ThrowIfCancellationRequested();
+            DealsSearched = done;
+            return done;
+        }
+    }
+
+    /// <summary>
+    /// For a declarer short of its contract, the future tricks below which every result scores the
+    /// same failure, so the search need not tell them apart; −1 when every trick counts.
+    /// </summary>
+    private static int PointlessBelow(SeatView view)
+    {
+        bool declares = view.Seat == view.Now.Declarer;
+        return declares ? view.Now.Contract - view.TricksTaken - 1 : -1;
+    }
+
+    /// <summary>The position of a deal before the first lead, with the given declarer, trump and contract.</summary>
+    internal static Position Declared(Position deal, int declarer, int trump, int contract)
+    {
+        deal.Declarer = declarer;
+        deal.Leader = declarer;
+        deal.Trump = trump;
+        deal.Contract = contract;
+        return deal;
+    }
+
+    /// <summary>The choice with the most points over the deals; between equals, the first.</summary>
+    private static int Best(int[] points, int samples, int choices)
+    {
+        int best = 0;
+        long bestSum = long.MinValue;
+        for (int j = 0; j < choices; j++)
+        {
+            long sum = 0;
+            for (int sample = 0; sample < samples; sample++)
+            {
+                sum += points[sample * choices + j];
+            }
+            if (sum > bestSum)
+            {
+                bestSum = sum;
+                best = j;
+            }
+        }
+        return best;
+    }
+
+    private static int[] Bits(ulong cards)
+    {
+        var bits = new int[CardBits.Count(cards)];
+        for (int i = 0; cards != 0; cards &= cards - 1)
+        {
+            bits[i++] = CardBits.Lowest(cards);
+        }
+        return bits;
+    }
+
+    /// <summary>
+    /// What each bid of the seat leads to in a deal: whether it wins the auction against the bids
+    /// the seats still to speak make by the rules of thumb, and then its tricks as declarer with each
+    /// trump, or as defender against whoever declares instead.
+    /// </summary>
+    private sealed class AuctionOutlook
+    {
+        private readonly SeatView _view;
+        private readonly int[] _later;
+
+        public AuctionOutlook(SeatView view)
+        {
+            _view = view;
+            int place = (view.Seat - view.ObligedSeat + 4) % 4;
+            _later = Enumerable.Range(place + 1, 3 - place).Select(p => (view.ObligedSeat + p) % 4).ToArray();
+            IsOpening = place == 0;
+            LowestBid = IsOpening ? 5 : Math.Max(5, view.Standing + 1);
+        }
+
+        /// <summary>The seat opens the auction: a pass holds the contract at 4.</summary>
+        public bool IsOpening { get; }
+
+        public int LowestBid { get; }
+
+        public Deal Look(TrickSolver solver, in Position position)
+        {
+            int seat = _view.Seat;
+            var deal = new Deal(new int[4], new int[4], new int[4]);
+            for (int trump = 0; trump < 4; trump++)
+            {
+                deal.DeclaringTricks[trump] = solver.Tricks(Declared(position, seat, trump, LowestBid));
+            }
+            for (int other = 0; other < 4; other++)
+            {
+                deal.LaterBids[other] = -1;
+            }
+            foreach (int later in _later)
+            {
+                (deal.LaterBids[later], _) = RuleOfThumbBid.Of(position.Hands[later]);
+            }
+            // Defending against the standing bid's holder, or any later seat that may outbid.
+            for (int other = 0; other < 4; other++)
+            {
+                bool mayDeclare = other != seat && (deal.LaterBids[other] >= 0 || (other == _view.Holder && !IsOpening));
+                if (mayDeclare)
+                {
+                    var (_, trump) = RuleOfThumbBid.Of(position.Hands[other]);
+                    int contract = Math.Max(_view.Standing, deal.LaterBids[other]);
+                    deal.DefendingTricks[other] = solver.Tricks(Declared(position, other, trump, contract));
+                }
+            }
+            return deal;
+        }
+
+        /// <summary>The points a bid (14 the pass) is worth over the deals, naming the trump best for it.</summary>
+        public double Value(int bid, ReadOnlySpan<Deal> deals)
+        {
+            var asDeclarer = new long[4];
+            long asDefender = 0;
+            int contract = bid == Pass ? 4 : bid;
+            foreach (var deal in deals)
+            {
+                var (holder, standing) = Outcome(bid, deal);
+                if (holder == _view.Seat)
+                {
+                    for (int trump = 0; trump < 4; trump++)
+                    {
+                        asDeclarer[trump] += GameData.HandPoints(deal.DeclaringTricks[trump], contract, contract);
+                    }
+                }
+                else
+                {
+                    asDefender += GameData.HandPoints(deal.DefendingTricks[holder], 1, standing);
+                }
+            }
+            long best = long.MinValue;
+            foreach (long points in asDeclarer)
+            {
+                best = Math.Max(best, points);
+            }
+            return (double)(best + asDefender) / Math.Max(1, deals.Length);
+        }
+
+        /// <summary>Who holds the contract, and at what, after the seat's bid and the later seats' estimates.</summary>
+        private (int Holder, int Standing) Outcome(int bid, in Deal deal)
+        {
+            int holder = _view.Holder, standing = _view.Standing;
+            if (IsOpening)
+            {
+                (holder, standing) = (_view.Seat, bid == Pass ? 4 : bid);
+            }
+            else if (bid != Pass && bid > standing)
+            {
+                (holder, standing) = (_view.Seat, bid);
+            }
+            foreach (int later in _later)
+            {
+                if (deal.LaterBids[later] > standing)
+                {
+                    (holder, standing) = (later, deal.LaterBids[later]);
+                }
+            }
+            return (holder, standing);
+        }
+
+        /// <summary>One deal as the auction sees it; bids of seats that do not speak later are −1.</summary>
+        internal readonly record struct Deal(int[] DeclaringTricks, int[] LaterBids, int[] DefendingTricks);
+    }
+}

@@ -1,0 +1,157 @@
+using Tarvo.Cards;
+using Tarvo.Core.Tests.Fixtures;
+using Tarvo.Expert;
+using Tarvo.Game;
+using Tarvo.Platform;
+using static Tarvo.Core.Tests.Expert.TrickSolverTests;
+
+namespace Tarvo.Core.Tests.Expert;
+
+/// <summary>The review of a hand and the claim of the rest, checked against a plain search of every line of play.</summary>
+public class OpenHandsTests
+{
+    [Theory]
+    [InlineData(3, 300, 61UL)]
+    [InlineData(4, 120, 62UL)]
+    public void A_review_finds_the_most_tricks_and_the_first_card_that_lost_one(int cards, int endings, ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        var open = new OpenHands();
+        int losses = 0;
+        for (int n = 0; n < endings; n++)
+        {
+            var (hand, start) = PlayedEnding(random, cards);
+            int seat = random.Next(0, 4);
+
+            var review = open.Review(hand, seat);
+
+            Assert.Equal(PlainSearch(start, seat), review.MostTricks);
+            Assert.False(review.IsEstimate);
+            var (taken, expectedLoss) = Replay(start, hand, seat);
+            Assert.Equal(taken, review.TricksTaken);
+            Assert.Equal(cards, review.Tricks.Count);
+            Assert.Equal(hand.Plays, review.Tricks.SelectMany(trick => trick.Plays));
+            Assert.Equal(expectedLoss, review.FirstLoss is { } loss ? (loss.Trick, loss.Played, loss.TricksBefore, loss.TricksAfter) : null);
+            if (review.FirstLoss is { } lost)
+            {
+                losses++;
+                Assert.Equal(lost.TricksBefore, BetterValue(start, hand, seat, lost));
+            }
+        }
+        // Random play loses tricks often enough for the losses to have been checked.
+        Assert.True(losses > endings / 20, $"{losses} losses");
+    }
+
+    [Fact]
+    public void A_search_cut_short_says_that_its_figures_are_estimates()
+    {
+        var hands = new PlayedHands(3, FixedDraw.Lowest);
+        hands.Play(hands.RandomLegalCard);
+
+        var review = new OpenHands(positions: 1_000).Review(hands.Game.LastHand!, 0);
+
+        Assert.True(review.IsEstimate);
+        Assert.Equal(Constants.TURNS_PER_HAND, review.Tricks.Count);
+        Assert.InRange(review.MostTricks, 0, Constants.TURNS_PER_HAND);
+    }
+
+    [Theory]
+    [InlineData(71UL)]
+    [InlineData(72UL)]
+    public void The_rest_are_claimed_exactly_when_every_line_gives_the_seat_every_trick(ulong seed)
+    {
+        var hands = new PlayedHands(seed, FixedDraw.Lowest);
+        var open = new OpenHands();
+        int claims = 0, checkedPositions = 0;
+        for (int hand = 0; hand < 150; hand++)
+        {
+            hands.Play((game, seat) =>
+            {
+                var position = SeatView.Open(game);
+                if (seat == 0 && position.TricksLeft <= 4)
+                {
+                    checkedPositions++;
+                    bool all = PlainSearch(position, 0) == position.TricksLeft;
+                    var card = open.ClaimedCard(game, 0);
+                    Assert.Equal(all, card is not null);
+                    Assert.Equal(all, open.RestAreMine(game, 0));
+                    if (card is not null)
+                    {
+                        claims++;
+                        var child = position;
+                        int won = child.Play(CardBits.Bit(card)) == 0 ? 1 : 0;
+                        Assert.Equal(position.TricksLeft, won + PlainSearch(child, 0));
+                        return card;
+                    }
+                }
+                return hands.RandomLegalCard(game, seat);
+            });
+        }
+        Assert.True(claims > 10 && checkedPositions > 300, $"{claims} claims in {checkedPositions} positions");
+    }
+
+    /// <summary>A random ending played out with random legal cards, as the record of a short hand.</summary>
+    private static (HandRecord Hand, Position Start) PlayedEnding(SeededRandom random, int cards)
+    {
+        var start = RandomEnding(random, cards);
+        // A hand starts at a lead with trumps closed, its leader the declarer.
+        while (start.Played != 0)
+        {
+            start = RandomEnding(random, cards);
+        }
+        start.TrumpOpen = false;
+        start.Declarer = start.Leader;
+        start.Contract = 5;
+        var position = start;
+        var plays = new List<PlayedCard>();
+        while (position.TricksLeft > 0)
+        {
+            ulong legal = position.Legal();
+            int bit = CardBits.Lowest(CardBits.Deposit(1UL << random.Next(0, CardBits.Count(legal)), legal));
+            plays.Add(new PlayedCard(position.ToPlay, CardBits.Card(bit)));
+            position.Play(bit);
+        }
+        return (new HandRecord(start.Declarer, 5, CardType.All[start.Trump], plays), start);
+    }
+
+    /// <summary>The seat's tricks, and its first card after which every line gives it fewer tricks than before.</summary>
+    private static (int Taken, (int, CardData, int, int)? Loss) Replay(Position position, HandRecord hand, int seat)
+    {
+        int taken = 0, trick = 0;
+        (int, CardData, int, int)? loss = null;
+        foreach (var play in hand.Plays)
+        {
+            int bit = CardBits.Bit(play.Card);
+            if (play.Seat == seat && loss is null)
+            {
+                int before = taken + PlainSearch(position, seat);
+                var child = position;
+                int after = taken + (child.Play(bit) == seat ? 1 : 0) + PlainSearch(child, seat);
+                loss = after < before ? (trick, play.Card, before, after) : null;
+            }
+            int winner = position.Play(bit);
+            if (winner >= 0)
+            {
+                trick++;
+                taken += winner == seat ? 1 : 0;
+            }
+        }
+        return (taken, loss);
+    }
+
+    /// <summary>The tricks in all the review's better card leads to, by a plain search.</summary>
+    private static int BetterValue(Position position, HandRecord hand, int seat, LostTrick loss)
+    {
+        int taken = 0;
+        foreach (var play in hand.Plays)
+        {
+            if (play.Card == loss.Played)
+            {
+                int won = position.Play(CardBits.Bit(loss.Better)) == seat ? 1 : 0;
+                return taken + won + PlainSearch(position, seat);
+            }
+            taken += position.Play(CardBits.Bit(play.Card)) == seat ? 1 : 0;
+        }
+        throw new InvalidOperationException("the lost card is not in the hand");
+    }
+}
