@@ -13,6 +13,9 @@ public abstract partial class BaseGameEngine
     /// <summary>Button 0 bids 5 tricks; the pass button, 9, thus arrives as 14, the pass.</summary>
     private const int BidButtonOffset = 5;
 
+    /// <summary>The bid that passes.</summary>
+    private const int PassBid = 14;
+
     /// <summary>A bid button was pressed: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
     public void OnPossibleHandButtonClicked(int number)
     {
@@ -53,8 +56,9 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Records a seat's bid and shows it at the seat; after the pace's pause the next seat speaks, unless
-    /// the table was restarted meanwhile.
+    /// Records a seat's bid and shows at the seat what it counts for: the contract the seat now holds (the
+    /// opener's bid below four holds four), or a pass when it does not outbid the table. After the pace's
+    /// pause the next seat speaks, unless the table was restarted meanwhile.
     /// </summary>
     private void TellPossibleHandsICanTake(int maxICanTake, int playerIndex)
     {
@@ -63,8 +67,11 @@ public abstract partial class BaseGameEngine
             return;
         }
         _gameData.SetPossibleHandsIcanTake(maxICanTake, false, playerIndex);
+        int counted = maxICanTake != PassBid && _gameData.AuctionWinnerPlayerIndex == playerIndex
+            ? _gameData.CurrentPossibleHandTakeable
+            : PassBid;
         int restarts = _restarts;
-        _uiController.ShowBid(playerIndex, maxICanTake, () =>
+        _uiController.ShowBid(playerIndex, counted, () =>
         {
             if (restarts == _restarts)
             {

@@ -50,13 +50,13 @@ public class AuctionTests
         var table = TestTable.Classic(Deals.Auction(), timings: pace);
         table.Engine.OnNumberOfHandsButtonClicked(1);
         table.Run();
-        Assert.Equal([null, null, 2, 6], table.View.BidsShown);
+        Assert.Equal([null, null, 4, 6], table.View.BidsShown);
 
         table.Engine.OnPossibleHandButtonClicked(TestTable.PassButton);
         table.PlayUntil(t => t.View.Contract is not null);
 
         var bids = table.View.Calls.Where(call => call.Operation == "ShowBid").ToList();
-        Assert.Equal(["ShowBid(2, 2)", "ShowBid(3, 6)", "ShowBid(0, 14)", "ShowBid(1, 7)"], bids.Select(call => call.Text));
+        Assert.Equal(["ShowBid(2, 4)", "ShowBid(3, 6)", "ShowBid(0, 14)", "ShowBid(1, 7)"], bids.Select(call => call.Text));
         Assert.Equal(pace.BidPauseSeconds, bids[1].Time - bids[0].Time, 5);
         Assert.Equal((1, 7, CardType.SPADES), table.View.Contract);
         Assert.Equal([null, 7, null, null], table.View.BidsShown);
@@ -89,6 +89,9 @@ public class AuctionTests
 
         var game = table.Game;
         Assert.Equal((2, 4), (game.AuctionWinnerPlayerIndex, game.CurrentPossibleHandTakeable));
+        // A bid that does not outbid the table shows at its seat as the pass it counts for.
+        Assert.Equal(["ShowBid(2, 4)", "ShowBid(3, 14)", "ShowBid(0, 14)", "ShowBid(1, 14)"],
+            table.View.Calls.Where(call => call.Operation == "ShowBid").Select(call => call.Text));
         Assert.Equal(4, game.Players[2].PlayerScore!.CurrentHandTarget);
         Assert.Same(game.Players[2].strongestCard, game.AuctionCardType);
         Assert.False(table.View.BidPanelShown);
