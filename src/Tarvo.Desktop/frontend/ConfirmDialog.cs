@@ -61,6 +61,8 @@ public sealed class ConfirmDialog : Component
         _question.Text = LocalizationController.getTranslatedText(Stage, questionKey);
         _goLabel.Text = LocalizationController.getTranslatedText(Stage, goKey);
         _stayLabel.Text = LocalizationController.getTranslatedText(Stage, "confirmStay");
+        // Last of the overlay, above an advertisement already showing.
+        Owner.SetParent(Owner.Parent!);
         Owner.Active = true;
         _focus.Focus(_go);
     }
@@ -73,11 +75,14 @@ public sealed class ConfirmDialog : Component
         Owner.Active = false;
     }
 
-    /// <summary>While the question is open it takes every key: the scene behind hears none.</summary>
-    /// <returns>whether the dialog is open and so took the keys</returns>
+    /// <summary>
+    /// While the question is open and on top it takes every key: the scene behind hears none. An advertisement
+    /// that came over it since takes the keys instead, as the scene gives them to it, until it is closed.
+    /// </summary>
+    /// <returns>whether the dialog is open on top and so took the keys</returns>
     public bool TakeKeys(Keyboard keys)
     {
-        if (!IsOpen)
+        if (!IsOpen || !OnTop())
         {
             return false;
         }
@@ -92,6 +97,24 @@ public sealed class ConfirmDialog : Component
         else if (keys.Arrow() is { } arrow)
         {
             _focus.Move(arrow, IsAnswer);
+        }
+        return true;
+    }
+
+    /// <summary>No other layer of the overlay that shows lies above the question.</summary>
+    private bool OnTop()
+    {
+        var layers = Owner.Parent!.Children;
+        for (int i = layers.Count - 1; i >= 0; i--)
+        {
+            if (layers[i] == Owner)
+            {
+                return true;
+            }
+            if (layers[i].Active && layers[i].Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
+            {
+                return false;
+            }
         }
         return true;
     }

@@ -36,7 +36,13 @@ public class BackKeyTests(WindowFixture fixture)
         if (moment != "the game-length panel sliding in")
         {
             Assert.False(run.OnMainMenu, "the back key threw a game in progress away without asking");
-            Press(run, Key.Enter);
+            Assert.True(run.Stage.Overlay.FindInSubtree("ConfirmDialog") is { Active: true }, "the back key asked nothing");
+            // Enter answers; an advertisement that came over the question meanwhile is closed by Enter first.
+            for (double end = run.Time + 20; !run.OnMainMenu && run.Time < end;)
+            {
+                Press(run, Key.Enter);
+                run.Frame();
+            }
         }
 
         Assert.True(run.OnMainMenu, "the back key did not leave the table");

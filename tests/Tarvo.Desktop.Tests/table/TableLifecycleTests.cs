@@ -170,6 +170,32 @@ public class TableLifecycleTests
     }
 
     [Fact]
+    public void An_advertisement_over_the_question_takes_the_keys_until_it_is_closed_and_the_question_then_answers()
+    {
+        using var table = new TableStage(seed: 5);
+        table.PlayUntil(table.Bot(), () => table.HumanToPlay);
+        table.PressKey(Key.Escape);
+        var cover = table.Stage.Overlay.AddChild("Cover");
+        cover.AddComponent(new UiRect()).Stretch();
+        cover.AddComponent(new Image());
+        var close = cover.AddChild("Close");
+        close.AddComponent(new UiRect { Size = new System.Numerics.Vector2(80f, 80f) });
+        close.AddComponent(new Image());
+        close.AddComponent(new Button()).Pressed += () => cover.Active = false;
+
+        table.PressKey(Key.Enter);
+        table.PressKey(Key.Enter);
+        Assert.False(cover.Active);
+        Assert.True(table.Asks);
+        Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
+        table.PressKey(Key.Enter);
+        table.PressKey(Key.Enter);
+        table.Frames(1);
+
+        Assert.Equal(TarvoGame.MainScene, table.Stage.SceneName);
+    }
+
+    [Fact]
     public void The_menus_way_out_leaves_for_the_main_menu_and_its_exit_quits()
     {
         using var table = new TableStage();
