@@ -78,6 +78,7 @@ public static class TranslationTable
         ("HEMEN", "AT ONCE", "HEMEN"),
         ("TIKLAYINCA", "ON A CLICK", "TIKLAYINCA"),
         ("gameSceneClickToContinue", "Click to go on", "Devam için tıklayın"),
+        ("gameSceneLastHand", "LAST HAND", "SON EL"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

@@ -108,6 +108,16 @@ internal sealed class ResultsStage : IDisposable
     /// <summary>Four seats with the given totals: the human "ALEX" at seat 0, then three computers.</summary>
     public static Player[] Seats(params int[] totals) => SeatsWithHuman("ALEX", totals);
 
+    /// <summary>The seats, each having taken the given number of tricks in the last hand.</summary>
+    public static Player[] WithLastHand(Player[] seats, params int[] tricks)
+    {
+        for (int seat = 0; seat < tricks.Length; seat++)
+        {
+            seats[seat].PlayerScore!.LastHandScore = tricks[seat];
+        }
+        return seats;
+    }
+
     public static Player[] SeatsWithHuman(string humanName, params int[] totals)
     {
         var game = new GameData(Constants.NUMBER_OF_PLAYERS, 2, new SeededRandom(1));

@@ -65,7 +65,8 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
 
     /// <summary>
     /// Ranks the players in place and says what the round means for the human: the next round, or the
-    /// way back to the main menu; after the final, balloons.
+    /// way back to the main menu; after the final, balloons. Each row shows the tricks of the round's last
+    /// hand beside the total, since no score table follows that hand.
     /// </summary>
     public void DisplayRoundFinished(Player[] players, int roundNumber)
     {
@@ -91,7 +92,8 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
         FillPlayerTable(finished.Table, finished.UserTemplate, players, (row, place, player) =>
         {
             row.UserName = place.ToString(CultureInfo.InvariantCulture) + "." + player.Name;
-            row.Score = player.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture);
+            row.HandTricks = player.PlayerScore!.LastHandScore.ToString(CultureInfo.InvariantCulture);
+            row.Score = player.PlayerScore.TotalScore.ToString(CultureInfo.InvariantCulture);
         });
     }
 
