@@ -79,6 +79,12 @@ public static class TranslationTable
         ("TIKLAYINCA", "ON A CLICK", "TIKLAYINCA"),
         ("gameSceneClickToContinue", "Click to go on", "Devam için tıklayın"),
         ("gameSceneLastHand", "LAST HAND", "SON EL"),
+        ("gameScenePlayedCards", "PLAYED CARDS", "OYNANAN KARTLAR"),
+        ("mainScenePlayedCards", "PLAYED CARDS:", "OYNANAN KARTLAR:"),
+        ("HIDDEN", "HIDDEN", "GİZLİ"),
+        ("SHOWN", "SHOWN", "GÖSTER"),
+        ("GİZLİ", "HIDDEN", "GİZLİ"),
+        ("GÖSTER", "SHOWN", "GÖSTER"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

@@ -115,32 +115,28 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 560f), "mainSceneSettings", controller);
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 640f), "mainSceneSettings", controller);
         const float labelX = -150f, controlX = 150f;
+        // The rows from the top down, 80 units apart.
+        float Row(int row) => 165f - row * 80f;
 
-        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 125f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
-        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 125f)));
+        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(0))), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, Row(0))));
 
-        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, 45f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
-        var languages = List(panel, "LanguageList", new Vector2(controlX, 45f), ["English", "Türkçe"]);
+        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(1))), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, Row(1)), ["English", "Türkçe"]);
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
-        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -35f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, -35f), ["NORMAL", "EASY", "HARD"]);
+        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(2))), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(2)), ["NORMAL", "EASY", "HARD"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the difficulty words, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
 
-        Text(Box(panel, "PaceLabel", new Vector2(280f, 54f), new Vector2(labelX, -115f)), 30f, Cream, HorizontalAlignment.Left, "mainScenePace");
-        var paces = List(panel, "PaceList", new Vector2(controlX, -115f), TableChoiceList.PaceOptions);
-        paces.Owner.AddComponent(TableChoiceList.ForPace(paces));
-        // The options are the pace words, which are text keys themselves.
-        paces.Owner.AddComponent(new LocalizationController());
-
-        Text(Box(panel, "AfterTrickLabel", new Vector2(280f, 54f), new Vector2(labelX, -195f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneAfterTrick");
-        var afterTrick = List(panel, "AfterTrickList", new Vector2(controlX, -195f), TableChoiceList.AfterTrickOptions);
-        afterTrick.Owner.AddComponent(TableChoiceList.ForAfterTrick(afterTrick));
-        afterTrick.Owner.AddComponent(new LocalizationController());
+        // The table's choices; their options are words that are text keys themselves.
+        TableChoice(panel, "Pace", Row(3), "mainScenePace", TableChoiceList.PaceOptions, TableChoiceList.ForPace);
+        TableChoice(panel, "AfterTrick", Row(4), "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
+        TableChoice(panel, "PlayedCards", Row(5), "mainScenePlayedCards", TableChoiceList.PlayedCardsOptions, TableChoiceList.ForPlayedCards);
 
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
@@ -151,13 +147,22 @@ public static class MainScene
 
         // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
         // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -168f));
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -290f));
         var saveProblemText = Fill(saveProblem, "Text");
         var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;
         saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
         controller.settingsPopup = popup;
+    }
+
+    /// <summary>A row of the settings for one of the table's choices: its caption and its list, named after the choice.</summary>
+    private static void TableChoice(SceneObject panel, string name, float y, string captionKey, string[] options, Func<Dropdown, TableChoiceList> keep)
+    {
+        Text(Box(panel, name + "Label", new Vector2(280f, 54f), new Vector2(-150f, y)), 30f, Cream, HorizontalAlignment.Left, captionKey);
+        var list = List(panel, name + "List", new Vector2(150f, y), options);
+        list.Owner.AddComponent(keep(list));
+        list.Owner.AddComponent(new LocalizationController());
     }
 
     /// <summary>A track with a round knob, flush at its left end when off and at its right end when on.</summary>

@@ -19,6 +19,9 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>What a finished trick waits for: nothing, or a click.</summary>
     public static readonly string[] AfterTrickOptions = ["AT ONCE", "ON A CLICK"];
 
+    /// <summary>Whether the cards played in the hand show at the table: hidden, as for a new player, or shown.</summary>
+    public static readonly string[] PlayedCardsOptions = ["HIDDEN", "SHOWN"];
+
     /// <summary>The list of the pace.</summary>
     public static TableChoiceList ForPace(Dropdown list) =>
         new(list, choices => (int)choices.Pace, (choices, index) => choices with { Pace = (TablePace)index });
@@ -26,6 +29,10 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>The list of what a finished trick waits for.</summary>
     public static TableChoiceList ForAfterTrick(Dropdown list) =>
         new(list, choices => choices.ClickToContinue ? 1 : 0, (choices, index) => choices with { ClickToContinue = index == 1 });
+
+    /// <summary>The list of whether the played cards show.</summary>
+    public static TableChoiceList ForPlayedCards(Dropdown list) =>
+        new(list, choices => choices.ShowPlayedCards ? 1 : 0, (choices, index) => choices with { ShowPlayedCards = index == 1 });
 
     protected override void OnStarted()
     {

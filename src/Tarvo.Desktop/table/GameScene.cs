@@ -77,6 +77,7 @@ public static class GameScene
         var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
         var clickToContinue = BuildClickToContinue(safeArea);
         var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea);
+        var playedCards = BuildPlayedCards(stage, safeArea);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -101,6 +102,7 @@ public static class GameScene
             ClickToContinue: clickToContinue,
             TrickPile: trickPile,
             LastTrick: lastTrick,
+            PlayedCards: playedCards,
             TrumpBreaker: trumpBreaker,
             PopupsWrapper: popupsWrapper,
             NumbersScreen: numbersScreen,
@@ -212,6 +214,40 @@ public static class GameScene
         }
         view.Active = false;
         return (pile, view);
+    }
+
+    private const float PlayedRankWidth = 24f;
+    private const float PlayedRowHeight = 30f;
+
+    /// <summary>
+    /// The panel of the cards played in the hand, at the left above the trump icon, clear of the hand and of the
+    /// left seat's bid: a title and, per suit, its icon and the thirteen ranks from the ace down, as the card
+    /// corners write them. Hidden until a hand is dealt to a player who wants it.
+    /// </summary>
+    private static SceneObject BuildPlayedCards(Stage stage, SceneObject safeArea)
+    {
+        int ranks = Constants.CARDS_PER_PLAYER;
+        var size = new Vector2(52f + ranks * PlayedRankWidth, 44f + CardType.All.Length * PlayedRowHeight);
+        var panel = Place(safeArea, "PlayedCards", BottomLeft, new Vector2(24f, 164f), size, Vector2.Zero);
+        Paint(panel, TableStyle.SeatPanel, 14f).CatchesPointer = false;
+        var title = Place(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 16f, 26f), new Vector2(0.5f, 1f));
+        LocalisedText(title, "gameScenePlayedCards", 17f, TableStyle.Caption, bold: true).CatchesPointer = false;
+        for (int i = 0; i < CardType.All.Length; i++)
+        {
+            var suit = CardType.All[i];
+            var row = Place(panel, "Row" + suit.Name, new Vector2(0f, 1f), new Vector2(10f, -38f - i * PlayedRowHeight),
+                new Vector2(size.X - 20f, PlayedRowHeight), Vector2.Zero with { Y = 1f });
+            Place(row, "Suit", new Vector2(0f, 0.5f), new Vector2(13f, 0f), new Vector2(26f, 26f))
+                .AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            for (int number = ranks; number >= 1; number--)
+            {
+                var cell = Place(row, Numbered("Rank", number), new Vector2(0f, 0.5f),
+                    new Vector2(40f + (ranks - number + 0.5f) * PlayedRankWidth, 0f), new Vector2(PlayedRankWidth + 4f, PlayedRowHeight));
+                Text(cell, CardFacePainter.RankLabel(number), 17f, PlayedCardsPanel.StillOut, bold: true);
+            }
+        }
+        panel.Active = false;
+        return panel;
     }
 
     private static readonly Vector2 BidBadgeSize = new(110f, 44f);

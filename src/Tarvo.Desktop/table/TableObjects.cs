@@ -8,6 +8,7 @@ namespace Tarvo.Desktop.Table;
 /// <param name="ClickToContinue">over the table, catching the click a finished trick waits for when the player wants one</param>
 /// <param name="TrickPile">the pile of the hand's won tricks, a button that opens the view of the last one</param>
 /// <param name="LastTrick">the view of the last trick, a button that closes it</param>
+/// <param name="PlayedCards">the panel of the cards played in the hand, by suit, shown to a player who wants it</param>
 /// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
 public sealed record TableObjects(
     SceneObject SafeArea,
@@ -21,6 +22,7 @@ public sealed record TableObjects(
     TapToContinue ClickToContinue,
     SceneObject TrickPile,
     SceneObject LastTrick,
+    SceneObject PlayedCards,
     SceneObject TrumpBreaker,
     SceneObject PopupsWrapper,
     SceneObject NumbersScreen,

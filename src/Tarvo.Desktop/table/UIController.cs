@@ -112,6 +112,7 @@ public sealed class UIController : Component, ITableView
     private readonly FirstTrumpEffect _firstTrump;
     private readonly TrickOnTable _trick;
     private readonly LastTrickView _lastTrick;
+    private readonly PlayedCardsPanel? _playedCards;
     private readonly PromptPanels _panels;
     private readonly TrumpIcon _trumpIcon;
     private readonly SeatPanel _seats;
@@ -120,7 +121,7 @@ public sealed class UIController : Component, ITableView
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
 
-    /// <param name="choices">the player's pace, and whether a finished trick waits for a click</param>
+    /// <param name="choices">the player's pace, whether a finished trick waits for a click, and whether the played cards show</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive)
     {
         safeArea = objects.SafeArea;
@@ -164,6 +165,7 @@ public sealed class UIController : Component, ITableView
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
             choices.ClickToContinue ? objects.ClickToContinue : null);
         _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits);
+        _playedCards = choices.ShowPlayedCards ? new PlayedCardsPanel(objects.PlayedCards) : null;
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
@@ -236,6 +238,7 @@ public sealed class UIController : Component, ITableView
         _hand.ClearUserHandCards();
         DestroyCardObjects();
         _hand.LayOut(cardDataList, baseGameEngine);
+        _playedCards?.Deal();
     }
 
     public void ClearUserHandCards() => _hand.ClearUserHandCards();
@@ -258,8 +261,11 @@ public sealed class UIController : Component, ITableView
 
     // The trick on the table.
     public void CreateCardObjectForTable(int playerIndex, CardData cardData, int order, bool isComputer,
-        bool isFirstTrump, Action doAfterPlayCard) =>
+        bool isFirstTrump, Action doAfterPlayCard)
+    {
+        _playedCards?.Add(cardData);
         _trick.CreateCardObjectForTable(playerIndex, cardData, order, isComputer, isFirstTrump, doAfterPlayCard);
+    }
 
     public void WaitThanThrow(SceneObject card, Action doAfterPlayCard, int playerIndex, bool isComputer, bool isFirstTrump) =>
         _trick.WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
@@ -285,11 +291,12 @@ public sealed class UIController : Component, ITableView
         _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
     }
 
-    /// <summary>The cards on the table go, and with them the last trick the pile would show.</summary>
+    /// <summary>The cards on the table go, and with them the last trick the pile would show and the hand's played cards.</summary>
     public void DestroyCardObjects()
     {
         _trick.DestroyCardObjects();
         _lastTrick.Forget();
+        _playedCards?.Clear();
     }
 
     // The panels that ask, and the trump icon.
