@@ -8,9 +8,9 @@ namespace Tarvo.Frontend;
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code
 /// appends to them; the logo keys name pictures, not texts; the difficulty and pace words are keys
 /// in both languages, so that a list's current option can be translated either way. Four rows tell
-/// the player why the settings cannot be saved.
+/// the player why the settings cannot be saved. The rules and help's texts have a file of their own.
 /// </summary>
-public static class TranslationTable
+public static partial class TranslationTable
 {
     // Key, English text, Turkish text.
     private static readonly (string Key, string English, string Turkish)[] Rows =
@@ -91,8 +91,8 @@ public static class TranslationTable
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Translations =
         new Dictionary<string, IReadOnlyDictionary<string, string>>
         {
-            [GameLanguage.English] = Rows.ToFrozenDictionary(row => row.Key, row => row.English, StringComparer.Ordinal),
-            [GameLanguage.Turkish] = Rows.ToFrozenDictionary(row => row.Key, row => row.Turkish, StringComparer.Ordinal),
+            [GameLanguage.English] = Rows.Concat(HelpRows()).ToFrozenDictionary(row => row.Key, row => row.English, StringComparer.Ordinal),
+            [GameLanguage.Turkish] = Rows.Concat(HelpRows()).ToFrozenDictionary(row => row.Key, row => row.Turkish, StringComparer.Ordinal),
         }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
@@ -75,9 +76,23 @@ public static class MainScene
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
         BuildGameModeSelector(menu, controller);
+        controller.help = BuildHelp(menu);
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
+    }
+
+    /// <summary>A small round button at the bottom right opens the rules and help, which stands over every popup.</summary>
+    private static HelpScreen BuildHelp(SceneObject menu)
+    {
+        var button = Box(menu, "HelpButton", new Vector2(84f, 84f), new Vector2(560f, -300f));
+        button.AddComponent(new Image { Colour = Navy, CornerRadius = 42f });
+        var press = button.AddComponent(new Button());
+        Text(Fill(button, "Mark"), 52f, Colour.White, HorizontalAlignment.Centre).Text = "?";
+        Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(0f, -70f)), 24f, Cream, HorizontalAlignment.Centre, "helpButton").Bold = true;
+        var help = HelpScreenBuilder.Build(menu);
+        press.Pressed += help.Open;
+        return help;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)

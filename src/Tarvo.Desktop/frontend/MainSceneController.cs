@@ -3,6 +3,7 @@ using Data;
 using Managers;
 using Tarvo.Desktop;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
@@ -12,7 +13,7 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// The main menu: the play, settings and profile buttons, their popups (at most one open at a time), the game
-/// type selector that leads to the game scene, the banner, and Escape to quit. It also starts the app
+/// type selector that leads to the game scene, the banner, and Escape to quit (unless the help takes it). It also starts the app
 /// services' start-up check each time the menu opens.
 /// </summary>
 public sealed class MainSceneController : Component
@@ -27,6 +28,9 @@ public sealed class MainSceneController : Component
     public SceneObject gameModeSelectorTitle = null!;
     public SceneObject gameModeSelectorTournament = null!;
     public SceneObject gameModeSelectorClassical = null!;
+
+    /// <summary>The rules and help, whose use of the back key comes before the menu's.</summary>
+    public HelpScreen? help;
 
     /// <summary>Where the selector's parts slide from and to, as anchored positions.</summary>
     public Vector2 titleFrom, titleTo, tournamentFrom, tournamentTo, classicalFrom, classicalTo;
@@ -150,7 +154,7 @@ public sealed class MainSceneController : Component
 
     protected override void OnFrame()
     {
-        if (Stage.Keys.WentDown(Key.Escape))
+        if (Stage.Keys.WentDown(Key.Escape) && help?.HasBackKey != true)
         {
             Stage.Services.Get<IApplicationHost>().Quit();
         }

@@ -18,6 +18,13 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Backspace, Key.Backspace),
         (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
     ];
 
     private readonly WholeClicks _wholeClicks = new();
@@ -32,6 +39,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         var serverEvents = ServerButtons() is { } serverButtons ? serverButtons.Take() : default;
         int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
         frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
+        frame.Wheel = Raylib.GetMouseWheelMove();
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (GameKey(pressed) is { } key)

@@ -6,6 +6,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Table.Results;
@@ -89,6 +90,7 @@ public static class GameScene
         // Above the popups, so that the menu opens during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
+        var help = BuildHelp(safeArea);
 
         var objects = new TableObjects(
             SafeArea: safeArea,
@@ -113,7 +115,8 @@ public static class GameScene
             ShowMenuButton: showMenuButton,
             MenuScreen: menu.Screen,
             MenuButtonsContainer: menu.Buttons,
-            MenuOptionsContainer: menu.Options);
+            MenuOptionsContainer: menu.Options,
+            Help: help);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
         var controller = new UIController(objects, results, stage.Services.Get<PreferencesStore>().Load(), isPlacementAdActive);
@@ -306,6 +309,18 @@ public static class GameScene
             Paint(line, TableStyle.ButtonText, 2.5f).CatchesPointer = false;
         }
         return button;
+    }
+
+    /// <summary>A round "?" beside the menu button opens the rules and help, which stands over the whole table; so does F1.</summary>
+    private static HelpScreen BuildHelp(SceneObject safeArea)
+    {
+        var button = Place(safeArea, "HelpButton", new Vector2(1f, 0f), new Vector2(-112f, 30f), new Vector2(60f, 60f), new Vector2(1f, 0f));
+        Paint(button, TableStyle.SeatPanel, 30f);
+        var press = button.AddComponent(new Button());
+        Text(Fill(button, "Mark"), "?", 36f, TableStyle.ButtonText, bold: true).CatchesPointer = false;
+        var help = HelpScreenBuilder.Build(safeArea);
+        press.Pressed += help.Open;
+        return help;
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>

@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Table;
@@ -9,6 +10,7 @@ namespace Tarvo.Desktop.Table;
 /// <param name="TrickPile">the pile of the hand's won tricks, a button that opens the view of the last one</param>
 /// <param name="LastTrick">the view of the last trick, a button that closes it</param>
 /// <param name="PlayedCards">the panel of the cards played in the hand, by suit, shown to a player who wants it</param>
+/// <param name="Help">the rules and help over the table, whose use of the back key comes before the table's</param>
 /// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
 public sealed record TableObjects(
     SceneObject SafeArea,
@@ -33,4 +35,5 @@ public sealed record TableObjects(
     SceneObject ShowMenuButton,
     SceneObject MenuScreen,
     SceneObject MenuButtonsContainer,
-    SceneObject MenuOptionsContainer);
+    SceneObject MenuOptionsContainer,
+    HelpScreen Help);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Frontend;
@@ -120,6 +121,7 @@ public sealed class UIController : Component, ITableView
     private readonly ResultPopups _results;
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
+    private readonly HelpScreen _help;
 
     /// <param name="choices">the player's pace, whether a finished trick waits for a click, and whether the played cards show</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive)
@@ -172,6 +174,7 @@ public sealed class UIController : Component, ITableView
         _bids = new SeatBids(safeArea, playerSits, timings);
         _results = new ResultPopups(results, popupsWrapper, timings);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
+        _help = objects.Help;
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
     }
 
@@ -210,10 +213,10 @@ public sealed class UIController : Component, ITableView
         BuildDeck();
     }
 
-    /// <summary>The back key leaves the game for the main menu at once; the running game is dropped.</summary>
+    /// <summary>The back key leaves the game for the main menu at once, the running game dropped, unless the help takes it.</summary>
     protected override void OnFrame()
     {
-        if (Stage.Keys.WentDown(Key.Escape))
+        if (Stage.Keys.WentDown(Key.Escape) && !_help.HasBackKey)
         {
             Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene);
         }

@@ -1,0 +1,108 @@
+using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+
+namespace Tarvo.Desktop.Help;
+
+/// <summary>
+/// The rules and help over a scene: F1 opens it and closes it, Escape and its close button close it, and while it
+/// is open the arrow and page keys scroll it. Its text is laid out for the game's language when it opens, again
+/// only when the language has changed since. The scene's own use of the back key gives way to the help's.
+/// </summary>
+public sealed class HelpScreen(HelpParts parts) : Component
+{
+    /// <summary>Design units an arrow key scrolls.</summary>
+    public const float LineStep = 40f;
+
+    private string? _laidOutIn;
+    private IReadOnlyList<float> _sectionTops = [];
+    private long _closedInFrame = -1;
+
+    public bool IsOpen => parts.Popup.Active;
+
+    /// <summary>The back key of this frame is the help's: it is open, or the key has just closed it.</summary>
+    public bool HasBackKey => IsOpen || _closedInFrame == Stage.Clock.Frame;
+
+    /// <summary>The scrolling text, for the keys and for tests.</summary>
+    public ScrollArea Scroll => parts.Scroll;
+
+    /// <summary>How far down the text each section's heading stands, in section order.</summary>
+    public IReadOnlyList<float> SectionTops => _sectionTops;
+
+    public void Open()
+    {
+        string language = GameLanguage.Of(Stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false));
+        if (language != _laidOutIn)
+        {
+            _sectionTops = HelpDocument.LayOut(parts, language, ShowSection);
+            _laidOutIn = language;
+        }
+        parts.Popup.Active = true;
+        parts.Scroll.ScrollTo(0f);
+    }
+
+    public void Close()
+    {
+        if (IsOpen)
+        {
+            parts.Popup.Active = false;
+            _closedInFrame = Stage.Clock.Frame;
+        }
+    }
+
+    /// <summary>Scrolls so that the section's heading stands at the top of the text.</summary>
+    public void ShowSection(int section) => parts.Scroll.ScrollTo(_sectionTops[section]);
+
+    protected override void OnCreated() => parts.CloseButton.Pressed += Close;
+
+    protected override void OnFrame()
+    {
+        var keys = Stage.Keys;
+        if (keys.WentDown(Key.F1))
+        {
+            if (IsOpen)
+            {
+                Close();
+            }
+            else
+            {
+                Open();
+            }
+            return;
+        }
+        if (!IsOpen)
+        {
+            return;
+        }
+        if (keys.WentDown(Key.Escape))
+        {
+            Close();
+            return;
+        }
+        var scroll = parts.Scroll;
+        float page = MathF.Max(LineStep, scroll.Owner.Rect!.Height - LineStep);
+        if (keys.WentDownOrRepeated(Key.Down))
+        {
+            scroll.ScrollBy(LineStep);
+        }
+        if (keys.WentDownOrRepeated(Key.Up))
+        {
+            scroll.ScrollBy(-LineStep);
+        }
+        if (keys.WentDownOrRepeated(Key.PageDown))
+        {
+            scroll.ScrollBy(page);
+        }
+        if (keys.WentDownOrRepeated(Key.PageUp))
+        {
+            scroll.ScrollBy(-page);
+        }
+        if (keys.WentDown(Key.Home))
+        {
+            scroll.ScrollTo(0f);
+        }
+        if (keys.WentDown(Key.End))
+        {
+            scroll.ScrollTo(scroll.MaxOffset);
+        }
+    }
+}
