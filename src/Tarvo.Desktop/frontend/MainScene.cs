@@ -82,14 +82,17 @@ public static class MainScene
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
     }
 
-    /// <summary>A small round button at the bottom right opens the rules and help, which stands over every popup.</summary>
+    /// <summary>
+    /// A small round button in the bottom right corner, its caption at its left, opens the rules and help, which stands
+    /// over every popup and covers them both.
+    /// </summary>
     private static HelpScreen BuildHelp(SceneObject menu)
     {
-        var button = Box(menu, "HelpButton", new Vector2(84f, 84f), new Vector2(560f, -300f));
-        button.AddComponent(new Image { Colour = Navy, CornerRadius = 42f });
+        var button = Box(menu, "HelpButton", new Vector2(76f, 76f), new Vector2(566f, -330f));
+        button.AddComponent(new Image { Colour = Navy, CornerRadius = 38f });
         var press = button.AddComponent(new Button());
-        Text(Fill(button, "Mark"), 52f, Colour.White, HorizontalAlignment.Centre).Text = "?";
-        Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(0f, -70f)), 24f, Cream, HorizontalAlignment.Centre, "helpButton").Bold = true;
+        Text(Fill(button, "Mark"), 48f, Colour.White, HorizontalAlignment.Centre).Text = "?";
+        Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(-150f, 0f)), 24f, Cream, HorizontalAlignment.Right, "helpButton").Bold = true;
         var help = HelpScreenBuilder.Build(menu);
         press.Pressed += help.Open;
         return help;

@@ -14,6 +14,9 @@ namespace Tarvo.Desktop.Help;
 /// </summary>
 internal static class HelpDocument
 {
+    public static readonly Colour SectionInView = TableStyle.ButtonFill;
+    public static readonly Colour SectionOutOfView = Colour.White.WithAlpha(0.08f);
+
     public const float TextSize = 21f;
     public const float HeadingSize = 25f;
     private const float SectionGap = 30f;
@@ -86,7 +89,7 @@ internal static class HelpDocument
     {
         var button = Place(contents, "Section" + section, new Vector2(0.5f, 1f), new Vector2(0f, -section * ContentsRow),
             new Vector2(contents.Rect!.Width, ContentsRow - 8f), new Vector2(0.5f, 1f));
-        Paint(button, Colour.White.WithAlpha(0.08f), TableStyle.ButtonRadius);
+        Paint(button, SectionOutOfView, TableStyle.ButtonRadius);
         button.AddComponent(new Button()).Pressed += () => showSection(section);
         var label = Text(Fill(button, "Text", 10f), heading, 19f, TableStyle.ButtonText, bold: true, HorizontalAlignment.Left);
         label.Wrap = true;

@@ -52,7 +52,30 @@ public sealed class HelpScreen(HelpParts parts) : Component
     /// <summary>Scrolls so that the section's heading stands at the top of the text.</summary>
     public void ShowSection(int section) => parts.Scroll.ScrollTo(_sectionTops[section]);
 
-    protected override void OnCreated() => parts.CloseButton.Pressed += Close;
+    protected override void OnCreated()
+    {
+        parts.CloseButton.Pressed += Close;
+        parts.Scroll.Scrolled += MarkSectionInView;
+    }
+
+    /// <summary>The list of sections marks the one being read: the last whose heading has reached the window's top.</summary>
+    private void MarkSectionInView(float offset)
+    {
+        int reading = 0;
+        for (int i = 1; i < _sectionTops.Count; i++)
+        {
+            // At the end of the text the window cannot bring the last headings to its top: they count once they show.
+            if (_sectionTops[i] <= offset + 1f || (offset >= parts.Scroll.MaxOffset - 1f && _sectionTops[i] < offset + parts.Scroll.Owner.Rect!.Height / 2f))
+            {
+                reading = i;
+            }
+        }
+        var buttons = parts.Contents.Children;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            buttons[i].GetComponent<Image>()!.Colour = i == reading ? HelpDocument.SectionInView : HelpDocument.SectionOutOfView;
+        }
+    }
 
     protected override void OnFrame()
     {

@@ -21,6 +21,9 @@ public sealed class ScrollArea : Component, IPointerHandler
 
     public UiRect? Thumb { get; set; }
 
+    /// <summary>The window has moved (or been set where it stood): its offset down the content.</summary>
+    public event Action<float>? Scrolled;
+
     /// <summary>How far down the content the window's top stands.</summary>
     public float Offset => _offset;
 
@@ -37,11 +40,19 @@ public sealed class ScrollArea : Component, IPointerHandler
             content.AnchoredPosition = new Vector2(0f, _offset);
         }
         PlaceThumb();
+        Scrolled?.Invoke(_offset);
     }
 
     public void ScrollBy(float distance) => ScrollTo(_offset + distance);
 
     protected override void OnCreated() => ScrollTo(_offset);
+
+    protected override void AfterCopy(CloneMap map)
+    {
+        Scrolled = null;
+        Content = map.Map(Content);
+        Thumb = map.Map(Thumb);
+    }
 
     protected override void OnFrame()
     {

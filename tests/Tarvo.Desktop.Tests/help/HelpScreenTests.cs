@@ -100,6 +100,8 @@ public class HelpScreenTests
         Assert.Equal(MathF.Min(help.SectionTops[keys], scroll.MaxOffset), scroll.Offset);
         menu.Tap(help.Owner.FindInSubtree("Section2")!);
         Assert.Equal(help.SectionTops[2], scroll.Offset);
+        Assert.Equal([2], Enumerable.Range(0, HelpContents.Sections.Length)
+            .Where(i => help.Owner.FindInSubtree("Section" + i)!.GetComponent<Image>()!.Colour == HelpDocument.SectionInView));
     }
 
     /// <summary>Headings are capitals by the rules of the language: a Turkish i keeps its dot, an English one never gains one.</summary>
