@@ -44,7 +44,7 @@ public static partial class TranslationTable
             + "be led until a trump has been played in the hand, unless the player to lead holds nothing but trumps. The trump shows "
             + "at the bottom left, and beside the declarer with the contract.",
             "İhaleyi alan oyuncu kozu seçer ve ilk eli açar. Koz, öbür renklerin bütün kartlarını yener. Dağıtımda bir koz "
-            + "oynanmadan kozla el açılamaz; açacak oyuncunun elinde kozdan başka kart yoksa bu kural geçmez. Koz sol altta ve "
+            + "oynanmadan kozla el açılamaz; açacak oyuncunun elinde kozdan başka kart yoksa bu kural geçerli olmaz. Koz sol altta ve "
             + "ihaleyi alanın yanında, teklifiyle birlikte görünür."),
 
         ("helpFollowHeading", "Following suit", "Renge uymak"),

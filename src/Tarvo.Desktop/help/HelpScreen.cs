@@ -22,6 +22,9 @@ public sealed class HelpScreen(HelpParts parts) : Component
     /// <summary>The back key of this frame is the help's: it is open, or the key has just closed it.</summary>
     public bool HasBackKey => IsOpen || _closedInFrame == Stage.Clock.Frame;
 
+    /// <summary>The button that closes the help, for a bot that plays through it.</summary>
+    public Button CloseButton => parts.CloseButton;
+
     /// <summary>The scrolling text, for the keys and for tests.</summary>
     public ScrollArea Scroll => parts.Scroll;
 
