@@ -56,7 +56,7 @@ public static class SceneRenderer
             return;
         }
         var outer = clip;
-        if (node.Rect is { } rect && node.GetComponent<ClipChildren>() is not null)
+        if (node.ClipsChildren && node.Rect is { } rect)
         {
             clip = Intersect(clip, ScreenArea(node, rect.LocalBounds, viewport));
             painter.ClipTo(new Vector2(clip.Value.X, clip.Value.Y), new Vector2(clip.Value.Z - clip.Value.X, clip.Value.W - clip.Value.Y));
@@ -126,4 +126,5 @@ public static class SceneRenderer
 /// </summary>
 public sealed class ClipChildren : Component
 {
+    internal override void Attached() => Owner.ClipsChildren = true;
 }

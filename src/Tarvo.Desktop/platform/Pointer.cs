@@ -215,7 +215,7 @@ public sealed class Pointer
 
     private static SceneObject? HitTest(SceneObject node, Vector2 point)
     {
-        if (!node.Active || (node.GetComponent<ClipChildren>() is not null && !Contains(node, point)))
+        if (!node.Active || (node.ClipsChildren && !Contains(node, point)))
         {
             return null;
         }
