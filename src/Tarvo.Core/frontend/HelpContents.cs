@@ -8,6 +8,9 @@ namespace Tarvo.Frontend;
 /// <param name="ShowsKeys">the list of the keys follows the paragraphs</param>
 public sealed record HelpSection(string HeadingKey, ImmutableArray<string> ParagraphKeys, bool ShowsTrick = false, bool ShowsKeys = false);
 
+/// <summary>One line of the list of keys: the text key of the keys, and that of what they do.</summary>
+public sealed record HelpKeyLine(string KeysKey, string DoesKey);
+
 /// <summary>One card of the example trick: the seat that plays it (0 the player, 1 right, 2 across, 3 left) and the card.</summary>
 public readonly record struct HelpPlay(int Seat, CardType Suit, int Number);
 
@@ -36,13 +39,10 @@ public static class HelpContents
         new("helpKeysHeading", [], ShowsKeys: true),
     ];
 
-    /// <summary>The rows of the list of keys; each has a key "helpKey…" for the keys and "helpKey…Does" for what they do.</summary>
-    public static readonly ImmutableArray<string> KeyRows =
-        ["Help", "Escape", "Hint", "LastTrick", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll"];
-
-    public static string KeysOf(string row) => "helpKey" + row;
-
-    public static string WhatKeysDo(string row) => "helpKey" + row + "Does";
+    /// <summary>The lines of the list of keys: the text keys of the keys, and of what they do.</summary>
+    public static readonly ImmutableArray<HelpKeyLine> KeyLines =
+        [.. new[] { "Help", "Escape", "Hint", "LastTrick", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll" }
+            .Select(name => new HelpKeyLine("helpKey" + name, "helpKey" + name + "Does"))];
 
     /// <summary>The seats' names under the example trick's cards, by seat.</summary>
     public static readonly ImmutableArray<string> SeatKeys = ["helpSeatYou", "helpSeatRight", "helpSeatAcross", "helpSeatLeft"];

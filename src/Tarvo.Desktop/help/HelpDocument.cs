@@ -55,12 +55,11 @@ internal static class HelpDocument
             }
             if (section.ShowsKeys)
             {
-                foreach (var row in HelpContents.KeyRows)
+                foreach (var line in HelpContents.KeyLines)
                 {
-                    float keys = Block(document, HelpContents.KeysOf(row), Text(HelpContents.KeysOf(row)), TextSize, TableStyle.Title,
-                        bold: true, 0f, y, KeyColumn - 16f);
-                    float does = Block(document, HelpContents.WhatKeysDo(row), Text(HelpContents.WhatKeysDo(row)), TextSize,
-                        TableStyle.ButtonText, bold: false, KeyColumn, y, width - KeyColumn);
+                    float keys = Block(document, line.KeysKey, Text(line.KeysKey), TextSize, TableStyle.Title, bold: true, 0f, y, KeyColumn - 16f);
+                    float does = Block(document, line.DoesKey, Text(line.DoesKey), TextSize, TableStyle.ButtonText, bold: false,
+                        KeyColumn, y, width - KeyColumn);
                     y += MathF.Max(keys, does) + KeyGap;
                 }
             }
@@ -75,7 +74,7 @@ internal static class HelpDocument
     {
         var font = parent.Stage.Fonts.Pick(bold);
         int lines = TextBreaker.Break(font, font.Spell(text), size, width).Length;
-        float height = (lines - 1) * size * Label.LineSpacing + size * Label.LineSpacing;
+        float height = lines * size * Label.LineSpacing;
         var node = Place(parent, name, new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height), new Vector2(0f, 1f));
         node.AddComponent(new Label
         {

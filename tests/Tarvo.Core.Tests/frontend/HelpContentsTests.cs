@@ -113,7 +113,7 @@ public class HelpContentsTests
     public void Every_text_of_the_help_exists_in_both_languages()
     {
         var keys = HelpContents.Sections.SelectMany(section => section.ParagraphKeys.Prepend(section.HeadingKey))
-            .Concat(HelpContents.KeyRows.SelectMany(row => new[] { HelpContents.KeysOf(row), HelpContents.WhatKeysDo(row) }))
+            .Concat(HelpContents.KeyLines.SelectMany(line => new[] { line.KeysKey, line.DoesKey }))
             .Concat(HelpContents.SeatKeys)
             .Append(HelpContents.TitleKey).Append(HelpContents.TrickCaptionKey).Append("helpButton");
 

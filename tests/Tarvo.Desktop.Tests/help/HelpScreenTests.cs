@@ -118,7 +118,7 @@ public class HelpScreenTests
         Assert.Contains(auction, texts);
         Assert.Contains(beating, texts);
         Assert.Contains(TranslationTable.ResolveStringById(language, HelpContents.TrickCaptionKey), texts);
-        Assert.All(HelpContents.KeyRows, row => Assert.Contains(TranslationTable.ResolveStringById(language, HelpContents.WhatKeysDo(row)), texts));
+        Assert.All(HelpContents.KeyLines, line => Assert.Contains(TranslationTable.ResolveStringById(language, line.DoesKey), texts));
     }
 
     [Fact]
