@@ -82,9 +82,9 @@ public static partial class TranslationTable
         ("gameScenePlayedCards", "PLAYED CARDS", "OYNANAN KARTLAR"),
         ("mainScenePlayedCards", "PLAYED CARDS:", "OYNANAN KARTLAR:"),
         ("HIDDEN", "HIDDEN", "GİZLİ"),
-        ("SHOWN", "SHOWN", "GÖSTER"),
+        ("SHOWN", "SHOWN", "GÖRÜNÜR"),
         ("GİZLİ", "HIDDEN", "GİZLİ"),
-        ("GÖSTER", "SHOWN", "GÖSTER"),
+        ("GÖRÜNÜR", "SHOWN", "GÖRÜNÜR"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

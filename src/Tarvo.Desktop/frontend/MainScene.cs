@@ -73,29 +73,27 @@ public static class MainScene
         RoundButton(menu, "SettingsButton", new Vector2(-270f, -150f), 130f, Navy, MenuIcons.Settings, "mainSceneSettings", ButtonType.SETTINGS, controller);
         RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
 
+        // The help's button lies under the popups, as the other buttons do; the help itself stands over them all.
+        var helpButton = BuildHelpButton(menu);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
         BuildGameModeSelector(menu, controller);
-        controller.help = BuildHelp(menu);
+        controller.help = HelpScreenBuilder.Build(menu);
+        helpButton.Pressed += controller.help.Open;
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
     }
 
-    /// <summary>
-    /// A small round button in the bottom right corner, its caption at its left, opens the rules and help, which stands
-    /// over every popup and covers them both.
-    /// </summary>
-    private static HelpScreen BuildHelp(SceneObject menu)
+    /// <summary>A small round button in the bottom right corner, its caption at its left, for the rules and help, whose panel covers both.</summary>
+    private static Button BuildHelpButton(SceneObject menu)
     {
         var button = Box(menu, "HelpButton", new Vector2(76f, 76f), new Vector2(566f, -330f));
         button.AddComponent(new Image { Colour = Navy, CornerRadius = 38f });
         var press = button.AddComponent(new Button());
         Text(Fill(button, "Mark"), 48f, Colour.White, HorizontalAlignment.Centre).Text = "?";
         Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(-150f, 0f)), 24f, Cream, HorizontalAlignment.Right, "helpButton").Bold = true;
-        var help = HelpScreenBuilder.Build(menu);
-        press.Pressed += help.Open;
-        return help;
+        return press;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)

@@ -157,7 +157,7 @@ public class MainMenuTests
     /// <summary>Seeing the played cards is a choice of its own, off for a new player, kept in the choices' file.</summary>
     [Theory]
     [InlineData("EN", "HIDDEN", "SHOWN")]
-    [InlineData("TR", "GİZLİ", "GÖSTER")]
+    [InlineData("TR", "GİZLİ", "GÖRÜNÜR")]
     public void ShowingThePlayedCardsIsKeptInTheChoicesFileAndIsOffForANewPlayer(string language, string hidden, string shown)
     {
         using var menu = new MenuStage(new SaveData { Language = language });
