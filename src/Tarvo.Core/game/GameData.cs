@@ -222,6 +222,7 @@ public sealed class GameData
                 score.TotalScore += 10 * target + (taken - target);
             }
             score.LastHandScore = taken;
+            score.LastHandTarget = target;
             seat.ResetHand();
         }
     }

@@ -55,15 +55,16 @@ public sealed class GameOverTests : IDisposable
     }
 
     [Fact]
-    public void After_the_last_hand_each_row_shows_that_hands_tricks_beside_the_total()
+    public void After_the_last_hand_each_row_shows_that_hands_tricks_over_the_target_beside_the_total()
     {
         _stage.PlayUntil(() => _stage.Controller.gameOverScreen.ActiveInHierarchy, hands: 1);
 
         var rows = _stage.Rows(GameOverController.ResultEntryTag);
         var ranked = _stage.Engine.GameData.Players;
-        Assert.Equal(ranked.Select(seat => seat.PlayerScore!.LastHandScore.ToString(CultureInfo.InvariantCulture)),
+        Assert.Equal(ranked.Select(seat => $"{seat.PlayerScore!.LastHandScore}/{seat.PlayerScore.LastHandTarget}"),
             rows.Select(row => ResultsStage.TextOf(row, "HandTextTemp")));
-        Assert.Equal(13, rows.Sum(row => int.Parse(ResultsStage.TextOf(row, "HandTextTemp"), CultureInfo.InvariantCulture)));
+        Assert.Equal(13, rows.Sum(row => int.Parse(ResultsStage.TextOf(row, "HandTextTemp").Split('/')[0], CultureInfo.InvariantCulture)));
+        Assert.Single(rows, row => ResultsStage.TextOf(row, "HandTextTemp").Split('/')[1] != "1");
         Assert.Equal(ranked.Select(seat => seat.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture)),
             rows.Select(row => ResultsStage.TextOf(row, "ScoreTextTemp")));
     }

@@ -148,7 +148,7 @@ public sealed class TournamentScreenTests : IDisposable
 
         var rows = RowsOf(Controller.tournamnetRoundFinishedTable);
         var seats = _stage.Engine.GameData.Players;
-        Assert.Equal(["6", "4", "3", "0"], rows.Select(row => row.handText!.Text));
+        Assert.Equal(["6/1", "4/1", "3/1", "0/1"], rows.Select(row => row.handText!.Text));
         Assert.Equal(seats.Select(seat => seat.PlayerScore!.TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             rows.Select(row => row.scoreText!.Text));
         Assert.All(rows, row => Assert.True(row.handText!.Owner.ActiveInHierarchy));

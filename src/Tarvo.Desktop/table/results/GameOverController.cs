@@ -34,8 +34,8 @@ public sealed class GameOverController : ResultTableController
             var player = players[place - 1];
             var row = ShowRow(_resultEntryTemplate, _gameOverContainer, new Vector2(0f, -RowPitch * place));
             Write(row, "PosAndNameText", Number(place) + "-" + player.Name);
-            Write(row, "HandTextTemp", Number(player.PlayerScore!.LastHandScore));
-            Write(row, "ScoreTextTemp", Number(player.PlayerScore.TotalScore));
+            Write(row, "HandTextTemp", ResultStyle.LastHand(player.PlayerScore!));
+            Write(row, "ScoreTextTemp", Number(player.PlayerScore!.TotalScore));
             ResultStyle.Highlight(row, player.IsReal);
             if (player.IsReal)
             {

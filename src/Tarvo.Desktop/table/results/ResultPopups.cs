@@ -92,8 +92,8 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
         FillPlayerTable(finished.Table, finished.UserTemplate, players, (row, place, player) =>
         {
             row.UserName = place.ToString(CultureInfo.InvariantCulture) + "." + player.Name;
-            row.HandTricks = player.PlayerScore!.LastHandScore.ToString(CultureInfo.InvariantCulture);
-            row.Score = player.PlayerScore.TotalScore.ToString(CultureInfo.InvariantCulture);
+            row.HandTricks = ResultStyle.LastHand(player.PlayerScore!);
+            row.Score = player.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture);
         });
     }
 
