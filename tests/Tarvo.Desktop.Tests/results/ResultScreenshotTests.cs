@@ -37,7 +37,7 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
             stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(SeatName(language), 152, 181, 96, -40), 3, 6, 4, 0));
             Shoot(stage, $"results-game-over-medal-{language}.png");
 
-            stage.Controller.DisplayGameOverTable(ResultsStage.SeatsWithHuman(SeatName(language), -60, 181, 96, 12));
+            stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(SeatName(language), -60, 181, 96, 12), 0, 8, 3, 2));
             Shoot(stage, $"results-game-over-sad-{language}.png");
         }
     }
@@ -63,10 +63,10 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
             stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 120, 131, 45, -20), 5, 4, 4, 0), 1);
             Shoot(stage, $"results-round-qualified-{language}.png");
 
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman(human, 12, 131, 45, 60), 2);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 12, 131, 45, 60), 1, 5, 3, 4), 2);
             Shoot(stage, $"results-round-eliminated-{language}.png");
 
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman(human, 98, 131, 45, -20), 3);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 98, 131, 45, -20), 7, 2, 4, 0), 3);
             Shoot(stage, $"results-round-final-{language}.png");
         }
     }
