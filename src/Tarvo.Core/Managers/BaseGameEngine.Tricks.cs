@@ -1,4 +1,5 @@
 using Tarvo.Cards;
+using Tarvo.Engine;
 using Tarvo.Platform;
 
 namespace Managers;
@@ -27,6 +28,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Card, cardData.index));
         _gameData.RealPlayerPlayed = true;
         PlayCard(cardData, false, Constants.PLAYER_INDEX);
     }
@@ -56,6 +58,7 @@ public abstract partial class BaseGameEngine
         }
         else
         {
+            _observer.GameOver(this);
             _uiController.DisplayGameOverTable(_gameData.Players);
         }
     }
@@ -67,6 +70,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Continue));
         _uiController.SetScoreTableVisibility(false);
         SetHandStartedStatus(false);
         if (_gameData.CurrentHand < _gameData.MaxHands)
@@ -94,6 +98,7 @@ public abstract partial class BaseGameEngine
     protected void ScoreHand()
     {
         _gameData.FinishHand();
+        _observer.HandScored(this);
         _uiController.ClearSeatToPlay();
         _uiController.ClearBids();
         _uiController.ClearUserHandCards();
@@ -195,6 +200,7 @@ public abstract partial class BaseGameEngine
         _gameData.WinnerForLastTurn = winner;
         var winnerSeat = _gameData.Players[winner];
         winnerSeat.PlayerScore!.CurrentHandScore++;
+        _observer.TrickTaken(this);
         _uiController.UpdateScoresWithPlayerDataSingleUser(winnerSeat);
         // The winner leads next: marked at once, while the trick lies, rather than the seat that played last.
         _uiController.HighlightSeatToPlay(winner);

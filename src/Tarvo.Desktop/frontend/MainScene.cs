@@ -11,16 +11,17 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Builds the main menu on the 1280 × 800 canvas: the run's keepers, the logo and the three round buttons, the
-/// profile and settings popups and the game type selector. The top 50 units are left to the banner.
+/// statistics and the offer to resume under them, the profile, settings and statistics popups and the game type
+/// selector. The top 50 units are left to the banner.
 /// </summary>
 public static class MainScene
 {
-    private static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
-    private static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
-    private static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
-    private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
-    private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
-    private static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
+    internal static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
+    internal static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
+    internal static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
+    internal static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
+    internal static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
+    internal static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
     private static readonly Colour ErrorRed = Colour.FromBytes(255, 120, 110);
     private static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
 
@@ -73,10 +74,12 @@ public static class MainScene
         RoundButton(menu, "SettingsButton", new Vector2(-270f, -150f), 130f, Navy, MenuIcons.Settings, "mainSceneSettings", ButtonType.SETTINGS, controller);
         RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
 
+        BuildRecordButtons(menu, controller);
         // The help's button lies under the popups, as the other buttons do; the help itself stands over them all.
         var helpButton = BuildHelpButton(menu);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
+        StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
         controller.help = HelpScreenBuilder.Build(menu);
         helpButton.Pressed += controller.help.Open;
@@ -94,6 +97,20 @@ public static class MainScene
         Text(Fill(button, "Mark"), 48f, Colour.White, HorizontalAlignment.Centre).Text = "?";
         Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(-150f, 0f)), 24f, Cream, HorizontalAlignment.Right, "helpButton").Bold = true;
         return press;
+    }
+
+    /// <summary>Under the round buttons: the statistics, and the offer to resume a game left unfinished beside it.</summary>
+    private static void BuildRecordButtons(SceneObject menu, MainSceneController controller)
+    {
+        var statistics = StatisticsScreen.PillButton(menu, "StatisticsButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Navy, Cream, "mainSceneStatistics");
+        statistics.GetComponent<Button>()!.Pressed += controller.ShowStatisticsPopup;
+        var resume = StatisticsScreen.PillButton(menu, "ResumeButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Gold, NavyDark, "mainSceneResume");
+        resume.GetComponent<Button>()!.Pressed += controller.ResumeGame;
+        resume.Active = false;
+        controller.statisticsButton = statistics;
+        controller.resumeButton = resume;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)
@@ -131,28 +148,43 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 640f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f;
-        // The rows from the top down, 80 units apart.
-        float Row(int row) => 165f - row * 80f;
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 720f), "mainSceneSettings", controller);
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 236f, rowStep = 60f;
+        float Row(int row) => rowY - row * rowStep;
 
-        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(0))), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
-        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, Row(0))));
+        Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(0))));
 
-        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(1))), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
-        var languages = List(panel, "LanguageList", new Vector2(controlX, Row(1)), ["English", "Türkçe"]);
+        Label(panel, "SoundsLabel", Row(1), "mainSceneSounds");
+        BuildSwitch(Box(panel, "SoundsSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(1))), new SoundsSwitchController());
+
+        Label(panel, "LanguageLabel", Row(2), "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, Row(2)), ["English", "Türkçe"]);
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
-        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, Row(2))), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(2)), ["NORMAL", "EASY", "HARD"]);
+        Label(panel, "DifficultyLabel", Row(3), "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)), ["NORMAL", "EASY", "HARD"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
-        // The options are the difficulty words, which are text keys themselves.
+        // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
 
-        // The table's choices; their options are words that are text keys themselves.
-        TableChoice(panel, "Pace", Row(3), "mainScenePace", TableChoiceList.PaceOptions, TableChoiceList.ForPace);
-        TableChoice(panel, "AfterTrick", Row(4), "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
-        TableChoice(panel, "PlayedCards", Row(5), "mainScenePlayedCards", TableChoiceList.PlayedCardsOptions, TableChoiceList.ForPlayedCards);
+        TableList(Row(4), "Pace", "mainScenePace", TableChoiceList.PaceOptions, TableChoiceList.ForPace);
+        TableList(Row(5), "AfterTrick", "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
+        TableList(Row(6), "CardFaces", "mainSceneCardFaces", TableChoiceList.CardFaceOptions, TableChoiceList.ForCardFaces);
+        TableList(Row(7), "Felt", "mainSceneFelt", TableChoiceList.TableColourOptions, TableChoiceList.ForTableColour);
+        TableList(Row(8), "PlayedCards", "mainScenePlayedCards", TableChoiceList.PlayedCardsOptions, TableChoiceList.ForPlayedCards);
+
+        // A table choice: its label, and a list whose options are text keys in both languages.
+        void TableList(float y, string name, string labelKey, string[] options, Func<Dropdown, TableChoiceList> choice)
+        {
+            Label(panel, name + "Label", y, labelKey);
+            var list = List(panel, name + "List", new Vector2(controlX, y), options);
+            list.Owner.AddComponent(choice(list));
+            list.Owner.AddComponent(new LocalizationController());
+        }
+
+        static void Label(SceneObject panel, string name, float y, string key) =>
+            Text(Box(panel, name, new Vector2(280f, 54f), new Vector2(labelX, y)), 30f, Cream, HorizontalAlignment.Left, key);
 
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
@@ -163,7 +195,7 @@ public static class MainScene
 
         // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
         // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -290f));
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(8) - 58f));
         var saveProblemText = Fill(saveProblem, "Text");
         var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;
@@ -172,24 +204,27 @@ public static class MainScene
         controller.settingsPopup = popup;
     }
 
-    /// <summary>A row of the settings for one of the table's choices: its caption and its list, named after the choice.</summary>
-    private static void TableChoice(SceneObject panel, string name, float y, string captionKey, string[] options, Func<Dropdown, TableChoiceList> keep)
+    /// <summary>The music switch: a track with a round knob, flush at its left end when off and at its right end when on.</summary>
+    private static void BuildSoundSwitch(SceneObject switchObject)
     {
-        Text(Box(panel, name + "Label", new Vector2(280f, 54f), new Vector2(-150f, y)), 30f, Cream, HorizontalAlignment.Left, captionKey);
-        var list = List(panel, name + "List", new Vector2(150f, y), options);
-        list.Owner.AddComponent(keep(list));
-        list.Owner.AddComponent(new LocalizationController());
+        var (track, knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knob, backgroundImage = track });
     }
 
-    /// <summary>A track with a round knob, flush at its left end when off and at its right end when on.</summary>
-    private static void BuildSoundSwitch(SceneObject switchObject)
+    private static void BuildSwitch(SceneObject switchObject, SwitchController controller)
+    {
+        (controller.track, controller.knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(controller);
+    }
+
+    private static (Image Track, UiRect Knob) BuildTrack(SceneObject switchObject)
     {
         var track = switchObject.AddComponent(new Image { CornerRadius = 25f });
         var knob = switchObject.AddChild("Knob");
         var knobRect = knob.AddComponent(new UiRect { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(50f, 50f) });
         var disc = Box(knob, "Disc", new Vector2(42f, 42f), Vector2.Zero);
         disc.AddComponent(new Image { Colour = Colour.White, CornerRadius = 21f });
-        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knobRect, backgroundImage = track });
+        return (track, knobRect);
     }
 
     private static void BuildGameModeSelector(SceneObject menu, MainSceneController controller)
@@ -248,7 +283,7 @@ public static class MainScene
     }
 
     /// <summary>A popup: a dim layer over the menu that shields it, and a framed panel with a title and a close button.</summary>
-    private static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
+    internal static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
     {
         var popup = menu.AddChild(name);
         popup.AddComponent(new UiRect()).Stretch();
@@ -287,14 +322,14 @@ public static class MainScene
         return dropdown;
     }
 
-    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
+    internal static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
     {
         var box = parent.AddChild(name);
         box.AddComponent(new UiRect { Size = size, AnchoredPosition = at });
         return box;
     }
 
-    private static SceneObject Fill(SceneObject parent, string name)
+    internal static SceneObject Fill(SceneObject parent, string name)
     {
         var child = parent.AddChild(name);
         child.AddComponent(new UiRect()).Stretch();
@@ -310,7 +345,7 @@ public static class MainScene
     }
 
     /// <summary>A label on <paramref name="holder"/>; with a key, localised.</summary>
-    private static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
+    internal static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
     {
         var label = holder.AddComponent(new Label { Size = size, Colour = colour, Horizontal = alignment });
         if (key is not null)

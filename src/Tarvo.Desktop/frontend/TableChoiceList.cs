@@ -22,6 +22,12 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>Whether the cards played in the hand show at the table: hidden, as for a new player, or shown.</summary>
     public static readonly string[] PlayedCardsOptions = ["HIDDEN", "SHOWN"];
 
+    /// <summary>The card faces, in the order of <see cref="CardFaceStyle"/>.</summary>
+    public static readonly string[] CardFaceOptions = ["TWO COLOURS", "FOUR COLOURS"];
+
+    /// <summary>The felt's colours, in the order of <see cref="Tarvo.Frontend.TableColour"/>.</summary>
+    public static readonly string[] TableColourOptions = ["GREEN", "BLUE", "BURGUNDY"];
+
     /// <summary>The list of the pace.</summary>
     public static TableChoiceList ForPace(Dropdown list) =>
         new(list, choices => (int)choices.Pace, (choices, index) => choices with { Pace = (TablePace)index });
@@ -33,6 +39,14 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>The list of whether the played cards show.</summary>
     public static TableChoiceList ForPlayedCards(Dropdown list) =>
         new(list, choices => choices.ShowPlayedCards ? 1 : 0, (choices, index) => choices with { ShowPlayedCards = index == 1 });
+
+    /// <summary>The list of the card faces.</summary>
+    public static TableChoiceList ForCardFaces(Dropdown list) =>
+        new(list, choices => (int)choices.CardFaces, (choices, index) => choices with { CardFaces = (CardFaceStyle)index });
+
+    /// <summary>The list of the felt's colour.</summary>
+    public static TableChoiceList ForTableColour(Dropdown list) =>
+        new(list, choices => (int)choices.TableColour, (choices, index) => choices with { TableColour = (TableColour)index });
 
     protected override void OnStarted()
     {

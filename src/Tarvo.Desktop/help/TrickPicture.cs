@@ -9,7 +9,7 @@ using static Tarvo.Desktop.Table.TableUi;
 namespace Tarvo.Desktop.Help;
 
 /// <summary>
-/// The help's example trick, drawn with the game's own cards: each card lies toward the seat that played it, as on
+/// The help's example trick, drawn with the game's own cards, the faces the player chose: each card lies toward the seat that played it, as on
 /// the table, with the order of play and the seat under it; the winning card stands in a gold frame. Its caption
 /// runs beside it.
 /// </summary>
@@ -27,7 +27,8 @@ internal static class TrickPicture
     public static float Build(SceneObject document, float top, float width, Func<string, string> text)
     {
         var stage = document.Stage;
-        var sheet = stage.Pictures.FindSheet(UIController.CardsSpriteName);
+        // The faces the player chose for the table.
+        var sheet = stage.Pictures.FindSheet(GameArt.CardSheetOf(stage.Services.Get<PreferencesStore>().Load().CardFaces));
         var picture = Place(document, "Trick", new Vector2(0f, 1f), new Vector2(0f, -top), new Vector2(PictureWidth, PictureHeight), new Vector2(0f, 1f));
         Paint(picture, Colour.Black.WithAlpha(0.25f), TableStyle.PanelRadius);
         var plays = HelpContents.ExampleTrick;
