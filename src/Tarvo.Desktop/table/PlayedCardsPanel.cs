@@ -6,7 +6,8 @@ namespace Tarvo.Desktop.Table;
 /// <summary>
 /// The cards played so far in the hand, by suit, for a player who asked to see them: a row per suit with
 /// its thirteen ranks, ace first, each lit once the card has been played and faint while it is still out.
-/// Shown from the first deal on; each deal, and each cleared table, starts it empty.
+/// Shown from the first deal on; each deal, and each cleared table, starts it empty; a table rebuilt in the middle
+/// of a hand is told the cards of its finished tricks.
 /// </summary>
 internal sealed class PlayedCardsPanel
 {

@@ -301,6 +301,14 @@ public sealed class UIController : Component, ITableView
         _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
     }
 
+    public void RecallPlayedCards(IEnumerable<CardData> cards)
+    {
+        foreach (var card in cards)
+        {
+            _playedCards?.Add(card);
+        }
+    }
+
     /// <summary>The cards on the table go, and with them the last trick the pile would show and the hand's played cards.</summary>
     public void DestroyCardObjects()
     {

@@ -1,5 +1,8 @@
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
+using Tarvo.Records;
 using Tarvo.Desktop.Table;
 using Tarvo.Table;
 
@@ -39,6 +42,29 @@ public class PlayedCardsTests
 
         Assert.True(ShownPlayed(panel).Count < 4);
         Assert.Equal(PlayedInTheHand(table), ShownPlayed(panel));
+    }
+
+    [Fact]
+    public void A_game_resumed_in_the_middle_of_a_hand_shows_the_cards_its_finished_tricks_held()
+    {
+        using var store = RecordStore.InMemory();
+        var records = new GameRecords(store);
+        Managers.GameManager.gameMode = Data.GameMode.CLASSIC;
+        var choices = new Preferences { Pace = TablePace.Original, ShowPlayedCards = true };
+        List<(CardType Suit, int Number)> before;
+        using (var first = new TableStage(seed: 5, choices: choices, records: records))
+        {
+            first.PlayUntil(first.Bot(hands: 3), () => first.HumanToPlay && first.Engine.GameData.CurrentTurn == 4);
+            before = PlayedInTheHand(first);
+        }
+
+        records.ResumeNext = true;
+        using var resumed = new TableStage(seed: 77, choices: choices, records: records);
+        resumed.Settle();
+
+        Assert.InRange(before.Count, 16, 19);
+        Assert.Equal(before, PlayedInTheHand(resumed));
+        Assert.Equal(before, ShownPlayed(resumed.Table.safeArea.Find("PlayedCards")!));
     }
 
     [Fact]
