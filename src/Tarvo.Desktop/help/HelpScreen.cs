@@ -64,11 +64,14 @@ public sealed class HelpScreen(HelpParts parts) : Component
     /// <summary>The list of sections marks the one being read: the last whose heading has reached the window's top.</summary>
     private void MarkSectionInView(float offset)
     {
+        // At the end of the text the window cannot bring the last headings to its top: there they count once
+        // they stand in the window's upper half.
+        bool atTheEnd = offset >= parts.Scroll.MaxOffset - 1f;
+        float reached = atTheEnd ? offset + parts.Scroll.Owner.Rect!.Height / 2f : offset + 1f;
         int reading = 0;
         for (int i = 1; i < _sectionTops.Count; i++)
         {
-            // At the end of the text the window cannot bring the last headings to its top: they count once they show.
-            if (_sectionTops[i] <= offset + 1f || (offset >= parts.Scroll.MaxOffset - 1f && _sectionTops[i] < offset + parts.Scroll.Owner.Rect!.Height / 2f))
+            if (_sectionTops[i] <= reached)
             {
                 reading = i;
             }
