@@ -10,8 +10,8 @@ namespace Tarvo.Desktop.Help;
 
 /// <summary>
 /// The help's example trick, drawn with the game's own cards, the faces the player chose: each card lies toward the seat that played it, as on
-/// the table, with the order of play and the seat under it; the winning card stands in a gold frame. Its caption
-/// runs beside it.
+/// the table, with the order of play and the seat under it; the winning card stands in a gold frame, the trump's
+/// icon in the corner. Its caption runs beside it.
 /// </summary>
 internal static class TrickPicture
 {
@@ -31,6 +31,9 @@ internal static class TrickPicture
         var sheet = stage.Pictures.FindSheet(GameArt.CardSheetOf(stage.Services.Get<PreferencesStore>().Load().CardFaces));
         var picture = Place(document, "Trick", new Vector2(0f, 1f), new Vector2(0f, -top), new Vector2(PictureWidth, PictureHeight), new Vector2(0f, 1f));
         Paint(picture, Colour.Black.WithAlpha(0.25f), TableStyle.PanelRadius);
+        // The trump's icon in the corner, as the table shows it in its own.
+        Place(picture, "Trump", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(48f, 48f), new Vector2(0f, 1f))
+            .AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(HelpContents.ExampleTrump)) });
         var plays = HelpContents.ExampleTrick;
         for (int order = 0; order < plays.Length; order++)
         {
