@@ -1,6 +1,7 @@
 using System.Numerics;
 using Managers;
 using Tarvo.Cards;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
 
@@ -156,15 +157,26 @@ public sealed class TableScreen(Stage stage)
         Collect(table.numberOfHandScreen, buttons);
         Collect(table.gameOverScreen, buttons);
         Collect(table.menuScreen, buttons);
+        if (OpenHelp is { } help)
+        {
+            Collect(help.Owner, buttons);
+        }
         Collect(Stage.Overlay, buttons);
     }
 
-    /// <summary>The pressable buttons of what lies over the whole screen, above the table.</summary>
+    /// <summary>The pressable buttons of what lies over the whole screen, above the table; of the help, the one that closes it.</summary>
     public void CollectOverTheScreen(List<Button> buttons)
     {
         buttons.Clear();
+        if (OpenHelp is { } help)
+        {
+            buttons.Add(help.CloseButton);
+        }
         Collect(Stage.Overlay, buttons);
     }
+
+    /// <summary>The rules and help, while it is open over the table.</summary>
+    public HelpScreen? OpenHelp => Stage.Canvas.GetComponentInSubtree<HelpScreen>() is { IsOpen: true } help ? help : null;
 
     /// <summary>The hand cards the human may play now, left to right, upper row first.</summary>
     public void CollectPlayableCards(List<CardController> cards)

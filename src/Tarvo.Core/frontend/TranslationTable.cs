@@ -9,9 +9,10 @@ namespace Tarvo.Frontend;
 /// appends to them; the logo keys name pictures, not texts; the words of the lists (the
 /// difficulties, the paces, the card faces, the felt colours) are keys in both languages, so that a
 /// list's current option can be translated either way. Four rows tell the player why the settings
-/// cannot be saved. Some texts are formats, filled with numbers.
+/// cannot be saved. Some texts are formats, filled with numbers. The rules and help's texts have a
+/// file of their own.
 /// </summary>
-public static class TranslationTable
+public static partial class TranslationTable
 {
     // Key, English text, Turkish text.
     private static readonly (string Key, string English, string Turkish)[] Rows =
@@ -145,36 +146,21 @@ public static class TranslationTable
         ("suitHearts", "Hearts", "Kupa"),
         ("suitClubs", "Clubs", "Sinek"),
         ("suitDiamonds", "Diamonds", "Karo"),
-        ("keysCards", "Left, Right", "Sol, Sağ"),
-        ("keysCardsAction", "Move between the cards you may play", "Oynayabileceğiniz kartlar arasında gezinin"),
-        ("keysTake", "Enter, Space", "Enter, Boşluk"),
-        ("keysTakeAction", "Play the card, or take the choice shown", "Kartı oynayın ya da gösterilen seçimi yapın"),
-        ("keysBid", "5 to 9, 10 to 13", "5 ile 9, 10 ile 13"),
-        ("keysBidAction", "Choose a bid, then Enter", "Teklifinizi seçin, sonra Enter"),
-        ("keysPass", "P", "P"),
-        ("keysPassAction", "Pass", "Pas geçin"),
-        ("keysTrump", "S, H, C, D", "M, K, S, K"),
-        ("keysTrumpAction", "Choose the trump by its initial, then Enter", "Kozu baş harfiyle seçin, sonra Enter"),
-        ("keysLastTrick", "L", "L"),
-        ("keysLastTrickAction", "Show the last trick, and hide it", "Son eli gösterin ve kapatın"),
-        ("keysHint", "H", "H"),
-        ("keysHintAction", "Show what Expert would do (choosing the trump, H is the hearts)", "Uzmanın ne yapacağını gösterin"),
-        ("keysWalk", "Arrows", "Ok tuşları"),
-        ("keysWalkAction", "Walk the menus and the buttons", "Menülerde ve düğmelerde gezinin"),
-        ("keysBack", "Esc", "Esc"),
-        ("keysBackAction", "Close what is open; leave the game, after asking", "Açık olanı kapatın; sorduktan sonra oyundan çıkın"),
-        ("keysHelp", "F1", "F1"),
-        ("keysHelpAction", "Rules and help", "Kurallar ve yardım"),
-        ("keysFullScreen", "F11", "F11"),
-        ("keysFullScreenAction", "Full screen, or back to a window", "Tam ekran ya da pencere"),
+        ("gameSceneLastHand", "LAST HAND", "SON EL"),
+        ("gameScenePlayedCards", "PLAYED CARDS", "OYNANAN KARTLAR"),
+        ("mainScenePlayedCards", "PLAYED CARDS:", "OYNANAN KARTLAR:"),
+        ("HIDDEN", "HIDDEN", "GİZLİ"),
+        ("SHOWN", "SHOWN", "GÖRÜNÜR"),
+        ("GİZLİ", "HIDDEN", "GİZLİ"),
+        ("GÖRÜNÜR", "SHOWN", "GÖRÜNÜR"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> Translations =
         new Dictionary<string, IReadOnlyDictionary<string, string>>
         {
-            [GameLanguage.English] = Rows.ToFrozenDictionary(row => row.Key, row => row.English, StringComparer.Ordinal),
-            [GameLanguage.Turkish] = Rows.ToFrozenDictionary(row => row.Key, row => row.Turkish, StringComparer.Ordinal),
+            [GameLanguage.English] = Rows.Concat(HelpRows()).ToFrozenDictionary(row => row.Key, row => row.English, StringComparer.Ordinal),
+            [GameLanguage.Turkish] = Rows.Concat(HelpRows()).ToFrozenDictionary(row => row.Key, row => row.Turkish, StringComparer.Ordinal),
         }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>

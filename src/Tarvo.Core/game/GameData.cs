@@ -239,6 +239,7 @@ public sealed class GameData
             int taken = score.CurrentHandScore;
             score.TotalScore += HandPoints(taken, score.CurrentHandTarget, contract);
             score.LastHandScore = taken;
+            score.LastHandTarget = score.CurrentHandTarget;
             seat.ResetHand();
         }
     }

@@ -24,6 +24,9 @@ public sealed class PlayerScore
     /// <summary>Tricks the seat won in the last finished hand.</summary>
     public int LastHandScore { get; set; }
 
+    /// <summary>The seat's target in the last finished hand: the contract for its declarer, 1 for every other seat.</summary>
+    public int LastHandTarget { get; set; } = 1;
+
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
         $"[ currentHandScore: {CurrentHandScore}, currentHandTarget: {CurrentHandTarget}, totalScore: {TotalScore} ]");
 }

@@ -34,6 +34,11 @@ internal static class TablePicture
         }
         table.SetTrumpIconVisibility(picture.TrumpIconShown);
 
+        // What the finished tricks held; the open trick's cards are played again just below.
+        if (game.CardsOnTableCumulative is { } played)
+        {
+            table.RecallPlayedCards(CardType.All.SelectMany(suit => played[suit]).Where(card => !game.CardsOnTable.Contains(card)));
+        }
         PaintTrick(game, table);
         PaintSeats(picture, table);
         if (engine.isMyTurn(Constants.PLAYER_INDEX))

@@ -20,6 +20,8 @@ public abstract class ForwardingTableView(ITableView inner) : ITableView
 
     public virtual void DestroyCardObjects() => Inner.DestroyCardObjects();
 
+    public virtual void RecallPlayedCards(IEnumerable<CardData> cards) => Inner.RecallPlayedCards(cards);
+
     public virtual void ClearUserHandCards() => Inner.ClearUserHandCards();
 
     public virtual void setUpCardsToShowPossibleCardsPlayerCanThrow(SuitMap<int> possibleThrowableCards) =>

@@ -42,6 +42,12 @@ public interface ITableView
         bool isFirstTrump, Action doAfterPlayCard);
 
     /// <summary>
+    /// The cards played in the hand's finished tricks, told to a table rebuilt in the middle of a hand (a resumed
+    /// game, a card taken back), which saw them played by another; the open trick's cards come as plays after it.
+    /// </summary>
+    void RecallPlayedCards(IEnumerable<CardData> cards);
+
+    /// <summary>
     /// Sends the trick's cards to the winner's seat; <paramref name="doAfterClearTable"/> runs when they
     /// have arrived. With a negative winner nothing happens and nothing is called.
     /// </summary>

@@ -3,31 +3,12 @@ using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Frontend;
 
-/// <summary>One line of the key guide: the text keys of the keys and of what they do.</summary>
-public sealed record KeyGuideLine(string KeysTextKey, string ActionTextKey);
-
 /// <summary>
-/// Every key the game answers, in one list a help screen shows: the keys and what they do, each a text of
-/// the translation table, so that both read in the player's language. The trump's initials are those of
-/// the suits' names in the game's language, the same the table listens for.
+/// The letters the table listens for, and the trump's initials: those of the suits' names in the game's
+/// language. The list of every key, as the help shows it, is <see cref="HelpContents.KeyLines"/>.
 /// </summary>
 public static class KeyGuide
 {
-    public static IReadOnlyList<KeyGuideLine> Lines { get; } =
-    [
-        new("keysCards", "keysCardsAction"),
-        new("keysTake", "keysTakeAction"),
-        new("keysBid", "keysBidAction"),
-        new("keysPass", "keysPassAction"),
-        new("keysTrump", "keysTrumpAction"),
-        new("keysLastTrick", "keysLastTrickAction"),
-        new("keysHint", "keysHintAction"),
-        new("keysWalk", "keysWalkAction"),
-        new("keysBack", "keysBackAction"),
-        new("keysHelp", "keysHelpAction"),
-        new("keysFullScreen", "keysFullScreenAction"),
-    ];
-
     /// <summary>The letter that passes in the bid panel, in both languages.</summary>
     public const char PassLetter = 'P';
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
@@ -74,13 +75,28 @@ public static class MainScene
         RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
 
         BuildRecordButtons(menu, controller);
+        // The help's button lies under the popups, as the other buttons do; the help itself stands over them all.
+        var helpButton = BuildHelpButton(menu);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
         StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
+        controller.help = HelpScreenBuilder.Build(menu);
+        helpButton.Pressed += controller.help.Open;
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
+    }
+
+    /// <summary>A small round button in the bottom right corner, its caption at its left, for the rules and help, whose panel covers both.</summary>
+    private static Button BuildHelpButton(SceneObject menu)
+    {
+        var button = Box(menu, "HelpButton", new Vector2(76f, 76f), new Vector2(566f, -330f));
+        button.AddComponent(new Image { Colour = Navy, CornerRadius = 38f });
+        var press = button.AddComponent(new Button());
+        Text(Fill(button, "Mark"), 48f, Colour.White, HorizontalAlignment.Centre).Text = "?";
+        Text(Box(button, "Caption", new Vector2(200f, 36f), new Vector2(-150f, 0f)), 24f, Cream, HorizontalAlignment.Right, "helpButton").Bold = true;
+        return press;
     }
 
     /// <summary>Under the round buttons: the statistics, and the offer to resume a game left unfinished beside it.</summary>
@@ -133,7 +149,7 @@ public static class MainScene
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
         var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 720f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 232f, rowStep = 66f;
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 236f, rowStep = 60f;
         float Row(int row) => rowY - row * rowStep;
 
         Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
@@ -156,6 +172,7 @@ public static class MainScene
         TableList(Row(5), "AfterTrick", "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
         TableList(Row(6), "CardFaces", "mainSceneCardFaces", TableChoiceList.CardFaceOptions, TableChoiceList.ForCardFaces);
         TableList(Row(7), "Felt", "mainSceneFelt", TableChoiceList.TableColourOptions, TableChoiceList.ForTableColour);
+        TableList(Row(8), "PlayedCards", "mainScenePlayedCards", TableChoiceList.PlayedCardsOptions, TableChoiceList.ForPlayedCards);
 
         // A table choice: its label, and a list whose options are text keys in both languages.
         void TableList(float y, string name, string labelKey, string[] options, Func<Dropdown, TableChoiceList> choice)
@@ -178,7 +195,7 @@ public static class MainScene
 
         // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
         // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(7) - 58f));
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(8) - 58f));
         var saveProblemText = Fill(saveProblem, "Text");
         var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;

@@ -3,6 +3,7 @@ using Data;
 using Managers;
 using Tarvo.Desktop;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
@@ -14,7 +15,7 @@ namespace Tarvo.Desktop.Frontend;
 /// The main menu: the play, settings and profile buttons, the statistics and the offer to resume a game
 /// left unfinished, their popups (at most one open at a time), the game type selector that leads to the game
 /// scene, the banner, and the keys: the arrows walk the buttons a click could reach and Enter or Space press
-/// the focused one; Escape closes the open list or popup, or asks before it quits. It also starts the app
+/// the focused one; Escape closes the open list or popup, or asks before it quits (unless the help is open, which takes the keys). It also starts the app
 /// services' start-up check each time the menu opens.
 /// </summary>
 public sealed class MainSceneController : Component
@@ -32,6 +33,9 @@ public sealed class MainSceneController : Component
     public SceneObject gameModeSelectorTitle = null!;
     public SceneObject gameModeSelectorTournament = null!;
     public SceneObject gameModeSelectorClassical = null!;
+
+    /// <summary>The rules and help, whose use of the back key comes before the menu's.</summary>
+    public HelpScreen? help;
 
     /// <summary>Where the selector's parts slide from and to, as anchored positions.</summary>
     public Vector2 titleFrom, titleTo, tournamentFrom, tournamentTo, classicalFrom, classicalTo;
@@ -202,7 +206,7 @@ public sealed class MainSceneController : Component
     {
         var keys = Stage.Keys;
         _focus!.Validate();
-        if (keys.Idle || _quitQuestion!.TakeKeys(keys))
+        if (keys.Idle || help?.HasBackKey == true || _quitQuestion!.TakeKeys(keys))
         {
             return;
         }

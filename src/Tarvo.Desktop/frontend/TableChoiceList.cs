@@ -19,6 +19,9 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>What a finished trick waits for: nothing, or a click.</summary>
     public static readonly string[] AfterTrickOptions = ["AT ONCE", "ON A CLICK"];
 
+    /// <summary>Whether the cards played in the hand show at the table: hidden, as for a new player, or shown.</summary>
+    public static readonly string[] PlayedCardsOptions = ["HIDDEN", "SHOWN"];
+
     /// <summary>The card faces, in the order of <see cref="CardFaceStyle"/>.</summary>
     public static readonly string[] CardFaceOptions = ["TWO COLOURS", "FOUR COLOURS"];
 
@@ -32,6 +35,10 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>The list of what a finished trick waits for.</summary>
     public static TableChoiceList ForAfterTrick(Dropdown list) =>
         new(list, choices => choices.ClickToContinue ? 1 : 0, (choices, index) => choices with { ClickToContinue = index == 1 });
+
+    /// <summary>The list of whether the played cards show.</summary>
+    public static TableChoiceList ForPlayedCards(Dropdown list) =>
+        new(list, choices => choices.ShowPlayedCards ? 1 : 0, (choices, index) => choices with { ShowPlayedCards = index == 1 });
 
     /// <summary>The list of the card faces.</summary>
     public static TableChoiceList ForCardFaces(Dropdown list) =>

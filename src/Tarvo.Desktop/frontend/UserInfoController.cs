@@ -4,7 +4,7 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// One player's row of a tournament table: the name, the player's strength as stars (one per step of
-/// 20 in difficulty, and one to begin with) and, on a round's result, the score. The stars are made
+/// 20 in difficulty, and one to begin with) and, on a round's result, the tricks of the last hand and the score. The stars are made
 /// when the row starts, so the difficulty is set right after the row is cloned.
 /// </summary>
 public sealed class UserInfoController : Component
@@ -21,9 +21,13 @@ public sealed class UserInfoController : Component
     public Label? usernameObject;
     public Label? scoreText;
 
+    /// <summary>The tricks the player took in the round's last hand, on a round's result.</summary>
+    public Label? handText;
+
     private int _level;
     private string _name = "";
     private string _score = "";
+    private string _hand = "";
 
     public int Level
     {
@@ -51,6 +55,16 @@ public sealed class UserInfoController : Component
         }
     }
 
+    public string HandTricks
+    {
+        get => _hand;
+        set
+        {
+            _hand = value;
+            handText?.Text = value;
+        }
+    }
+
     /// <summary>The number of stars for a difficulty: none below -19, since the division truncates toward zero.</summary>
     public static int StarsFor(int level) => Math.Max(0, level / LevelsPerStar + 1);
 
@@ -72,5 +86,6 @@ public sealed class UserInfoController : Component
         gridLayoutGroup = map.Map(gridLayoutGroup);
         usernameObject = map.Map(usernameObject);
         scoreText = map.Map(scoreText);
+        handText = map.Map(handText);
     }
 }

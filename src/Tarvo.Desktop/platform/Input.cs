@@ -16,6 +16,11 @@ public enum Key
     Down,
     Space,
     H,
+    F1,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>
@@ -27,6 +32,9 @@ public sealed class InputFrame
     public Vector2 PointerOnScreen { get; set; }
 
     public bool PointerDown { get; set; }
+
+    /// <summary>Notches the mouse wheel turned this frame: positive away from the player, as to scroll up.</summary>
+    public float Wheel { get; set; }
 
     /// <summary>Presses whose releases fell within this frame too, at the pointer's place: whole taps, a double click's two among them.</summary>
     public int PointerTaps { get; set; }
@@ -46,6 +54,7 @@ public sealed class InputFrame
         other.PointerOnScreen = PointerOnScreen;
         other.PointerDown = PointerDown;
         other.PointerTaps = PointerTaps;
+        other.Wheel = Wheel;
         other.KeysDown.Clear();
         other.KeysDown.AddRange(KeysDown);
         other.KeysRepeated.Clear();
@@ -56,6 +65,7 @@ public sealed class InputFrame
     internal void ClearEvents()
     {
         PointerTaps = 0;
+        Wheel = 0f;
         KeysDown.Clear();
         KeysRepeated.Clear();
         Typed.Clear();
@@ -112,6 +122,9 @@ public sealed class ScriptedInput : IInputSource
         MoveTo(canvasPoint);
         _next.PointerTaps++;
     }
+
+    /// <summary>Turns the mouse wheel within the next frame; positive notches away from the player.</summary>
+    public void TurnWheel(float notches) => _next.Wheel += notches;
 
     public void PressKey(Key key) => _next.KeysDown.Add(key);
 

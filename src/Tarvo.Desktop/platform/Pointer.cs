@@ -63,6 +63,9 @@ public sealed class Pointer
 
     public bool IsDown { get; private set; }
 
+    /// <summary>Notches the wheel turned this frame, positive away from the player; the object under the pointer decides what it does.</summary>
+    public float Wheel { get; private set; }
+
     /// <summary>The object whose handlers the pointer is over, if any.</summary>
     public SceneObject? Hovered { get; private set; }
 
@@ -70,8 +73,9 @@ public sealed class Pointer
     public SceneObject? HitTest(Vector2 point) => HitTest(_stage.Overlay, point) ?? HitTest(_stage.Canvas, point);
 
     /// <param name="taps">presses released within this frame too: whole taps at <paramref name="position"/>, before a press that may follow them</param>
-    internal void Process(Vector2 position, bool down, int taps)
+    internal void Process(Vector2 position, bool down, int taps, float wheel)
     {
+        Wheel = wheel;
         var moved = position != Position;
         Position = position;
         for (int i = 0; i < taps && !IsDown; i++)
@@ -211,7 +215,7 @@ public sealed class Pointer
 
     private static SceneObject? HitTest(SceneObject node, Vector2 point)
     {
-        if (!node.Active)
+        if (!node.Active || (node.ClipsChildren && !Contains(node, point)))
         {
             return null;
         }

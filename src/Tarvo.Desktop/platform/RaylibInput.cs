@@ -24,6 +24,11 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.H, Key.H),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.PageUp, Key.PageUp),
+        (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
     ];
 
     private readonly WholeClicks _wholeClicks = new();
@@ -38,6 +43,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         var serverEvents = ServerButtons() is { } serverButtons ? serverButtons.Take() : default;
         int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
         frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
+        frame.Wheel = Raylib.GetMouseWheelMove();
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (GameKey(pressed) is { } key)

@@ -79,6 +79,14 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         Raylib.DrawTextEx(raylibFont.Font, text, new Vector2(topLeft.X, -topLeft.Y), size, raylibFont.Spacing(size), ToColor(colour));
     }
 
+    public void ClipTo(Vector2 topLeft, Vector2 size)
+    {
+        var corner = Vector2.Round(topLeft);
+        Raylib.BeginScissorMode((int)corner.X, (int)corner.Y, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
+    }
+
+    public void EndClip() => Raylib.EndScissorMode();
+
     /// <summary>Ends the last object's placement; called once the whole scene is drawn.</summary>
     public void Finish()
     {

@@ -42,6 +42,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>A <see cref="ClipChildren"/> keeps the subtree within the rectangle: a flag, since every frame's drawing asks.</summary>
+    internal bool ClipsChildren { get; set; }
+
     /// <summary>Kept, with its subtree, when another scene is loaded.</summary>
     public bool SurvivesSceneLoads { get; set; }
 

@@ -6,6 +6,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
@@ -83,6 +84,7 @@ public static class GameScene
         var clickToContinue = BuildClickToContinue(safeArea);
         var turnCue = BuildTurnCue(safeArea);
         var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea, cardSheet);
+        var playedCards = BuildPlayedCards(stage, safeArea);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -97,6 +99,7 @@ public static class GameScene
         var hint = BuildHintButton(safeArea);
         BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
+        var help = BuildHelp(safeArea);
 
         var objects = new TableObjects(
             SafeArea: safeArea,
@@ -110,6 +113,7 @@ public static class GameScene
             ClickToContinue: clickToContinue,
             TrickPile: trickPile,
             LastTrick: lastTrick,
+            PlayedCards: playedCards,
             TrumpBreaker: trumpBreaker,
             PopupsWrapper: popupsWrapper,
             NumbersScreen: numbersScreen,
@@ -121,7 +125,8 @@ public static class GameScene
             MenuScreen: menu.Screen,
             MenuButtonsContainer: menu.Buttons,
             MenuOptionsContainer: menu.Options,
-            TurnCue: turnCue);
+            TurnCue: turnCue,
+            Help: help);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
         var services = stage.Services;
@@ -265,6 +270,40 @@ public static class GameScene
         return (pile, view);
     }
 
+    private const float PlayedRankWidth = 24f;
+    private const float PlayedRowHeight = 30f;
+
+    /// <summary>
+    /// The panel of the cards played in the hand, at the left above the trump icon, clear of the hand and of the
+    /// left seat's bid: a title and, per suit, its icon and the thirteen ranks from the ace down, as the card
+    /// corners write them. Hidden until a hand is dealt to a player who wants it.
+    /// </summary>
+    private static SceneObject BuildPlayedCards(Stage stage, SceneObject safeArea)
+    {
+        int ranks = Constants.CARDS_PER_PLAYER;
+        var size = new Vector2(52f + ranks * PlayedRankWidth, 44f + CardType.All.Length * PlayedRowHeight);
+        var panel = Place(safeArea, "PlayedCards", BottomLeft, new Vector2(24f, 164f), size, Vector2.Zero);
+        Paint(panel, TableStyle.SeatPanel, 14f).CatchesPointer = false;
+        var title = Place(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(size.X - 16f, 26f), new Vector2(0.5f, 1f));
+        LocalisedText(title, "gameScenePlayedCards", 17f, TableStyle.Caption, bold: true).CatchesPointer = false;
+        for (int i = 0; i < CardType.All.Length; i++)
+        {
+            var suit = CardType.All[i];
+            var row = Place(panel, "Row" + suit.Name, new Vector2(0f, 1f), new Vector2(10f, -38f - i * PlayedRowHeight),
+                new Vector2(size.X - 20f, PlayedRowHeight), Vector2.Zero with { Y = 1f });
+            Place(row, "Suit", new Vector2(0f, 0.5f), new Vector2(13f, 0f), new Vector2(26f, 26f))
+                .AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            for (int number = ranks; number >= 1; number--)
+            {
+                var cell = Place(row, Numbered("Rank", number), new Vector2(0f, 0.5f),
+                    new Vector2(40f + (ranks - number + 0.5f) * PlayedRankWidth, 0f), new Vector2(PlayedRankWidth + 4f, PlayedRowHeight));
+                Text(cell, CardFacePainter.RankLabel(number), 17f, PlayedCardsPanel.StillOut, bold: true);
+            }
+        }
+        panel.Active = false;
+        return panel;
+    }
+
     private static readonly Vector2 BidBadgeSize = new(110f, 44f);
 
     /// <summary>
@@ -333,13 +372,25 @@ public static class GameScene
         return button.AddComponent(new HintController());
     }
 
-    /// <summary>The offer to play the human's sure tricks out at once, above the hint and menu buttons.</summary>
+    /// <summary>The offer to play the human's sure tricks out at once, above the menu, hint and help buttons.</summary>
     private static void BuildClaimButton(SceneObject safeArea)
     {
         var offer = Fill(safeArea, "ClaimOffer");
-        var button = TextButton(offer, "ClaimButton", new Vector2(1f, 0f), new Vector2(-174f, 232f), new Vector2(300f, 64f),
+        var button = TextButton(offer, "ClaimButton", new Vector2(1f, 0f), new Vector2(-174f, 310f), new Vector2(300f, 64f),
             "gameSceneClaim", textSize: 24f);
         offer.AddComponent(new ClaimController { button = button });
+    }
+
+    /// <summary>A round "i" above the hint button opens the rules and help, which stands over the whole table; so does F1.</summary>
+    private static HelpScreen BuildHelp(SceneObject safeArea)
+    {
+        var button = Place(safeArea, "HelpButton", new Vector2(1f, 0f), new Vector2(-30f, 200f), new Vector2(60f, 60f), new Vector2(1f, 0f));
+        Paint(button, TableStyle.SeatPanel, 30f);
+        var press = button.AddComponent(new Button());
+        Text(Fill(button, "Mark"), "i", 36f, TableStyle.ButtonText, bold: true).CatchesPointer = false;
+        var help = HelpScreenBuilder.Build(safeArea);
+        press.Pressed += help.Open;
+        return help;
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Managers;
 using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
-/// The table's keys (the whole list is <see cref="KeyGuide"/>). What is on top hears them first: the question
-/// before leaving, then the in-game menu or the last trick's view, then a trick that waits for the player,
+/// The table's keys (the help lists them all). What is on top hears them first: the help, which takes them
+/// all while it is open, then the question before leaving, then the in-game menu or the last trick's view, then a trick that waits for the player,
 /// then the human's card, bid or trump, and else whatever buttons a click could reach. Escape closes what is
 /// open, and else leaves the table, asking first while a game is in progress.
 /// </summary>
 internal sealed class TableKeys(
-    Stage stage, ButtonFocus focus, ConfirmDialog dialog, InGameMenu menu, LastTrickView lastTrick, TapToContinue? clickToContinue,
+    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, InGameMenu menu, LastTrickView lastTrick, TapToContinue? clickToContinue,
     PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
 {
     private readonly char[] _trumpInitials = KeyGuide.TrumpInitials(Language(stage));
@@ -32,7 +33,7 @@ internal sealed class TableKeys(
         {
             _typedOne = false;
         }
-        if (keys.Idle || dialog.TakeKeys(keys))
+        if (keys.Idle || help.HasBackKey || dialog.TakeKeys(keys))
         {
             return;
         }

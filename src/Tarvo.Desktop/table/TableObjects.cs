@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Table;
@@ -8,6 +9,8 @@ namespace Tarvo.Desktop.Table;
 /// <param name="ClickToContinue">over the table, catching the click a finished trick waits for when the player wants one</param>
 /// <param name="TrickPile">the pile of the hand's won tricks, a button that opens the view of the last one</param>
 /// <param name="LastTrick">the view of the last trick, a button that closes it</param>
+/// <param name="PlayedCards">the panel of the cards played in the hand, by suit, shown to a player who wants it</param>
+/// <param name="Help">the rules and help over the table, whose use of the back key comes before the table's</param>
 /// <param name="TrumpIcons">the trump icon of each suit, by suit index</param>
 /// <param name="TurnCue">the word beside the human's seat that his card is awaited, hidden until it is</param>
 public sealed record TableObjects(
@@ -22,6 +25,7 @@ public sealed record TableObjects(
     TapToContinue ClickToContinue,
     SceneObject TrickPile,
     SceneObject LastTrick,
+    SceneObject PlayedCards,
     SceneObject TrumpBreaker,
     SceneObject PopupsWrapper,
     SceneObject NumbersScreen,
@@ -33,4 +37,5 @@ public sealed record TableObjects(
     SceneObject MenuScreen,
     SceneObject MenuButtonsContainer,
     SceneObject MenuOptionsContainer,
-    SceneObject TurnCue);
+    SceneObject TurnCue,
+    HelpScreen Help);

@@ -5,6 +5,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table.Results;
@@ -116,6 +117,7 @@ public sealed class UIController : Component, ITableView
     private readonly FirstTrumpEffect _firstTrump;
     private readonly TrickOnTable _trick;
     private readonly LastTrickView _lastTrick;
+    private readonly PlayedCardsPanel? _playedCards;
     private readonly PromptPanels _panels;
     private readonly TrumpIcon _trumpIcon;
     private readonly SeatPanel _seats;
@@ -129,7 +131,7 @@ public sealed class UIController : Component, ITableView
     private readonly Func<BaseGameEngine?> _engine;
     private readonly bool _gamesResume;
 
-    /// <param name="choices">the player's pace, whether a finished trick waits for a click, and the card faces</param>
+    /// <param name="choices">the player's pace, whether a finished trick waits for a click, whether the played cards show, and the card faces</param>
     /// <param name="engine">the engine of the scene's game manager, once it has one</param>
     /// <param name="gamesResume">a game left is kept, to be resumed from the main menu: the question before leaving says so</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive,
@@ -178,6 +180,7 @@ public sealed class UIController : Component, ITableView
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
             choices.ClickToContinue ? objects.ClickToContinue : null, sounds);
         _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
+        _playedCards = choices.ShowPlayedCards ? new PlayedCardsPanel(objects.PlayedCards) : null;
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
@@ -190,7 +193,7 @@ public sealed class UIController : Component, ITableView
         _gamesResume = gamesResume;
         var focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
-        _keys = new TableKeys(stage, focus, _dialog, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
+        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
             _hand, _panels, engine, LeaveForMainMenu);
     }
 
@@ -293,6 +296,7 @@ public sealed class UIController : Component, ITableView
         _hand.ClearUserHandCards();
         DestroyCardObjects();
         _hand.LayOut(cardDataList, baseGameEngine);
+        _playedCards?.Deal();
     }
 
     public void ClearUserHandCards()
@@ -326,6 +330,7 @@ public sealed class UIController : Component, ITableView
     public void CreateCardObjectForTable(int playerIndex, CardData cardData, int order, bool isComputer,
         bool isFirstTrump, Action doAfterPlayCard)
     {
+        _playedCards?.Add(cardData);
         if (!isComputer)
         {
             _turnCue.Hide();
@@ -357,11 +362,20 @@ public sealed class UIController : Component, ITableView
         _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
     }
 
-    /// <summary>The cards on the table go, and with them the last trick the pile would show.</summary>
+    public void RecallPlayedCards(IEnumerable<CardData> cards)
+    {
+        foreach (var card in cards)
+        {
+            _playedCards?.Add(card);
+        }
+    }
+
+    /// <summary>The cards on the table go, and with them the last trick the pile would show and the hand's played cards.</summary>
     public void DestroyCardObjects()
     {
         _trick.DestroyCardObjects();
         _lastTrick.Forget();
+        _playedCards?.Clear();
     }
 
     // The panels that ask, and the trump icon.

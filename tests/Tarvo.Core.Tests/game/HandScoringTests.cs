@@ -28,6 +28,7 @@ public class HandScoringTests
 
         Assert.Equal(changes, string.Join(" ", game.Players.Select(p => p.PlayerScore!.TotalScore - 100)));
         Assert.Equal(taken, game.Players.Select(p => p.PlayerScore!.LastHandScore));
+        Assert.Equal(Enumerable.Range(0, 4).Select(seat => seat == declarer ? contract : 1), game.Players.Select(p => p.PlayerScore!.LastHandTarget));
     }
 
     [Fact]

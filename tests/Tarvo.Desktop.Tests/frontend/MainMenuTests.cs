@@ -155,6 +155,26 @@ public class MainMenuTests
         Assert.Equal(settingsBefore, File.ReadAllBytes(menu.SaveFile));
     }
 
+    /// <summary>Seeing the played cards is a choice of its own, off for a new player, kept in the choices' file.</summary>
+    [Theory]
+    [InlineData("EN", "HIDDEN", "SHOWN")]
+    [InlineData("TR", "GİZLİ", "GÖRÜNÜR")]
+    public void ShowingThePlayedCardsIsKeptInTheChoicesFileAndIsOffForANewPlayer(string language, string hidden, string shown)
+    {
+        using var menu = new MenuStage(new SaveData { Language = language });
+        var settingsBefore = File.ReadAllBytes(menu.SaveFile);
+        menu.Tap("SettingsButton");
+        var list = menu.Object("PlayedCardsList").GetComponent<Dropdown>()!;
+        Assert.Equal(hidden, list.Caption!.Text);
+
+        menu.Tap("PlayedCardsList");
+        menu.Tap(menu.Stage.Overlay.Find("DropdownList")!.Find("Option 1")!);
+
+        Assert.Equal(shown, list.Caption.Text);
+        Assert.Equal(new Preferences { ShowPlayedCards = true }, menu.Preferences);
+        Assert.Equal(settingsBefore, File.ReadAllBytes(menu.SaveFile));
+    }
+
     [Fact]
     public void TheListsShowTheSavedChoicesWithoutSavingThem()
     {

@@ -28,5 +28,9 @@ internal sealed class RecordingPainter : IPainter
     public void DrawText(IFont font, string text, Vector2 topLeft, float size, Colour colour) =>
         Calls.Add(Format($"text {text} at {topLeft.X + 0f:0},{topLeft.Y + 0f:0}"));
 
+    public void ClipTo(Vector2 topLeft, Vector2 size) => Calls.Add(Format($"clip {topLeft.X:0},{topLeft.Y:0} w{size.X:0} h{size.Y:0}"));
+
+    public void EndClip() => Calls.Add("end clip");
+
     private static string Format(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

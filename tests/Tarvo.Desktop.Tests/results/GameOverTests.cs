@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
@@ -51,6 +52,21 @@ public sealed class GameOverTests : IDisposable
         Assert.DoesNotContain(Container.Children, row => row.Active && row.Tag == GameOverController.ResultEntryTag);
         Assert.True(_stage.OffersGameLength);
         Assert.All(_stage.Engine.GameData.Players, seat => Assert.Equal(0, seat.PlayerScore!.TotalScore));
+    }
+
+    [Fact]
+    public void After_the_last_hand_each_row_shows_that_hands_tricks_over_the_target_beside_the_total()
+    {
+        _stage.PlayUntil(() => _stage.Controller.gameOverScreen.ActiveInHierarchy, hands: 1);
+
+        var rows = _stage.Rows(GameOverController.ResultEntryTag);
+        var ranked = _stage.Engine.GameData.Players;
+        Assert.Equal(ranked.Select(seat => $"{seat.PlayerScore!.LastHandScore}/{seat.PlayerScore.LastHandTarget}"),
+            rows.Select(row => ResultsStage.TextOf(row, "HandTextTemp")));
+        Assert.Equal(13, rows.Sum(row => int.Parse(ResultsStage.TextOf(row, "HandTextTemp").Split('/')[0], CultureInfo.InvariantCulture)));
+        Assert.Single(rows, row => ResultsStage.TextOf(row, "HandTextTemp").Split('/')[1] != "1");
+        Assert.Equal(ranked.Select(seat => seat.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture)),
+            rows.Select(row => ResultsStage.TextOf(row, "ScoreTextTemp")));
     }
 
     [Fact]

@@ -34,10 +34,10 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
         foreach (var language in Languages)
         {
             using var stage = Open(GameMode.CLASSIC, language);
-            stage.Controller.DisplayGameOverTable(ResultsStage.SeatsWithHuman(SeatName(language), 152, 181, 96, -40));
+            stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(SeatName(language), 152, 181, 96, -40), 3, 6, 4, 0));
             Shoot(stage, $"results-game-over-medal-{language}.png");
 
-            stage.Controller.DisplayGameOverTable(ResultsStage.SeatsWithHuman(SeatName(language), -60, 181, 96, 12));
+            stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(SeatName(language), -60, 181, 96, 12), 0, 8, 3, 2));
             Shoot(stage, $"results-game-over-sad-{language}.png");
         }
     }
@@ -60,13 +60,13 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
             using var stage = Open(GameMode.TOURNAMENT, language);
             stage.Controller.HideTournamentWelcome();
             string human = SeatName(language);
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman(human, 120, 131, 45, -20), 1);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 120, 131, 45, -20), 5, 4, 4, 0), 1);
             Shoot(stage, $"results-round-qualified-{language}.png");
 
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman(human, 12, 131, 45, 60), 2);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 12, 131, 45, 60), 1, 5, 3, 4), 2);
             Shoot(stage, $"results-round-eliminated-{language}.png");
 
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman(human, 98, 131, 45, -20), 3);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman(human, 98, 131, 45, -20), 7, 2, 4, 0), 3);
             Shoot(stage, $"results-round-final-{language}.png");
         }
     }
@@ -83,11 +83,11 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
 
             stage.Input.WindowSize = new Vector2(GameWindow.MinimumWidth, GameWindow.MinimumHeight);
             stage.Controller.HideTournamentWelcome();
-            stage.Controller.DisplayRoundFinished(ResultsStage.SeatsWithHuman("AYŞE GÜL", 98, 131, 45, -20), 3);
+            stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman("AYŞE GÜL", 98, 131, 45, -20), 7, 2, 4, 0), 3);
             Shoot(stage, "results-round-final-TR-960x600.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
 
             stage.Controller.HideRoundFinished();
-            stage.Controller.DisplayGameOverTable(ResultsStage.SeatsWithHuman("AYŞE GÜL", 152, 181, 96, -40));
+            stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman("AYŞE GÜL", 152, 181, 96, -40), 3, 6, 4, 0));
             Shoot(stage, "results-game-over-TR-960x600.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
         }
         finally

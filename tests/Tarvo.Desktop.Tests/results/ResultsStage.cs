@@ -108,6 +108,17 @@ internal sealed class ResultsStage : IDisposable
     /// <summary>Four seats with the given totals: the human "ALEX" at seat 0, then three computers.</summary>
     public static Player[] Seats(params int[] totals) => SeatsWithHuman("ALEX", totals);
 
+    /// <summary>The seats, each having taken the given number of tricks in the last hand, seat 1 as its declarer for six.</summary>
+    public static Player[] WithLastHand(Player[] seats, params int[] tricks)
+    {
+        for (int seat = 0; seat < tricks.Length; seat++)
+        {
+            seats[seat].PlayerScore!.LastHandScore = tricks[seat];
+            seats[seat].PlayerScore!.LastHandTarget = seat == 1 ? 6 : 1;
+        }
+        return seats;
+    }
+
     public static Player[] SeatsWithHuman(string humanName, params int[] totals)
     {
         var game = new GameData(Constants.NUMBER_OF_PLAYERS, 2, new SeededRandom(1));

@@ -142,6 +142,20 @@ public sealed class TournamentScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_round_result_shows_the_tricks_of_the_rounds_last_hand_beside_each_total()
+    {
+        _stage.FinishRoundWithTricks(4, 6, 0, 3);
+
+        var rows = RowsOf(Controller.tournamnetRoundFinishedTable);
+        var seats = _stage.Engine.GameData.Players;
+        Assert.Equal(["6/1", "4/1", "3/1", "0/1"], rows.Select(row => row.handText!.Text));
+        Assert.Equal(seats.Select(seat => seat.PlayerScore!.TotalScore.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            rows.Select(row => row.scoreText!.Text));
+        Assert.All(rows, row => Assert.True(row.handText!.Owner.ActiveInHierarchy));
+        Assert.DoesNotContain(RowsOf(Controller.tournamnetWelcomeTable), row => row.handText!.Owner.Active);
+    }
+
+    [Fact]
     public void A_qualifier_goes_on_to_the_welcome_of_the_semi_final()
     {
         _stage.FinishRoundWithTricks(5, 4, 3, 1);

@@ -3,7 +3,9 @@ using Raylib_cs;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
@@ -59,6 +61,23 @@ public class TableScreenshotTests(WindowFixture fixture)
         // The fanned hand fills the bottom middle with card faces; the trump's picture lights up the table centre.
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-hand.png"), new Rectangle(440, 560, 400, 200), IsCardFace) > 0.4);
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-first-trump.png"), new Rectangle(560, 190, 160, 160), IsFiery) > 0.3);
+    }
+
+    /// <summary>The panel of the played cards, half way through a hand, in both languages.</summary>
+    [WindowTheory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Turkish)]
+    public void The_played_cards_show_by_suit_beside_the_table(string language)
+    {
+        using var table = new TableStage(seed: 5, settings: new SaveData { Language = language, UserName = "Işıl" }, window: fixture.Window,
+            choices: new() { Pace = TablePace.Original, ShowPlayedCards = true });
+        var bot = table.Bot(hands: 1);
+
+        table.PlayUntil(bot, () => table.Engine.GameData.CurrentTurn == 7 && table.HumanToPlay);
+        table.Settle();
+
+        table.Screenshot($"table-played-cards-{language.ToLowerInvariant()}.png");
+        Assert.True(table.Table.safeArea.Find("PlayedCards")!.ActiveInHierarchy);
     }
 
     /// <summary>White or greyed card paper, never the felt.</summary>

@@ -178,6 +178,11 @@ public sealed class HeadlessTableView : ITableView
         RemoveTableCards();
     }
 
+    /// <summary>Nothing to show: a headless table keeps no panel of the played cards.</summary>
+    public void RecallPlayedCards(IEnumerable<CardData> cards)
+    {
+    }
+
     public void ClearUserHandCards()
     {
         Record($"ClearUserHandCards()");

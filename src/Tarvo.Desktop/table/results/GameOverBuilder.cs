@@ -5,16 +5,20 @@ namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// Builds the game-over screen: a veil over the whole table and a panel with the title, the human's
-/// medal and message above the ranking, a restart button and a way back to the main menu.
+/// medal and message above the ranking, a restart button and a way back to the main menu. Each row of the
+/// ranking shows the tricks of the last hand beside the total, since no score table follows the last hand.
 /// </summary>
 internal static class GameOverBuilder
 {
-    private static readonly Vector2 Size = new(680f, 650f);
+    private static readonly Vector2 Size = new(680f, 684f);
     private const float RowWidth = 620f;
     private const float RowHeight = 52f;
 
-    /// <summary>Where the ranking's container begins, below the medal and the message.</summary>
-    private const float RankingTop = 268f;
+    /// <summary>Where the ranking's container begins, below the medal, the message and the column headings.</summary>
+    private const float RankingTop = 300f;
+
+    /// <summary>The columns of a row by their centre and width: the place and name, the last hand's tricks, the total.</summary>
+    private static readonly (float X, float Width) NameColumn = (-110f, 360f), HandColumn = (120f, 110f), TotalColumn = (230f, 120f);
 
     public static (SceneObject Screen, GameOverController Controller) Build(SceneObject parent)
     {
@@ -34,18 +38,29 @@ internal static class GameOverBuilder
         Message(container, "CongratsMessage", "gameSceneCongratsMessage", ResultStyle.Title);
         Message(container, "ComeOnMessage", "gameSceneComeOnMessage", ResultStyle.Text);
 
-        var row = ResultStyle.RowStripe(container, "ResultEntryTemplate", new Vector2(RowWidth, RowHeight), GameOverController.ResultEntryTag);
-        ResultStyle.Label(row, "PosAndNameText", new Vector2(360f, RowHeight), new Vector2(-110f, RowHeight / 2f),
-            ResultStyle.RowTextSize, ResultStyle.Text, horizontal: HorizontalAlignment.Left);
-        ResultStyle.Label(row, "ScoreTextTemp", new Vector2(120f, RowHeight), new Vector2(230f, RowHeight / 2f),
-            ResultStyle.RowTextSize, ResultStyle.Text);
+        var headers = ResultStyle.Box(panel, "Headers", new Vector2(RowWidth, 26f), new Vector2(0f, RankingTop + 17f));
+        Header(headers, "HandHeader", "gameSceneLastHand", HandColumn);
+        Header(headers, "TotalHeader", "gameSceneTotalScore", TotalColumn);
 
-        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 592f));
+        var row = ResultStyle.RowStripe(container, "ResultEntryTemplate", new Vector2(RowWidth, RowHeight), GameOverController.ResultEntryTag);
+        Cell(row, "PosAndNameText", NameColumn, HorizontalAlignment.Left);
+        Cell(row, "HandTextTemp", HandColumn, HorizontalAlignment.Centre);
+        Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
+
+        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 626f));
         restart.Pressed += controller.RestartGame;
-        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 592f));
+        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 626f));
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }
+
+    private static void Header(SceneObject headers, string name, string key, (float X, float Width) column) =>
+        ResultStyle.Localised(headers, name, key, new Vector2(column.Width + 40f, 26f), new Vector2(column.X, 13f),
+            ResultStyle.HeadingSize, ResultStyle.Heading, bold: true);
+
+    private static void Cell(SceneObject row, string name, (float X, float Width) column, HorizontalAlignment alignment) =>
+        ResultStyle.Label(row, name, new Vector2(column.Width, RowHeight), new Vector2(column.X, RowHeight / 2f),
+            ResultStyle.RowTextSize, ResultStyle.Text, horizontal: alignment);
 
     private static void Message(SceneObject container, string name, string key, Colour colour)
     {

@@ -7,8 +7,8 @@ using Tarvo.Players;
 namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
-/// The end of a classic game: the players ranked by total, the human's medal (or a sad face for the
-/// last place) with a word of congratulation or encouragement, and a button for a new game.
+/// The end of a classic game: the players ranked by total, each with the tricks of the last hand, the human's
+/// medal (or a sad face for the last place) with a word of congratulation or encouragement, and a button for a new game.
 /// </summary>
 public sealed class GameOverController : ResultTableController
 {
@@ -34,6 +34,7 @@ public sealed class GameOverController : ResultTableController
             var player = players[place - 1];
             var row = ShowRow(_resultEntryTemplate, _gameOverContainer, new Vector2(0f, -RowPitch * place));
             Write(row, "PosAndNameText", Number(place) + "-" + player.Name);
+            Write(row, "HandTextTemp", ResultStyle.LastHand(player.PlayerScore!));
             Write(row, "ScoreTextTemp", Number(player.PlayerScore!.TotalScore));
             ResultStyle.Highlight(row, player.IsReal);
             if (player.IsReal)

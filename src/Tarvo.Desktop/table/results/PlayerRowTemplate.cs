@@ -7,14 +7,15 @@ namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// Builds the hidden template of a tournament table's row: a stripe with the player's name, a grid for
-/// the difficulty stars and, where the table shows results, the score at its right end.
+/// the difficulty stars and, where the table shows results, the tricks of the last hand and the score at its right end.
 /// </summary>
 internal static class PlayerRowTemplate
 {
     private const float Height = 64f;
     private const float Gap = 10f;
     private const float Padding = 22f;
-    private const float ScoreWidth = 110f;
+    private const float ScoreWidth = 100f;
+    private const float HandWidth = 70f;
     private const float StarSize = 28f;
     private const float StarGap = 4f;
 
@@ -30,13 +31,20 @@ internal static class PlayerRowTemplate
         return table;
     }
 
-    /// <param name="withScore">whether the row ends with the player's score</param>
+    /// <summary>Where the last hand's tricks and the score stand in a row with results, from the row's centre.</summary>
+    public static (float Hand, float Score) ResultColumns(float width)
+    {
+        float right = width / 2f - Padding;
+        return (right - ScoreWidth - HandWidth / 2f, right - ScoreWidth / 2f);
+    }
+
+    /// <param name="withScore">whether the row ends with the last hand's tricks and the player's score</param>
     public static SceneObject Build(SceneObject parent, string name, float width, bool withScore)
     {
         var row = ResultStyle.RowStripe(parent, name, new Vector2(width, Height), tag: null);
         float left = -width / 2f + Padding, right = width / 2f - Padding;
         // The stars stand at the right end, or just left of the score where there is one.
-        float starsX = (withScore ? right - ScoreWidth - 20f : right) - StarsSize.X / 2f;
+        float starsX = (withScore ? right - ScoreWidth - HandWidth - 14f : right) - StarsSize.X / 2f;
         float nameWidth = starsX - StarsSize.X / 2f - 16f - left;
         var userName = ResultStyle.Label(row, "UserName", new Vector2(nameWidth, Height), new Vector2(left + nameWidth / 2f, Height / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text, horizontal: HorizontalAlignment.Left);
@@ -47,7 +55,11 @@ internal static class PlayerRowTemplate
         star.AddComponent(new Image { Picture = parent.Stage.Pictures.Find(GameArt.Star), CatchesPointer = false });
         star.Active = false;
 
-        var score = ResultStyle.Label(row, "Score", new Vector2(ScoreWidth, Height), new Vector2(right - ScoreWidth / 2f, Height / 2f),
+        var (handX, scoreX) = ResultColumns(width);
+        var hand = ResultStyle.Label(row, "Hand", new Vector2(HandWidth, Height), new Vector2(handX, Height / 2f),
+            ResultStyle.RowTextSize, ResultStyle.Text);
+        hand.Owner.Active = withScore;
+        var score = ResultStyle.Label(row, "Score", new Vector2(ScoreWidth, Height), new Vector2(scoreX, Height / 2f),
             ResultStyle.RowTextSize, ResultStyle.Text, horizontal: HorizontalAlignment.Right);
         score.Owner.Active = withScore;
 
@@ -57,6 +69,7 @@ internal static class PlayerRowTemplate
             gridLayoutGroup = grid,
             usernameObject = userName,
             scoreText = score,
+            handText = hand,
         });
         return row;
     }

@@ -68,7 +68,8 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
 
     /// <summary>
     /// Ranks the players in place and says what the round means for the human: the next round, or the
-    /// way back to the main menu; after the final, balloons.
+    /// way back to the main menu; after the final, balloons. Each row shows the tricks of the round's last
+    /// hand beside the total, since no score table follows that hand.
     /// </summary>
     public void DisplayRoundFinished(Player[] players, int roundNumber)
     {
@@ -95,6 +96,7 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
         FillPlayerTable(finished.Table, finished.UserTemplate, players, (row, place, player) =>
         {
             row.UserName = place.ToString(CultureInfo.InvariantCulture) + "." + player.Name;
+            row.HandTricks = ResultStyle.LastHand(player.PlayerScore!);
             row.Score = player.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture);
         });
     }

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Game;
 
 namespace Tarvo.Desktop.Table.Results;
 
@@ -110,6 +112,10 @@ internal static class ResultStyle
             label.Bold = isHuman;
         }
     }
+
+    /// <summary>The last hand of a seat as the seat's panel showed it during the hand: its tricks over its target.</summary>
+    public static string LastHand(PlayerScore score) =>
+        string.Create(CultureInfo.InvariantCulture, $"{score.LastHandScore}/{score.LastHandTarget}");
 
     private static void Fill(SceneObject panel, string name, Vector2 size, Vector2 offset, float radius, Colour colour) =>
         TableUi.Paint(TableUi.Place(panel, name, TableUi.Middle, offset, size), colour, radius);

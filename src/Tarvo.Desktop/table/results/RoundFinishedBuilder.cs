@@ -12,12 +12,12 @@ internal sealed record RoundFinishedParts(
 
 /// <summary>
 /// Builds the popup that closes a tournament round: a title, the line that says where the human
-/// stands, the ranking, and either the next-round button or the way back to the main menu; balloons
+/// stands, the ranking with the last hand's tricks and the totals, and either the next-round button or the way back to the main menu; balloons
 /// float up beside it after the final.
 /// </summary>
 internal static class RoundFinishedBuilder
 {
-    private static readonly Vector2 Size = new(760f, 590f);
+    private static readonly Vector2 Size = new(760f, 614f);
     private const float RowWidth = 640f;
     private static readonly Vector2 BunchSize = new(220f, 330f);
 
@@ -30,10 +30,16 @@ internal static class RoundFinishedBuilder
             ResultStyle.TitleSize, ResultStyle.Title, bold: true);
         var subTitle = ResultStyle.Label(screen, "SubTitle", new Vector2(680f, 72f), new Vector2(0f, 118f), 24f, ResultStyle.Text);
         subTitle.Wrap = true;
-        var table = PlayerRowTemplate.Table(screen, "Table", RowWidth, rows: 4, top: 170f);
+        var headers = ResultStyle.Box(screen, "Headers", new Vector2(RowWidth, 26f), new Vector2(0f, 174f));
+        var (handX, scoreX) = PlayerRowTemplate.ResultColumns(RowWidth);
+        ResultStyle.Localised(headers, "HandHeader", "gameSceneLastHand", new Vector2(130f, 26f), new Vector2(handX, 13f),
+            ResultStyle.HeadingSize, ResultStyle.Heading, bold: true);
+        ResultStyle.Localised(headers, "TotalHeader", "gameSceneTotalScore", new Vector2(110f, 26f), new Vector2(scoreX, 13f),
+            ResultStyle.HeadingSize, ResultStyle.Heading, bold: true, HorizontalAlignment.Right);
+        var table = PlayerRowTemplate.Table(screen, "Table", RowWidth, rows: 4, top: 194f);
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: true);
 
-        var at = new Vector2(0f, 530f);
+        var at = new Vector2(0f, 554f);
         var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at);
         qualified.AddComponent(new NextRoundButtonController());
         var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at);
