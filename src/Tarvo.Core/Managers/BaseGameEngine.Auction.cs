@@ -12,14 +12,14 @@ public abstract partial class BaseGameEngine
     /// <summary>Button 0 bids 5 tricks; the pass button, 9, thus arrives as 14, the pass.</summary>
     private const int BidButtonOffset = 5;
 
-    /// <summary>A bid button was pressed: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
+    /// <summary>A bid button was pressed for the seat asked: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
     public void OnPossibleHandButtonClicked(int number)
     {
         if (!TakeAnswer(Prompt.Bid))
         {
             return;
         }
-        TellPossibleHandsICanTake(number + BidButtonOffset, Constants.PLAYER_INDEX);
+        TellPossibleHandsICanTake(number + BidButtonOffset, _gameData.AuctionTellerPlayerIndex);
     }
 
     /// <summary>A trump button was pressed by the human declarer.</summary>

@@ -19,17 +19,19 @@ public abstract partial class BaseGameEngine
         index == _gameData.CurrentHandPlayerIndex && _gameData.IsHandStarted && !_gameData.RealPlayerPlayed;
 
     /// <summary>
-    /// The human played a card. The table lets through only the cards the legal-play map enables, so
-    /// the card is not checked here; a touch out of turn, or a second one, is ignored.
+    /// The person at the seat to play played a card. The table lets through only the cards the
+    /// legal-play map enables, so the card is not checked here; a touch out of turn, or a second one,
+    /// is ignored.
     /// </summary>
     public void CardClicked(CardData cardData)
     {
-        if (!isMyTurn(Constants.PLAYER_INDEX))
+        int seat = _gameData.CurrentHandPlayerIndex;
+        if (!isMyTurn(seat) || !_gameData.Players[seat].IsReal)
         {
             return;
         }
         _gameData.RealPlayerPlayed = true;
-        PlayCard(cardData, false, Constants.PLAYER_INDEX);
+        PlayCard(cardData, false, seat);
     }
 
     /// <summary>The trick has been cleared: the next trick, or the end of the hand after the 13th.</summary>
@@ -106,7 +108,7 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Lets the seat to play act: a computer plays at once; for the human the table enables exactly
+    /// Lets the seat to play act: a computer plays at once; for a person the table enables exactly
     /// his legal cards and the flow waits for his touch.
     /// </summary>
     private void ActivateNextPlayer()
@@ -116,16 +118,16 @@ public abstract partial class BaseGameEngine
             return;
         }
         var seat = _gameData.Players[_gameData.CurrentHandPlayerIndex];
-        if (!seat.IsReal && seat.Activate() is { } card)
+        if (!seat.IsReal)
         {
-            PlayCard(card, true, seat.Index);
+            // After a computer's card the seat to play moves on only when the card has landed.
+            if (seat.Activate() is { } card)
+            {
+                PlayCard(card, true, seat.Index);
+            }
+            return;
         }
-        // After a computer's card the seat to play moves on only when the card has landed.
-        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
-        {
-            _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
-                CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
-        }
+        _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(CardUtils.possibleThrowableCards(_gameData, seat.Index));
     }
 
     private void PlayCard(CardData cardData, bool isComputer, int playerIndex)
@@ -143,7 +145,7 @@ public abstract partial class BaseGameEngine
         _gameData.CardsOnTableCumulative![cardData.type].Add(cardData);
 
         // The human trumping a side suit shows the computers that he holds none of it.
-        if (!isComputer && table.Count > 1)
+        if (!isComputer && playerIndex == Constants.PLAYER_INDEX && table.Count > 1)
         {
             var led = table[0].type;
             if (!led.Equals(trump) && cardData.type.Equals(trump))
@@ -159,7 +161,7 @@ public abstract partial class BaseGameEngine
 
     private void DoAfterPlayCard()
     {
-        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
+        if (_gameData.Players[_gameData.CurrentHandPlayerIndex].IsReal)
         {
             _uiController.ActivateAllCards();
         }
