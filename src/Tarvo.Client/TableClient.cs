@@ -21,6 +21,7 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
 
     private readonly HubConnection _connection;
     private readonly ITableListener _listener;
+    private volatile SeatTicket? _ticket;
     private bool _closing;
 
     private TableClient(HubConnection connection, ITableListener listener)
@@ -37,7 +38,7 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
     public string Name { get; private set; } = "";
 
     /// <summary>The seat this client holds, with the token that takes it back; null while it holds none.</summary>
-    public SeatTicket? Ticket { get; private set; }
+    public SeatTicket? Ticket { get => _ticket; private set => _ticket = value; }
 
     /// <summary>The connection itself, for tests that speak past this class.</summary>
     internal HubConnection Connection => _connection;
@@ -128,6 +129,11 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
         await _connection.DisposeAsync();
     }
 
+    /// <summary>
+    /// The answer to a step that takes a seat. The seat's first event brings the same ticket, and the
+    /// answer and the events travel apart: whichever comes first sets <see cref="Ticket"/>, so that it
+    /// is known both when the call returns and before the seat hears anything.
+    /// </summary>
     private async Task<SeatTicket> Seat(Task<SeatTicket> answer)
     {
         var ticket = await answer.WaitAsync(AnswerTimeout);
@@ -147,6 +153,7 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
     {
         var connection = _connection;
         var listener = _listener;
+        connection.On<SeatTicket>(nameof(ITableEvents.onSeated), ticket => Ticket = ticket);
         connection.On<GameStartData>(nameof(ITableEvents.onGameStarted), start => listener.onGameStarted(GameOf(start)));
         connection.On<long, UserData>(nameof(ITableEvents.onUserJoined), listener.onUserJoined);
         connection.On<long, long>(nameof(ITableEvents.onUserLeft), listener.onUserLeft);

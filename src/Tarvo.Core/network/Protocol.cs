@@ -61,6 +61,12 @@ public interface ITableHub
 /// </summary>
 public interface ITableEvents
 {
+    /// <summary>
+    /// This connection now holds a seat: the first event of every seat taken, before anything the seat
+    /// is told, so that the client knows its seat and token however its calls' answers travel.
+    /// </summary>
+    Task onSeated(SeatTicket ticket);
+
     Task onGameStarted(GameStartData gameData);
 
     Task onUserJoined(long gameId, UserData userData);

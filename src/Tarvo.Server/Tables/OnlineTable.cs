@@ -270,7 +270,10 @@ internal sealed class OnlineTable
         }
         seat.ConnectionId = caller.ConnectionId;
         _engine!.GiveSeatToPlayer(seat.Index);
-        _audience.TellSeat(seat.Index, client => client.onTableResumed(Snapshot(seat.Index)));
+        var ticket = new SeatTicket(GameId, TableCode.Format(GameId), seat.Index, seat.Token, Refusal.None);
+        var snapshot = Snapshot(seat.Index);
+        _audience.TellSeat(seat.Index, client => client.onSeated(ticket));
+        _audience.TellSeat(seat.Index, client => client.onTableResumed(snapshot));
         var comeBack = new UserData { playerId = seat.PlayerId, playerTableIndex = seat.Index, name = seat.Name };
         foreach (var person in _audience.People)
         {
@@ -284,7 +287,7 @@ internal sealed class OnlineTable
             _view.AskAgain();
         }
         LetComputersPlayTheAbsent();
-        return new SeatTicket(GameId, TableCode.Format(GameId), seat.Index, seat.Token, Refusal.None);
+        return ticket;
     }
 
     /// <summary>The person awaited has let the time for a move pass: the computer makes this one move for him.</summary>
@@ -354,7 +357,9 @@ internal sealed class OnlineTable
     {
         string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
         var seat = new TableSeat(index, caller.PlayerId, PlayerNames.Clean(caller.Name), token, caller.ConnectionId);
+        var ticket = new SeatTicket(GameId, TableCode.Format(GameId), index, token, Refusal.None);
         _audience[index] = seat;
+        _audience.TellSeat(index, client => client.onSeated(ticket));
         var newcomer = new UserData { playerId = seat.PlayerId, playerTableIndex = index, name = seat.Name };
         foreach (var person in _audience.People)
         {
@@ -367,7 +372,7 @@ internal sealed class OnlineTable
             }
         }
         _events.userJoined(GameId, seat.PlayerId, newcomer);
-        return new SeatTicket(GameId, TableCode.Format(GameId), index, token, Refusal.None);
+        return ticket;
     }
 
     /// <summary>
