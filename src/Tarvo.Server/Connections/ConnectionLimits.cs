@@ -11,7 +11,7 @@ public sealed class ConnectionLimits
 
     public int MessageBurst { get; set; } = 40;
 
-    /// <summary>A connection refused this many messages in a row for sending too fast is cut off.</summary>
+    /// <summary>A connection refused this many messages in one flood is cut off.</summary>
     public int RefusalsBeforeCutOff { get; set; } = 200;
 
     /// <summary>A connection that has not said hello by then is cut off.</summary>

@@ -17,8 +17,11 @@ internal sealed class ConnectionState(ConnectionLimits limits, TimeProvider time
     /// <summary>The table the connection sits at; 0 for none.</summary>
     public long GameId { get; set; }
 
-    /// <summary>Messages refused in a row for coming too fast.</summary>
-    public int RefusedInARow { get; private set; }
+    /// <summary>
+    /// Messages refused for coming too fast in the flood under way. A flood lasts until the allowance
+    /// is full again: the odd message let through as it refills does not end it.
+    /// </summary>
+    public int RefusedThisFlood { get; private set; }
 
     public static ConnectionState Of(HubCallerContext context) => (ConnectionState)context.Items[typeof(ConnectionState)]!;
 
@@ -28,13 +31,16 @@ internal sealed class ConnectionState(ConnectionLimits limits, TimeProvider time
         long now = time.GetTimestamp();
         _tokens = Math.Min(limits.MessageBurst, _tokens + time.GetElapsedTime(_filledAt, now).TotalSeconds * limits.MessagesPerSecond);
         _filledAt = now;
+        if (_tokens >= limits.MessageBurst)
+        {
+            RefusedThisFlood = 0;
+        }
         if (_tokens < 1)
         {
-            RefusedInARow++;
+            RefusedThisFlood++;
             return false;
         }
         _tokens--;
-        RefusedInARow = 0;
         return true;
     }
 }

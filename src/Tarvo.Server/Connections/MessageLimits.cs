@@ -20,12 +20,12 @@ internal sealed class MessageLimits(IOptions<ConnectionLimits> options, ClientMa
         var state = ConnectionState.Of(context);
         if (!state.TakeMessage())
         {
-            if (state.RefusedInARow == 1)
+            if (state.RefusedThisFlood == 1)
             {
                 long gameId = state.GameId;
                 mail.Post(context.ConnectionId, client => client.onMoveRefused(gameId, Refusal.TooManyMessages));
             }
-            if (state.RefusedInARow >= _limits.RefusalsBeforeCutOff)
+            if (state.RefusedThisFlood >= _limits.RefusalsBeforeCutOff)
             {
                 context.Abort();
             }
