@@ -174,7 +174,12 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
         connection.On<long, Refusal>(nameof(ITableEvents.onMoveRefused), listener.onMoveRefused);
         connection.On<TableSnapshot>(nameof(ITableEvents.onTableResumed), listener.onTableResumed);
         connection.On<long>(nameof(ITableEvents.onTableClosed), listener.onTableClosed);
-        connection.On(nameof(ITableEvents.onServerStopping), listener.onServerStopping);
+        connection.On(nameof(ITableEvents.onServerStopping), () =>
+        {
+            listener.onServerStopping();
+            // Hang up at once: the server waits for its clients to go before it closes.
+            _ = connection.StopAsync();
+        });
         connection.Closed += failure =>
         {
             if (!_closing)

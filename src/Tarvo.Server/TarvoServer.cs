@@ -97,9 +97,16 @@ public sealed class TarvoServer : IAsyncDisposable
         silo.UseLocalhostClustering(siloPort, gatewayPort: 0, serviceId: cluster.ServiceId, clusterId: cluster.ClusterId);
     }
 
-    /// <summary>Tells every client the server is stopping, and gives the word a moment to leave.</summary>
-    private static void TellClientsWeStop(ClientMail mail) =>
-        mail.TellEveryone(client => client.onServerStopping()).Wait(TimeSpan.FromSeconds(2));
+    /// <summary>
+    /// Tells every client the server is stopping, and waits a moment for them to hang up: a word
+    /// written to a connection that is closed at once may never leave the machine.
+    /// </summary>
+    private static void TellClientsWeStop(ClientMail mail)
+    {
+        var patience = TimeSpan.FromSeconds(2);
+        mail.TellEveryone(client => client.onServerStopping()).Wait(patience);
+        mail.AllGoneAsync().Wait(patience);
+    }
 
     private static int FreePort()
     {

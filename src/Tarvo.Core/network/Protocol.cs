@@ -115,7 +115,7 @@ public interface ITableEvents
     /// <summary>The table is gone: its host left before the start, or it was abandoned.</summary>
     Task onTableClosed(long gameId);
 
-    /// <summary>The server is shutting down; the connection ends next.</summary>
+    /// <summary>The server is shutting down: the client hangs up, or is hung up on a moment later.</summary>
     Task onServerStopping();
 }
 

@@ -53,6 +53,15 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
         }
     }
 
+    /// <summary>Completes when no connection is left.</summary>
+    public async Task AllGoneAsync()
+    {
+        while (!_connections.IsEmpty)
+        {
+            await Task.Delay(10);
+        }
+    }
+
     /// <summary>Tells every connection of this server the same thing at once, past their outboxes.</summary>
     public Task TellEveryone(Func<ITableEvents, Task> tell) => tell(hub.Clients.All);
 
