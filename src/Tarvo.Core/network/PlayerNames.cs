@@ -34,13 +34,14 @@ public static class PlayerNames
         while (elements.MoveNext())
         {
             string element = elements.GetTextElement();
-            if (!IsWanted(element))
-            {
-                continue;
-            }
+            // A tab or a line break between two words is a space between them, like any other.
             if (element.All(char.IsWhiteSpace))
             {
                 space = text.Length > 0;
+                continue;
+            }
+            if (!IsWanted(element))
+            {
                 continue;
             }
             int added = element.Length + (space ? 1 : 0);
