@@ -28,6 +28,8 @@ using (var connecting = new SemaphoreSlim(64))
 }
 
 using var stop = new CancellationTokenSource(settings.Duration);
+var serverBusy = process?.ProcessorTime();
+var toolBusy = Environment.CpuUsage.TotalTime;
 run.StartMeasuring();
 var playing = Task.WhenAll(tables.Select(table => table.PlayAsync(stop.Token)));
 var memory = new List<(TimeSpan At, long Bytes)>();
@@ -46,6 +48,10 @@ while (!stop.IsCancellationRequested)
     }
 }
 var measured = run.Measured;
+var processors = new Processors(
+    process is null ? null : (process.ProcessorTime() - serverBusy!.Value) / measured,
+    (Environment.CpuUsage.TotalTime - toolBusy) / measured,
+    File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : null);
 int stalled = tables.Count(table => table.IsStalled);
 if (process?.ResidentBytes() is { } last)
 {
@@ -58,5 +64,5 @@ foreach (var table in tables)
     await table.CloseAsync();
 }
 
-Console.WriteLine(Report.Of(settings, run, measured, stalled, memory));
+Console.WriteLine(Report.Of(settings, run, measured, stalled, processors, memory));
 return run.ErrorCount + stalled == 0 ? 0 : 1;

@@ -3,12 +3,15 @@ using System.Text;
 
 namespace Tarvo.Load;
 
+/// <summary>How many processors the server and the tool kept busy on average; the machine's load average, where it has one.</summary>
+internal sealed record Processors(double? Server, double Tool, string? LoadAverage);
+
 /// <summary>The figures of a run, as the tool prints them.</summary>
 internal static class Report
 {
     private const double Megabyte = 1024 * 1024;
 
-    public static string Of(LoadSettings settings, LoadRun run, TimeSpan measured, int stalled,
+    public static string Of(LoadSettings settings, LoadRun run, TimeSpan measured, int stalled, Processors processors,
         IReadOnlyList<(TimeSpan At, long Bytes)> memory)
     {
         var text = new StringBuilder();
@@ -26,6 +29,8 @@ internal static class Report
         {
             text.AppendLine(invariant, $"                  {stalled} tables stalled");
         }
+        // The time from a move to its event waits for a free processor too: how busy the machine was says how much.
+        text.AppendLine(invariant, $"processors        server {processors.Server?.ToString("0.0", invariant) ?? "?"}, load tool {processors.Tool:0.0} of {Environment.ProcessorCount}; the machine's load average {processors.LoadAverage ?? "?"} at the end");
         if (memory.Count == 0)
         {
             text.Append("server memory     not measured (a server of its own)");

@@ -88,6 +88,13 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         return null;
     }
 
+    /// <summary>The processor time the server has used so far, user and system.</summary>
+    public TimeSpan ProcessorTime()
+    {
+        _process.Refresh();
+        return _process.TotalProcessorTime;
+    }
+
     /// <summary>Asks the server to stop as a service manager would, and ends it if it does not.</summary>
     public async ValueTask DisposeAsync()
     {
