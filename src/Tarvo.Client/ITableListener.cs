@@ -6,7 +6,7 @@ namespace Tarvo.Client;
 /// A client's side of a table: the event listener's events, and beside them the questions to this
 /// seat, the refusals of its moves and the notices of the connection. Calls come one at a time, in
 /// the order the server sent them, on the connection's own thread; a window hands them to its frame
-/// (see <see cref="QueuedTableListener"/>) and shows them at its own pace.
+/// and shows them at its own pace.
 /// </summary>
 public interface ITableListener : IEventListener
 {

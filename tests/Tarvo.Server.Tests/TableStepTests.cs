@@ -139,6 +139,46 @@ public class TableStepTests
     }
 
     [Fact]
+    public async Task A_table_everyone_has_left_closes_after_a_while_and_no_token_takes_a_seat_back()
+    {
+        await using var server = await Servers.StartAsync(configure: options =>
+        {
+            options.Tables.AbandonAfter = TimeSpan.FromMilliseconds(200);
+            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
+        });
+        var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
+        bots[1].HoldBackWhen = question => question.Kind == MoveKind.Card;
+        await bots[0].Client.StartGameAsync().Within();
+        await bots[1].HeldBack.Task.Within();
+        await Seating.CloseAsync(bots);
+        var back = await NewcomerAsync(server);
+
+        // Asking to join changes nothing: a game under way refuses, a closed table is unknown.
+        await Servers.Eventually(async () => (await back.Client.JoinTableAsync(bots[0].Ticket.code)).refusal != Refusal.AlreadyStarted,
+            "the table closed");
+
+        Assert.Equal(Refusal.UnknownTable, (await back.Client.JoinTableAsync(bots[0].Ticket.code).Within()).refusal);
+        Assert.Equal(Refusal.WrongToken, (await back.Client.RejoinTableAsync(bots[1].Ticket).Within()).refusal);
+        await back.Client.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_finished_game_stays_on_the_table_for_a_while_and_then_its_table_closes()
+    {
+        await using var server = await Servers.StartAsync(configure: options =>
+        {
+            options.Tables.StayAfterGame = TimeSpan.FromMilliseconds(200);
+            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
+        });
+        var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
+
+        await Seating.PlayToTheEndAsync(bots);
+
+        Assert.Equal([bots[0].GameId, bots[0].GameId], await Task.WhenAll(bots.Select(bot => bot.TableClosed.Task)).Within());
+        await Seating.CloseAsync(bots);
+    }
+
+    [Fact]
     public async Task A_server_stopping_tells_its_clients_before_their_connections_end()
     {
         var server = await Servers.StartAsync();
