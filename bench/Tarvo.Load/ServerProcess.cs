@@ -22,7 +22,9 @@ internal sealed partial class ServerProcess : IAsyncDisposable
 
     public Uri Address { get; }
 
-    public static async Task<ServerProcess> StartAsync(TimeSpan within)
+    /// <summary>Starts the server and waits until it listens.</summary>
+    /// <param name="settings">more of the server's settings, such as "--Tarvo:Tables:Seed=5"</param>
+    public static async Task<ServerProcess> StartAsync(TimeSpan within, params string[] settings)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,7 +37,7 @@ internal sealed partial class ServerProcess : IAsyncDisposable
                      Path.Combine(AppContext.BaseDirectory, "Tarvo.Server.dll"), "--Tarvo:Url=http://127.0.0.1:0",
                      "--Tarvo:Cluster:SiloPort=0", "--Logging:LogLevel:Default=Warning",
                      "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information",
-                 })
+                 }.Concat(settings))
         {
             start.ArgumentList.Add(argument);
         }
@@ -95,16 +97,24 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         return _process.TotalProcessorTime;
     }
 
-    /// <summary>Asks the server to stop as a service manager would, and ends it if it does not.</summary>
-    public async ValueTask DisposeAsync()
+    /// <summary>Asks the server to stop as a service manager would, and waits for it to end.</summary>
+    /// <returns>the server's exit code</returns>
+    public async Task<int> StopAsync(TimeSpan within)
     {
         if (!_process.HasExited && (!OperatingSystem.IsLinux() || kill(_process.Id, Terminate) != 0))
         {
             _process.Kill(entireProcessTree: true);
         }
+        await _process.WaitForExitAsync().WaitAsync(within);
+        return _process.ExitCode;
+    }
+
+    /// <summary>Stops the server, and ends it if it does not stop by itself.</summary>
+    public async ValueTask DisposeAsync()
+    {
         try
         {
-            await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(20));
+            await StopAsync(TimeSpan.FromSeconds(20));
         }
         catch (TimeoutException)
         {

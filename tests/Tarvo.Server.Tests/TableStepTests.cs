@@ -122,11 +122,7 @@ public class TableStepTests
     [Fact]
     public async Task A_person_who_lets_the_time_pass_has_the_computer_play_for_him_and_the_game_ends()
     {
-        await using var server = await Servers.StartAsync(configure: options =>
-        {
-            options.Tables.MoveTimeout = TimeSpan.FromMilliseconds(100);
-            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
-        });
+        await using var server = await StartWithQuickClocksAsync(tables => tables.MoveTimeout = TimeSpan.FromMilliseconds(100));
         var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
         var asleep = bots[1];
         asleep.HoldBackWhen = question => question.Kind == MoveKind.Card;
@@ -141,11 +137,7 @@ public class TableStepTests
     [Fact]
     public async Task A_table_everyone_has_left_closes_after_a_while_and_no_token_takes_a_seat_back()
     {
-        await using var server = await Servers.StartAsync(configure: options =>
-        {
-            options.Tables.AbandonAfter = TimeSpan.FromMilliseconds(200);
-            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
-        });
+        await using var server = await StartWithQuickClocksAsync(tables => tables.AbandonAfter = TimeSpan.FromMilliseconds(200));
         var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
         bots[1].HoldBackWhen = question => question.Kind == MoveKind.Card;
         await bots[0].Client.StartGameAsync().Within();
@@ -165,11 +157,7 @@ public class TableStepTests
     [Fact]
     public async Task A_finished_game_stays_on_the_table_for_a_while_and_then_its_table_closes()
     {
-        await using var server = await Servers.StartAsync(configure: options =>
-        {
-            options.Tables.StayAfterGame = TimeSpan.FromMilliseconds(200);
-            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
-        });
+        await using var server = await StartWithQuickClocksAsync(tables => tables.StayAfterGame = TimeSpan.FromMilliseconds(200));
         var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
 
         await Seating.PlayToTheEndAsync(bots);
@@ -237,6 +225,14 @@ public class TableStepTests
             _ => (await newcomer.Client.JoinTableAsync(bots[0].Ticket.code).Within()).refusal,
         };
     }
+
+    /// <summary>A server whose tables look at their clocks often, one of them set short by <paramref name="clock"/>.</summary>
+    private static Task<TarvoServer> StartWithQuickClocksAsync(Action<TableOptions> clock) =>
+        Servers.StartAsync(configure: options =>
+        {
+            options.Tables.CheckEvery = TimeSpan.FromMilliseconds(20);
+            clock(options.Tables);
+        });
 
     private static async Task<Refusal> OpenAsync(TarvoServer server, int hands, GameLevel difficulty) =>
         (await (await NewcomerAsync(server)).Client.CreateTableAsync(hands, difficulty).Within()).refusal;
