@@ -15,44 +15,63 @@ internal sealed class LoadTable(LoadRun run, LoadSettings settings, int number)
         .Select(seat => new LoadBot(run, settings.Think, (ulong)(number * Constants.NUMBER_OF_PLAYERS + seat + 1)))
         .ToArray();
 
-    public bool IsStalled => _bots.Any(bot => bot.IsStalled);
+    public bool IsStalled => Playing && _bots.Any(bot => bot.IsStalled);
+
+    /// <summary>Whether the table was seated and has not failed since; a table that fails counts an error and stops.</summary>
+    public bool Playing { get; private set; }
 
     /// <summary>Connects the four clients and seats them at a first table, ready to start.</summary>
     public async Task SeatAsync(Uri server, SemaphoreSlim connecting)
     {
-        for (int seat = 0; seat < _bots.Length; seat++)
+        try
         {
-            await connecting.WaitAsync();
-            try
+            for (int seat = 0; seat < _bots.Length; seat++)
             {
-                _bots[seat].Client = await TableClient.ConnectAsync(server, $"BOT {number}.{seat}", _bots[seat]);
+                await connecting.WaitAsync();
+                try
+                {
+                    _bots[seat].Client = await TableClient.ConnectAsync(server, $"BOT {number}.{seat}", _bots[seat]);
+                }
+                finally
+                {
+                    connecting.Release();
+                }
             }
-            finally
-            {
-                connecting.Release();
-            }
+            await OpenAsync();
+            Playing = true;
         }
-        await OpenAsync();
+        catch (Exception failure)
+        {
+            run.Error($"table not seated: {failure.GetType().Name}");
+        }
     }
 
     /// <summary>Plays games until <paramref name="stop"/>; the first at the table already seated.</summary>
     public async Task PlayAsync(CancellationToken stop)
     {
         var stopped = Task.Delay(Timeout.Infinite, stop);
-        while (!stop.IsCancellationRequested)
+        try
         {
-            await _bots[0].Client.StartGameAsync();
-            var finished = Task.WhenAll(_bots.Select(bot => bot.Finished.Task));
-            if (await Task.WhenAny(finished, stopped) == stopped)
+            while (Playing && !stop.IsCancellationRequested)
             {
-                return;
+                await _bots[0].Client.StartGameAsync();
+                var finished = Task.WhenAll(_bots.Select(bot => bot.Finished.Task));
+                if (await Task.WhenAny(finished, stopped) == stopped)
+                {
+                    return;
+                }
+                run.GameFinished();
+                foreach (var bot in _bots)
+                {
+                    bot.Client.leaveGame(bot.Client.Ticket!.gameId, bot.Client.Ticket.seat);
+                }
+                await OpenAsync();
             }
-            run.GameFinished();
-            foreach (var bot in _bots)
-            {
-                bot.Client.leaveGame(bot.Client.Ticket!.gameId, bot.Client.Ticket.seat);
-            }
-            await OpenAsync();
+        }
+        catch (Exception failure)
+        {
+            Playing = false;
+            run.Error($"table stopped: {failure.GetType().Name}");
         }
     }
 
