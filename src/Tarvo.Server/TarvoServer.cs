@@ -79,7 +79,12 @@ public sealed class TarvoServer : IAsyncDisposable
 
         var app = builder.Build();
         app.UseWebSockets();
-        app.MapHub<TableHub>(Protocol.Path, hub => hub.Transports = HttpTransportType.WebSockets);
+        var time = app.Services.GetRequiredService<TimeProvider>();
+        app.MapConnections(Protocol.Path, new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets }, connections =>
+        {
+            PacedInput.Install(connections, options.Limits, time);
+            connections.UseHub<TableHub>();
+        });
         var mail = app.Services.GetRequiredService<ClientMail>();
         app.Lifetime.ApplicationStopping.Register(() => TellClientsWeStop(mail));
         return app;

@@ -39,6 +39,8 @@ public class HostileConnectionTests
     [InlineData("a number beyond any number", """{"type":1,"target":"throwCard","arguments":[{game},0,0,1e999]}""", Outcome.Ignored)]
     [InlineData("nesting deeper than any message", """{"type":1,"target":"throwCard","arguments":[{game},0,0,{deep}]}""", Outcome.CutOff)]
     [InlineData("an answer to a question never asked", """{"type":3,"invocationId":"77","result":{}}""", Outcome.Ignored)]
+    [InlineData("a flood of pings", """1000×{"type":6}""", Outcome.Ignored)]
+    [InlineData("a flood of calls of no such method", """1000×{"type":1,"invocationId":"7","target":"dealMeAces","arguments":[]}""", Outcome.Ignored)]
     [InlineData("a message larger than the limit", """{"type":1,"target":"hello","arguments":[1,"{huge}"]}""", Outcome.CutOff)]
     public async Task A_frame_outside_the_protocol_never_changes_the_game_nor_stops_the_server(string what, string frame, Outcome outcome)
     {
@@ -196,7 +198,15 @@ public class HostileConnectionTests
         await bot.Client.DisposeAsync();
     }
 
-    private static string Frame(string frame, long gameId) => frame
+    /// <summary>The frame's text, its placeholders filled in; "N×" before it sends it N times over.</summary>
+    private static string Frame(string frame, long gameId)
+    {
+        int at = frame.IndexOf('×', StringComparison.Ordinal);
+        int times = at > 0 ? int.Parse(frame[..at], System.Globalization.CultureInfo.InvariantCulture) : 1;
+        return string.Join(End, Enumerable.Repeat(Filled(frame[(at + 1)..], gameId), times));
+    }
+
+    private static string Filled(string frame, long gameId) => frame
         .Replace("{game}", gameId.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
         .Replace("{deep}", new string('[', 500) + new string(']', 500), StringComparison.Ordinal)
         .Replace("{huge}", new string('x', new ConnectionLimits().MaxMessageBytes), StringComparison.Ordinal);

@@ -11,6 +11,14 @@ public sealed class ConnectionLimits
 
     public int MessageBurst { get; set; } = 40;
 
+    /// <summary>
+    /// Frames of any kind a connection's socket is read at, once its burst is spent: a ceiling above
+    /// the messages' allowance, for the pings, answers and malformed calls that never reach a table.
+    /// </summary>
+    public double FramesPerSecond { get; set; } = 60;
+
+    public int FrameBurst { get; set; } = 240;
+
     /// <summary>A connection refused this many messages in one flood is cut off.</summary>
     public int RefusalsBeforeCutOff { get; set; } = 200;
 
