@@ -18,13 +18,19 @@ public sealed class GameStartup : IDisposable
     /// <summary>The log line that tells the first frame's time: this, the milliseconds, then " ms".</summary>
     public const string FirstFrameNote = "first frame after ";
 
-    private readonly string _dataFolder;
+    /// <summary>The line that tells, without a data folder, that nothing of the run is kept.</summary>
+    public const string NoDataFolderNote =
+        "Tarvo has no data folder (neither XDG_CONFIG_HOME nor HOME names one): settings, log and crash reports last only until it quits";
+
+    private readonly string? _dataFolder;
     private readonly ISettingsStore _settings;
     private readonly ILogSink? _previousSink;
+    private readonly RaylibInput _input = new();
     private GameWindow? _ownWindow;
     private GameWindow? _window;
 
-    public GameStartup(string dataFolder, ISettingsStore settings)
+    /// <param name="dataFolder">where the log and crash reports go; without one (the system names none) they stay in memory, as the settings do</param>
+    public GameStartup(string? dataFolder, ISettingsStore settings)
     {
         _dataFolder = dataFolder;
         _settings = settings;
@@ -50,8 +56,9 @@ public sealed class GameStartup : IDisposable
     /// <summary>Shows the first frame of the first scene in the window <paramref name="openWindow"/> gives.</summary>
     internal void ShowFirstFrame(Func<GameWindow> openWindow)
     {
-        var stage = new Stage(new RaylibInput());
-        TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports));
+        var stage = new Stage(_input);
+        TarvoGame.Install(
+            stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports), new PreferencesStore(_dataFolder));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
         var icon = Task.Run(IconPainter.Paint);
@@ -71,10 +78,15 @@ public sealed class GameStartup : IDisposable
     /// <summary>
     /// Runs the game until the player quits (showing the first frame first, unless it is shown): 0 then. An error
     /// that ends the game is logged, reported in a crash report, and told in one line on <paramref name="errors"/>
-    /// with the exception after it: 1 then.
+    /// with the exception after it: 1 then. A window that cannot open is told in one line alone: 1 as well.
+    /// Without a data folder, one line there says first that nothing is kept.
     /// </summary>
     public int Run(TextWriter errors)
     {
+        if (_dataFolder is null)
+        {
+            errors.WriteLine(NoDataFolderNote);
+        }
         try
         {
             if (Stage is null)
@@ -83,6 +95,12 @@ public sealed class GameStartup : IDisposable
             }
             _window!.Run(Stage!);
             return 0;
+        }
+        catch (WindowUnavailableException e)
+        {
+            GameLog.Error($"no window: {e.Message}");
+            errors.WriteLine($"Tarvo cannot open its window: {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {
@@ -109,6 +127,7 @@ public sealed class GameStartup : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _ownWindow?.Dispose();
         GameLog.Sink = _previousSink;
         Log.Dispose();

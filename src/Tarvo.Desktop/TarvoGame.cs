@@ -25,10 +25,14 @@ public static class TarvoGame
         [GameArt.MenuBackground, GameArt.EnglishLogo, GameArt.TurkishLogo, MenuIcons.Play, MenuIcons.Settings, MenuIcons.Profile];
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
+    /// <param name="tableChoices">the pace and the other table choices; a new player's, kept in memory, unless given</param>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
-    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null)
+    /// <param name="preferences">the pace and the other table choices; without a store (a test's stage) a new player's, kept in memory</param>
+    public static void Install(
+        Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null, PreferencesStore? preferences = null)
     {
         stage.Services.Add(settings);
+        stage.Services.Add(preferences ?? new PreferencesStore(folder: null));
         stage.Services.Add(random);
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)

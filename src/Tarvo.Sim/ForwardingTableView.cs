@@ -52,6 +52,16 @@ public abstract class ForwardingTableView(ITableView inner) : ITableView
 
     public virtual IReadOnlyList<ITextLabel> getPlayerTexts() => Inner.getPlayerTexts();
 
+    public virtual void HighlightSeatToPlay(int seat) => Inner.HighlightSeatToPlay(seat);
+
+    public virtual void ClearSeatToPlay() => Inner.ClearSeatToPlay();
+
+    public virtual void ShowBid(int seat, int bid, Action next) => Inner.ShowBid(seat, bid, next);
+
+    public virtual void ShowContract(int declarer, int bid, CardType trump) => Inner.ShowContract(declarer, bid, trump);
+
+    public virtual void ClearBids() => Inner.ClearBids();
+
     public virtual void DisplayScoreTable(Player[] players) => Inner.DisplayScoreTable(players);
 
     public virtual void SetScoreTableVisibility(bool visibility) => Inner.SetScoreTableVisibility(visibility);

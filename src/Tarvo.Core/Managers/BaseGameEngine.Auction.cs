@@ -48,6 +48,10 @@ public abstract partial class BaseGameEngine
         TellPossibleHandsICanTake(teller.ActivateForTellingPossibleHandsICanTake(), teller.Index);
     }
 
+    /// <summary>
+    /// Records a seat's bid and shows it at the seat; after the pace's pause the next seat speaks, unless
+    /// the table was restarted meanwhile.
+    /// </summary>
     private void TellPossibleHandsICanTake(int maxICanTake, int playerIndex)
     {
         if (_gameData.IsHandStarted)
@@ -55,6 +59,19 @@ public abstract partial class BaseGameEngine
             return;
         }
         _gameData.SetPossibleHandsIcanTake(maxICanTake, false, playerIndex);
+        int restarts = _restarts;
+        _uiController.ShowBid(playerIndex, maxICanTake, () =>
+        {
+            if (restarts == _restarts)
+            {
+                AfterBid();
+            }
+        });
+    }
+
+    /// <summary>The next seat bids, or, when all four have spoken, the declarer names the trump.</summary>
+    private void AfterBid()
+    {
         if (_gameData.AuctionTellerPlayerIndex != _gameData.AuctionObligedPlayerIndex)
         {
             ActivateNextPlayerForAskingPossible();
@@ -91,8 +108,11 @@ public abstract partial class BaseGameEngine
         _uiController.SetTrumpIcon(cardType);
         _uiController.SetTrumpIconVisibility(true);
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
+        _uiController.ShowContract(_gameData.AuctionWinnerPlayerIndex, _gameData.CurrentPossibleHandTakeable, cardType);
         _gameData.AuctionCardType = cardType;
         SetHandStartedStatus(true);
+        // The declarer leads the first trick, and is marked as every later leader is.
+        HighlightCurrentPlayer(true);
         ActivateNextPlayer();
     }
 

@@ -1,6 +1,5 @@
 using Tarvo.Cards;
 using Tarvo.Platform;
-using Tarvo.Table;
 
 namespace Managers;
 
@@ -93,10 +92,12 @@ public abstract partial class BaseGameEngine
 
     public void HideInGameOverMenu() => LoadHomeScreen();
 
-    /// <summary>Scores the finished hand in the game data and refreshes the table.</summary>
+    /// <summary>Scores the finished hand in the game data and refreshes the table, where no seat is to play any more.</summary>
     protected void ScoreHand()
     {
         _gameData.FinishHand();
+        _uiController.ClearSeatToPlay();
+        _uiController.ClearBids();
         _uiController.ClearUserHandCards();
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
     }
@@ -175,8 +176,8 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>
-    /// Colours the name of the seat to play green and the others white; unless the seat is a trick's
-    /// winner, already set to lead, the turn first moves on to the next seat.
+    /// Has the table mark the seat to play; unless the seat is a trick's winner, already set to lead,
+    /// the turn first moves on to the next seat.
     /// </summary>
     private void HighlightCurrentPlayer(bool isTurnWinner)
     {
@@ -185,11 +186,7 @@ public abstract partial class BaseGameEngine
             _gameData.CurrentHandPlayerIndex = (_gameData.CurrentHandPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
             _gameData.RealPlayerPlayed = false;
         }
-        var labels = _uiController.getPlayerTexts();
-        for (int seat = 0; seat < labels.Count; seat++)
-        {
-            labels[seat].Color = seat == _gameData.CurrentHandPlayerIndex ? RgbaColor.Green : RgbaColor.White;
-        }
+        _uiController.HighlightSeatToPlay(_gameData.CurrentHandPlayerIndex);
     }
 
     /// <summary>The fourth card has landed: the winner takes the trick before the cards fly to him.</summary>
@@ -201,6 +198,8 @@ public abstract partial class BaseGameEngine
         var winnerSeat = _gameData.Players[winner];
         winnerSeat.PlayerScore!.CurrentHandScore++;
         _uiController.UpdateScoresWithPlayerDataSingleUser(winnerSeat);
+        // The winner leads next: marked at once, while the trick lies, rather than the seat that played last.
+        _uiController.HighlightSeatToPlay(winner);
         GameLog.Debug($"Turn Winner : {winner}");
         ClearTable(winner, _decideToFinishGameHandOrTurn);
     }

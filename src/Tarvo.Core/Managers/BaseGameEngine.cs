@@ -219,6 +219,8 @@ public abstract partial class BaseGameEngine
     protected void BeginRestart()
     {
         _restarts++;
+        _uiController.ClearSeatToPlay();
+        _uiController.ClearBids();
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetGameResultVisibility(false);
         _uiController.SetScoreTableVisibility(false);

@@ -8,4 +8,7 @@ public interface ISettingsStore
 
     /// <summary>Writes the record whole and makes it the cached one.</summary>
     void SaveData(SaveData data);
+
+    /// <summary>Why the latest write failed, while the record lives in memory only; null when it was written.</summary>
+    SaveFailure? SaveProblem { get; }
 }

@@ -14,4 +14,7 @@ public sealed class MemorySettingsStore : ISettingsStore
     public SaveData LoadSaveData(bool forceReload) => _data;
 
     public void SaveData(SaveData data) => _data = data;
+
+    /// <summary>Memory never refuses a record.</summary>
+    public SaveFailure? SaveProblem => null;
 }

@@ -4,31 +4,52 @@ namespace Tarvo.Frontend;
 
 /// <summary>
 /// The only code that touches the save file: it reads the settings record (from the file or from
-/// its cache) and writes it back whole. A settings file is never worth stopping the game for: a
-/// file that cannot be read gives new settings, and a write that fails keeps the record in memory.
+/// its cache) and writes it back whole. A settings file is never worth stopping the game for:
+/// <list type="bullet">
+/// <item>A file that cannot be used (damaged, or no small regular file) gives new settings; what was
+/// there is first kept beside it as "tarvo.dat.bad", so that nothing the player had is lost unseen.</item>
+/// <item>A write the disk refuses keeps the record in memory: from then on a forced read gives a copy
+/// of it instead of the stale file, so that every choice holds until the game quits, and
+/// <see cref="SaveProblem"/> says why for the settings screen to tell.</item>
+/// </list>
 /// </summary>
 public sealed class PersistanceManager : ISettingsStore
 {
     public const string FileName = "tarvo.dat";
+    public const string DamagedFileName = "tarvo.dat.bad";
 
     /// <summary>The store of the game's own data folder, for the whole run.</summary>
     public static readonly PersistanceManager Instance = new(DataDirectory.Resolve());
 
-    private readonly string _folder;
-    private readonly string _path;
-    private readonly string _temporaryPath;
+    private readonly IFileStore _files;
+    private readonly string? _path;
+    private readonly string? _damagedPath;
     private SaveData? _savedData;
     private bool _gameLoaded;
 
+    /// <summary>True while the cached record is newer than the file (or there is no file to have).</summary>
+    private bool _heldInMemory;
+
     /// <summary>A store of its own in <paramref name="folder"/>, for tests and tools.</summary>
-    public PersistanceManager(string folder)
+    /// <param name="folder">the data folder; without one the settings live in memory only</param>
+    /// <param name="files">the files as the disk keeps them, unless a test gives a failing disk</param>
+    public PersistanceManager(string? folder, IFileStore? files = null)
     {
-        _folder = folder;
-        _path = Path.Join(folder, FileName);
-        _temporaryPath = _path + ".tmp";
+        _files = files ?? new DiskFileStore();
+        if (folder is null)
+        {
+            _heldInMemory = true;
+        }
+        else
+        {
+            _path = Path.Join(folder, FileName);
+            _damagedPath = Path.Join(folder, DamagedFileName);
+        }
     }
 
     public static PersistanceManager GetInstance() => Instance;
+
+    public SaveFailure? SaveProblem { get; private set; }
 
     /// <summary>
     /// The cached record, or a fresh read of the file when forced or not yet read. A forced read
@@ -41,6 +62,10 @@ public sealed class PersistanceManager : ISettingsStore
         {
             return _savedData!;
         }
+        if (_gameLoaded && _heldInMemory)
+        {
+            return _savedData!.Copy();
+        }
         _savedData = ReadFile();
         _gameLoaded = true;
         return _savedData;
@@ -49,53 +74,86 @@ public sealed class PersistanceManager : ISettingsStore
     /// <summary>Writes the record whole and makes it the cached one, even when the disk refuses it.</summary>
     public void SaveData(SaveData data)
     {
+        _savedData = data;
+        if (_path is null)
+        {
+            HoldInMemory(SaveFailure.NoFolder, "the system names no data folder");
+            return;
+        }
         try
         {
-            WriteFile(data);
+            _files.Write(_path, file => SaveFileWriter.Write(file, data));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            GameLog.Debug($"Game data not saved: {e.Message}");
+            HoldInMemory(SaveFailures.Of(e), e.Message);
+            return;
         }
-        _savedData = data;
+        _heldInMemory = false;
+        if (SaveProblem is not null)
+        {
+            SaveProblem = null;
+            GameLog.Debug("Game data saved again");
+        }
+    }
+
+    /// <summary>The record lives on in memory alone; the log hears of each new cause once.</summary>
+    private void HoldInMemory(SaveFailure failure, string why)
+    {
+        _heldInMemory = true;
+        _gameLoaded = true;
+        if (SaveProblem != failure)
+        {
+            GameLog.Error($"Game data not saved: {why}; the settings hold until the game quits");
+        }
+        SaveProblem = failure;
     }
 
     private SaveData ReadFile()
     {
-        if (!File.Exists(_path))
+        if (_path is null)
+        {
+            return new SaveData();
+        }
+        byte[]? content;
+        try
+        {
+            content = _files.Read(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return Unreadable(e.Message, () => _files.MoveAside(_path, _damagedPath!));
+        }
+        if (content is null)
         {
             return new SaveData();
         }
         try
         {
-            SaveData record;
-            using (var file = File.OpenRead(_path))
-            {
-                record = file.Length < 1 ? new SaveData() : SaveFileReader.Read(file);
-            }
+            var record = content.Length == 0 ? new SaveData() : SaveFileReader.Read(new MemoryStream(content));
             GameLog.Debug("Game data loaded!");
             return record;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or InvalidDataException)
         {
-            GameLog.Debug($"Game data unreadable, new settings used: {e.Message}");
-            return new SaveData();
+            return Unreadable(e.Message, () => _files.Write(_damagedPath!, file => file.Write(content)));
         }
     }
 
-    /// <summary>
-    /// Writes a temporary file beside the save file and then puts it in its place, so that a crash
-    /// or a full disk halfway through leaves the old settings whole. A temporary file left by a
-    /// failed write is simply overwritten by the next one.
-    /// </summary>
-    private void WriteFile(SaveData data)
+    /// <summary>New settings, once what was there is kept as the damaged file; one log line tells both.</summary>
+    private static SaveData Unreadable(string why, Action keep)
     {
-        Directory.CreateDirectory(_folder);
-        using (var file = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write))
+        string kept;
+        try
         {
-            SaveFileWriter.Write(file, data);
-            file.Flush(flushToDisk: true);
+            keep();
+            kept = $"what was there is kept as {DamagedFileName}";
         }
-        File.Move(_temporaryPath, _path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            kept = $"what was there could not be kept: {e.Message}";
+        }
+        GameLog.Error($"Game data unreadable, new settings used: {why}; {kept}");
+        return new SaveData();
     }
 }

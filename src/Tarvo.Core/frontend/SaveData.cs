@@ -48,4 +48,7 @@ public sealed class SaveData
         get => _gameLevel;
         set => _gameLevel = value;
     }
+
+    /// <summary>A record of its own with the same values.</summary>
+    internal SaveData Copy() => (SaveData)MemberwiseClone();
 }

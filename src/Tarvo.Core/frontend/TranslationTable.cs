@@ -6,8 +6,9 @@ namespace Tarvo.Frontend;
 /// <summary>
 /// Every word a player reads, in English and Turkish, keyed by language and text key. Keys are
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code
-/// appends to them; the logo keys name pictures, not texts; the three difficulty words are keys
-/// in both languages, so that a difficulty list's current option can be translated either way.
+/// appends to them; the logo keys name pictures, not texts; the difficulty and pace words are keys
+/// in both languages, so that a list's current option can be translated either way. Four rows tell
+/// the player why the settings cannot be saved.
 /// </summary>
 public static class TranslationTable
 {
@@ -60,6 +61,23 @@ public static class TranslationTable
         ("ORTA", "NORMAL", "ORTA"),
         ("KOLAY", "EASY", "KOLAY"),
         ("ZOR", "HARD", "ZOR"),
+        ("mainSceneSettingsNoFolder", "Settings cannot be saved: there is no data folder.", "Ayarlar kaydedilemiyor: veri klasörü yok."),
+        ("mainSceneSettingsReadOnly", "Settings cannot be saved: the data folder is read-only.", "Ayarlar kaydedilemiyor: veri klasörü salt okunur."),
+        ("mainSceneSettingsDiskFull", "Settings cannot be saved: the disk is full.", "Ayarlar kaydedilemiyor: disk dolu."),
+        ("mainSceneSettingsUnusable", "Settings cannot be saved: the data folder cannot be used.", "Ayarlar kaydedilemiyor: veri klasörü kullanılamıyor."),
+        ("mainScenePace", "PACE:", "TEMPO:"),
+        ("ORIGINAL", "ORIGINAL", "ÖZGÜN"),
+        ("RELAXED", "RELAXED", "RAHAT"),
+        ("FAST", "FAST", "HIZLI"),
+        ("ÖZGÜN", "ORIGINAL", "ÖZGÜN"),
+        ("RAHAT", "RELAXED", "RAHAT"),
+        ("HIZLI", "FAST", "HIZLI"),
+        ("mainSceneAfterTrick", "AFTER A TRICK:", "EL BİTİNCE:"),
+        ("AT ONCE", "AT ONCE", "HEMEN"),
+        ("ON A CLICK", "ON A CLICK", "TIKLAYINCA"),
+        ("HEMEN", "AT ONCE", "HEMEN"),
+        ("TIKLAYINCA", "ON A CLICK", "TIKLAYINCA"),
+        ("gameSceneClickToContinue", "Click to go on", "Devam için tıklayın"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>
@@ -88,7 +106,4 @@ public static class TranslationTable
     /// <summary>The text of <paramref name="key"/> in the language of the store's cached settings.</summary>
     public static string getTranslatedText(ISettingsStore store, string key) =>
         ResolveStringById(GameLanguage.Of(store.LoadSaveData(forceReload: false)), key);
-
-    /// <summary>The text of <paramref name="key"/> in the language of the game's own settings.</summary>
-    public static string getTranslatedText(string key) => getTranslatedText(PersistanceManager.Instance, key);
 }

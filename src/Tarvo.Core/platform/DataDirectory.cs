@@ -10,11 +10,33 @@ public static class DataDirectory
     public const string OverrideVariable = "TARVO_DATA_DIR";
     public const string FolderName = "Tarvo";
 
-    public static string Resolve() => Choose(
-        Environment.GetEnvironmentVariable(OverrideVariable),
-        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData));
+    /// <summary>The folder, or null when the system names no application data at all.</summary>
+    public static string? Resolve() => Choose(Environment.GetEnvironmentVariable(OverrideVariable), ApplicationData());
 
     /// <summary>The rule itself, apart from the process's environment.</summary>
-    internal static string Choose(string? overrideFolder, string applicationData) =>
-        string.IsNullOrEmpty(overrideFolder) ? Path.Join(applicationData, FolderName) : overrideFolder;
+    internal static string? Choose(string? overrideFolder, string? applicationData) =>
+        !string.IsNullOrEmpty(overrideFolder) ? overrideFolder
+        : applicationData is null ? null
+        : Path.Join(applicationData, FolderName);
+
+    /// <summary>
+    /// The user's application data by the platform's rules, whether or not the folder exists yet: on
+    /// Windows and macOS the system's own; elsewhere the XDG base directories' $XDG_CONFIG_HOME, else
+    /// $HOME/.config (the home folder of the user's account when HOME is not set). Null when none can be
+    /// had, never a relative path: one would put the settings wherever the game happened to be started.
+    /// </summary>
+    internal static string? ApplicationData() =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? Absolute(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify))
+            : ConfigHome(
+                Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
+                Absolute(Environment.GetEnvironmentVariable("HOME"))
+                    ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    /// <summary>The XDG rule: a relative $XDG_CONFIG_HOME is ignored, as those rules ask.</summary>
+    internal static string? ConfigHome(string? configHome, string? home) =>
+        Absolute(configHome) ?? (Absolute(home) is { } homeFolder ? Path.Join(homeFolder, ".config") : null);
+
+    private static string? Absolute(string? path) =>
+        !string.IsNullOrEmpty(path) && Path.IsPathFullyQualified(path) ? path : null;
 }

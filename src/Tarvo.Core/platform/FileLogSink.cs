@@ -8,7 +8,8 @@ namespace Tarvo.Platform;
 /// megabyte is moved aside to "tarvo.log.1", replacing the one before, and a new one is begun, so the log
 /// never holds more than about two megabytes. The last lines are also kept in memory, for a crash report.
 /// A log is never worth stopping the game for: once the disk refuses a line, the file is given up for the
-/// rest of the run and the lines are only kept in memory. Safe from any thread.
+/// rest of the run and the lines are only kept in memory, as they are from the start without a data folder.
+/// Safe from any thread.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -20,8 +21,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly Lock _lock = new();
-    private readonly string _path;
-    private readonly string _previousPath;
+    private readonly string? _path;
+    private readonly string? _previousPath;
     private readonly string _opening;
     private readonly long _rollOverBytes;
     private readonly TimeProvider _time;
@@ -29,23 +30,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private FileStream? _file;
     private bool _closed;
 
+    /// <param name="folder">the data folder; without one the lines are only kept in memory</param>
     /// <param name="opening">the line each file begins with</param>
     /// <param name="rollOverBytes">the size past which the file is moved aside</param>
-    public FileLogSink(string folder, string opening, TimeProvider? time = null, long rollOverBytes = RollOverBytes)
+    public FileLogSink(string? folder, string opening, TimeProvider? time = null, long rollOverBytes = RollOverBytes)
     {
-        _path = Path.Join(folder, FileName);
-        _previousPath = Path.Join(folder, PreviousFileName);
         _opening = opening;
         _rollOverBytes = rollOverBytes;
         _time = time ?? TimeProvider.System;
-        try
+        if (folder is not null)
         {
-            Directory.CreateDirectory(folder);
-            _file = Open();
-        }
-        catch (Exception e) when (IsRefusal(e))
-        {
-            _file = null;
+            _path = Path.Join(folder, FileName);
+            _previousPath = Path.Join(folder, PreviousFileName);
+            try
+            {
+                Directory.CreateDirectory(folder);
+                _file = Open();
+            }
+            catch (Exception e) when (IsRefusal(e))
+            {
+                _file = null;
+            }
         }
         Write(LogLevel.Debug, opening);
     }
@@ -116,13 +121,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         _file!.Dispose();
         _file = null;
-        File.Move(_path, _previousPath, overwrite: true);
+        File.Move(_path!, _previousPath!, overwrite: true);
         _file = Open();
         Append(Stamped(LogLevel.Debug, _opening));
     }
 
     // Another running game may append to the same file, or move it aside, while this one writes.
-    private FileStream Open() => new(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    private FileStream Open() => new(_path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 
     private static bool IsRefusal(Exception e) =>
         e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;

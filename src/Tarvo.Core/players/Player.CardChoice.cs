@@ -12,7 +12,8 @@ namespace Tarvo.Players;
 public sealed partial class Player
 {
     /// <summary>
-    /// The card a computer seat plays now; the human's card comes from a touch instead.
+    /// The card a computer seat plays now; the human's card comes from a touch instead. Asked once per
+    /// play: choosing draws the seat's level and may mark a trumped suit in the game data.
     /// </summary>
     public CardData? Activate()
     {
@@ -20,18 +21,29 @@ public sealed partial class Player
         {
             return null;
         }
-        return ChooseNextCard();
+        return ChooseCardAndMarkTrumpedSuit();
     }
 
-    /// <summary>The card to play now; null only when the seat holds no card.</summary>
-    private CardData? ChooseNextCard()
+    /// <summary>
+    /// The card to play now; null only when the seat holds no card. A seat that trumps a side suit's
+    /// lead marks that suit in the game data, for the later leads of every computer seat.
+    /// </summary>
+    private CardData? ChooseCardAndMarkTrumpedSuit()
     {
         var gameData = _gameData!;
         var trump = gameData.AuctionCardType!;
         var trumps = _cardsInHand![trump];
-        return _cardsOnTable!.Count == 0
-            ? ChooseLead(gameData, trump, trumps)
-            : ChooseFollow(gameData, _cardsOnTable[0], trump, trumps);
+        if (_cardsOnTable!.Count == 0)
+        {
+            return ChooseLead(gameData, trump, trumps);
+        }
+        var led = _cardsOnTable[0].type;
+        var card = ChooseFollow(_cardsOnTable[0], trump, trumps);
+        if (card is not null && card.type.Equals(trump) && !led.Equals(trump))
+        {
+            gameData.TrumpPlayedAgainstMap![led] = true;
+        }
+        return card;
     }
 
     private CardData? ChooseLead(GameData gameData, CardType trump, List<CardData> trumps)
@@ -52,7 +64,7 @@ public sealed partial class Player
         return (readsHumansHand ? TryHackRealPlayerCard() : null) ?? CheckCardsInHandAndPlay();
     }
 
-    private CardData? ChooseFollow(GameData gameData, CardData cardOfTurn, CardType trump, List<CardData> trumps)
+    private CardData? ChooseFollow(CardData cardOfTurn, CardType trump, List<CardData> trumps)
     {
         var led = cardOfTurn.type;
         if (led.Equals(trump))
@@ -70,7 +82,6 @@ public sealed partial class Player
                 return FindWeakestCard(_cardsInHand, led, trump);
             }
             // Void in the suit led: trump it, over-trumping a trump already on the table when possible.
-            gameData.TrumpPlayedAgainstMap![led] = true;
             return LowestAboveOrLowest(trumps, FindBiggestInSeries(RetrieveTrumpsOnTable()));
         }
 

@@ -47,6 +47,18 @@ public interface ITableView
     /// </summary>
     void ClearTable(int winnerOfLastTurn, Action doAfterClearTable);
 
+    /// <summary>
+    /// Shows a seat's bid, or its pass (14), at the seat; <paramref name="next"/> runs after the pace's pause
+    /// between two seats, or within this call when the pace has none, as the original auction ran.
+    /// </summary>
+    void ShowBid(int seat, int bid, Action next);
+
+    /// <summary>The auction is over: only the declarer's seat keeps a mark, its bid and the trump it named, for the hand.</summary>
+    void ShowContract(int declarer, int bid, CardType trump);
+
+    /// <summary>Takes every bid and the contract off the seats. Safe before the seats exist.</summary>
+    void ClearBids();
+
     /// <summary>Shows the bid panel with bids from <paramref name="minPlayerCanTell"/> up enabled, or hides it.</summary>
     void SetupNumbersScreen(int minPlayerCanTell, bool show);
 
@@ -70,6 +82,12 @@ public interface ITableView
 
     /// <summary>The four seats' name labels in seat order.</summary>
     IReadOnlyList<ITextLabel> getPlayerTexts();
+
+    /// <summary>Marks <paramref name="seat"/> as the one whose card is awaited, and the three others as waiting.</summary>
+    void HighlightSeatToPlay(int seat);
+
+    /// <summary>Marks no seat as the one to play: the hand is over or not yet under way. Safe before the labels exist.</summary>
+    void ClearSeatToPlay();
 
     /// <summary>The score table after a hand; its button calls the engine's ResumeGame.</summary>
     void DisplayScoreTable(Player[] players);

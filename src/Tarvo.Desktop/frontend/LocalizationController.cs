@@ -45,15 +45,18 @@ public sealed class LocalizationController : Component
         }
     }
 
-    /// <summary>Applies <paramref name="language"/>; a second call with the same language changes nothing.</summary>
+    /// <summary>
+    /// Applies <paramref name="language"/>, English when none is given; a second call with the same language
+    /// changes nothing. A record without a language still gets its labels: they are never left blank.
+    /// </summary>
     public void RefreshLanguageData(string? language)
     {
-        if (language == _prevLanguage)
+        string gameLanguage = language ?? GameLanguage.English;
+        if (gameLanguage == _prevLanguage)
         {
             return;
         }
-        _prevLanguage = language;
-        string gameLanguage = language ?? GameLanguage.English;
+        _prevLanguage = gameLanguage;
         _textComponent = Owner.GetComponent<Label>();
         _imageComponent = Owner.GetComponent<Image>();
         _dropdownComponent = Owner.GetComponent<Dropdown>();

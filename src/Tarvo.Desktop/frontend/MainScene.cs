@@ -4,6 +4,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Frontend;
 
@@ -114,21 +115,32 @@ public static class MainScene
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 400f), "mainSceneSettings", controller);
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 560f), "mainSceneSettings", controller);
         const float labelX = -150f, controlX = 150f;
 
-        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 65f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
-        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 65f)));
+        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 125f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 125f)));
 
-        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, -20f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
-        var languages = List(panel, "LanguageList", new Vector2(controlX, -20f), ["English", "Türkçe"]);
+        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, 45f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, 45f), ["English", "Türkçe"]);
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
-        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -105f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, -105f), ["NORMAL", "EASY", "HARD"]);
+        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -35f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, -35f), ["NORMAL", "EASY", "HARD"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the difficulty words, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
+
+        Text(Box(panel, "PaceLabel", new Vector2(280f, 54f), new Vector2(labelX, -115f)), 30f, Cream, HorizontalAlignment.Left, "mainScenePace");
+        var paces = List(panel, "PaceList", new Vector2(controlX, -115f), TableChoiceList.PaceOptions);
+        paces.Owner.AddComponent(TableChoiceList.ForPace(paces));
+        // The options are the pace words, which are text keys themselves.
+        paces.Owner.AddComponent(new LocalizationController());
+
+        Text(Box(panel, "AfterTrickLabel", new Vector2(280f, 54f), new Vector2(labelX, -195f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneAfterTrick");
+        var afterTrick = List(panel, "AfterTrickList", new Vector2(controlX, -195f), TableChoiceList.AfterTrickOptions);
+        afterTrick.Owner.AddComponent(TableChoiceList.ForAfterTrick(afterTrick));
+        afterTrick.Owner.AddComponent(new LocalizationController());
 
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
@@ -136,6 +148,14 @@ public static class MainScene
             Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
+
+        // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
+        // and ends short of the version in the corner.
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -168f));
+        var saveProblemText = Fill(saveProblem, "Text");
+        var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
+        saveProblemText.Active = false;
+        saveProblem.AddComponent(new SaveProblemLine { text = saveProblemLabel });
 
         controller.settingsPopup = popup;
     }

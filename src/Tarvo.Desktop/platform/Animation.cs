@@ -45,6 +45,21 @@ public abstract class Animation
 
     protected void AddCompletion(Action action) => (_whenDone ??= []).Add(action);
 
+    /// <summary>
+    /// Takes the first step within the call that asks for it, as if the frame of <paramref name="delta"/>
+    /// seconds had run it. A step that would end the animation is left to the next frame, so that completion
+    /// actions never run inside the call.
+    /// </summary>
+    internal void StepNow(double delta)
+    {
+        if (_begun || IsDone || delta + FrameClock.Tolerance >= Duration)
+        {
+            return;
+        }
+        _elapsed = delta;
+        SeekTo(delta);
+    }
+
     /// <summary>Reads the values it starts from; called when the animation first runs.</summary>
     protected abstract void Begin();
 
@@ -116,6 +131,13 @@ public sealed class TweenRunner
         animation.CreatedInFrame = _clock.Frame;
         _running.Add(animation);
     }
+
+    /// <summary>
+    /// Gives an animation made in this frame (or, between frames, in the last one) its first step at once,
+    /// counting that frame's time, the way a timed routine takes its first step within the call that starts
+    /// it. Its completion actions still come in a later frame.
+    /// </summary>
+    public void StepNow(Animation animation) => animation.StepNow(_clock.Delta);
 
     internal void Advance()
     {

@@ -61,8 +61,6 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component's object; its first step runs within this call.</summary>
     public Routine StartRoutine(IEnumerator steps) => Stage.Routines.Start(Owner, steps);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
-
     /// <summary>Tells the stage that something this component shows has changed, so the next frame is drawn.</summary>
     protected void MarkChanged() => _owner?.Stage.MarkVisualChange();
 

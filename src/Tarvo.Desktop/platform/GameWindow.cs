@@ -54,6 +54,10 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("the window system refused to open the window");
+        }
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape is the game's back key, handled by the scenes, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -61,11 +65,8 @@ public sealed class GameWindow : IDisposable
         _audio = RaylibAudio.Open();
     }
 
-    /// <summary>True when the process can open a window at all (a display exists).</summary>
-    public static bool DisplayAvailable =>
-        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>True when the process can open a window at all (a display answers).</summary>
+    public static bool DisplayAvailable => WhyNoWindow() is null;
 
     public FontSet Fonts { get; }
 
@@ -76,10 +77,41 @@ public sealed class GameWindow : IDisposable
 
     public long FramesRun { get; private set; }
 
-    public static GameWindow Open(WindowOptions? options = null) => new(options ?? new WindowOptions());
+    /// <exception cref="WindowUnavailableException">No window can open: no display answers, or the window system refused it.</exception>
+    public static GameWindow Open(WindowOptions? options = null) =>
+        WhyNoWindow() is { } why ? throw new WindowUnavailableException(why) : new(options ?? new WindowOptions());
 
-    /// <summary>A stage fed by this window's input, fonts and audio.</summary>
-    public Stage CreateStage() => Attach(new Stage(new RaylibInput()));
+    /// <summary>
+    /// Why no window can open in this session, or null when one can. Raylib's window system speaks only X11
+    /// here (a Wayland session runs it through its X server), and its window creation brings the whole process
+    /// down when no display answers: so the display is asked first, on a connection of its own.
+    /// </summary>
+    public static string? WhyNoWindow()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return null;
+        }
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "there is no display (DISPLAY is not set)";
+        }
+        try
+        {
+            nint connection = X11.XOpenDisplay(0);
+            if (connection == 0)
+            {
+                return $"the display {display} does not answer";
+            }
+            X11.XCloseDisplay(connection);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return "the X11 client library (libX11.so.6) is missing";
+        }
+    }
 
     /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts and audio.</summary>
     public Stage Attach(Stage stage)
@@ -205,3 +237,6 @@ public sealed class GameWindow : IDisposable
         }
     }
 }
+
+/// <summary>No window can open: no display answers, or the window system refused one.</summary>
+public sealed class WindowUnavailableException(string message) : Exception(message);

@@ -22,6 +22,9 @@ public sealed class InputFrame
 
     public bool PointerDown { get; set; }
 
+    /// <summary>Presses whose releases fell within this frame too, at the pointer's place: whole taps, a double click's two among them.</summary>
+    public int PointerTaps { get; set; }
+
     /// <summary>Keys that went down this frame.</summary>
     public List<Key> KeysDown { get; } = [];
 
@@ -31,17 +34,12 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, as the system composed them (Turkish letters included).</summary>
     public StringBuilder Typed { get; } = new();
 
-    /// <summary>True when anything at all happened: the idle loop wakes for it.</summary>
-    public bool HasEvents(InputFrame previous) =>
-        KeysDown.Count > 0 || KeysRepeated.Count > 0 || Typed.Length > 0
-        || PointerDown != previous.PointerDown || PointerOnScreen != previous.PointerOnScreen
-        || WindowSize != previous.WindowSize;
-
     internal void CopyTo(InputFrame other)
     {
         other.WindowSize = WindowSize;
         other.PointerOnScreen = PointerOnScreen;
         other.PointerDown = PointerDown;
+        other.PointerTaps = PointerTaps;
         other.KeysDown.Clear();
         other.KeysDown.AddRange(KeysDown);
         other.KeysRepeated.Clear();
@@ -51,6 +49,7 @@ public sealed class InputFrame
 
     internal void ClearEvents()
     {
+        PointerTaps = 0;
         KeysDown.Clear();
         KeysRepeated.Clear();
         Typed.Clear();
@@ -65,8 +64,8 @@ public interface IInputSource
 }
 
 /// <summary>
-/// Input set by code: the pointer and the window size stay as set, keys and typed text count for the next
-/// frame only. Positions are given in canvas units and converted to pixels of the scripted window size.
+/// Input set by code: the pointer and the window size stay as set, keys, typed text and whole taps count
+/// for the next frame only. Positions are given in canvas units and converted to pixels of the scripted window size.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -100,6 +99,13 @@ public sealed class ScriptedInput : IInputSource
     }
 
     public void Release() => _next.PointerDown = false;
+
+    /// <summary>A press and its release both within the next frame, as a fast click or a touchpad's tap gives them.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        MoveTo(canvasPoint);
+        _next.PointerTaps++;
+    }
 
     public void PressKey(Key key) => _next.KeysDown.Add(key);
 

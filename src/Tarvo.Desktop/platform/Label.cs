@@ -73,9 +73,6 @@ public sealed class Label : Graphic
     /// <summary>The font this label draws with.</summary>
     public IFont Font => Stage.Fonts.Pick(_bold);
 
-    /// <summary>The lines as drawn within a width (the rectangle's, when wrapping).</summary>
-    public IReadOnlyList<string> LinesFor(float width) => Lines(width).Lines;
-
     /// <summary>Where the first line ends, in the label's own space, for a caret placed after the text.</summary>
     public float EndOfFirstLine(Box bounds)
     {
@@ -137,15 +134,6 @@ public sealed class Label : Graphic
             widths[i] = font.MeasureWidth(lines[i], size);
         }
         return widths;
-    }
-
-    private void Change<T>(ref T field, T value)
-    {
-        if (!EqualityComparer<T>.Default.Equals(field, value))
-        {
-            field = value;
-            MarkChanged();
-        }
     }
 
     private sealed record TextLines(IFont Font, string Text, float Size, float Limit, string[] Lines, float[] Widths);

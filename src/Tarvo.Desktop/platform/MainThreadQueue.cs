@@ -12,9 +12,6 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _pending = new();
 
-    /// <summary>True while actions wait for the next frame.</summary>
-    public bool HasPending => !_pending.IsEmpty;
-
     /// <summary>Queues <paramref name="action"/> for the main thread; safe from any thread.</summary>
     public void Post(Action action) => _pending.Enqueue(action);
 

@@ -41,7 +41,8 @@ public interface IPointerHandler
 /// <summary>
 /// The pointer as the stage sees it, and the delivery of its press, drag and release to the topmost active
 /// object under it. A press that moves less than <see cref="DragThreshold"/> and is released over the same
-/// object is a tap; one that moves further is a drag, and a drag never also counts as a tap.
+/// object is a tap; one that moves further is a drag, and a drag never also counts as a tap. A press and
+/// release that fell within one frame are a whole tap, delivered as both.
 /// </summary>
 public sealed class Pointer
 {
@@ -68,10 +69,16 @@ public sealed class Pointer
     /// <summary>The topmost active object under a canvas point that catches the pointer.</summary>
     public SceneObject? HitTest(Vector2 point) => HitTest(_stage.Overlay, point) ?? HitTest(_stage.Canvas, point);
 
-    internal void Process(Vector2 position, bool down)
+    /// <param name="taps">presses released within this frame too: whole taps at <paramref name="position"/>, before a press that may follow them</param>
+    internal void Process(Vector2 position, bool down, int taps)
     {
         var moved = position != Position;
         Position = position;
+        for (int i = 0; i < taps && !IsDown; i++)
+        {
+            Press(position);
+            Release(position);
+        }
         if (down && !IsDown)
         {
             Press(position);

@@ -3,8 +3,13 @@ using Raylib_cs;
 
 namespace Tarvo.Desktop.Platform;
 
-/// <summary>Input from the Raylib window, as Raylib polled it at the end of the last frame.</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// Input from the Raylib window, as Raylib polled it at the end of the last frame. Raylib reports the
+/// button's state once a frame and so misses a press released within the same frame; where the display
+/// server's own account of the button can be had, such a click is given as a whole tap. Keys come from
+/// Raylib's queue of presses, which keeps a tap shorter than a frame.
+/// </summary>
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
     private static readonly (KeyboardKey Raylib, Key Game)[] Keys =
     [
@@ -15,18 +20,28 @@ internal sealed class RaylibInput : IInputSource
         (KeyboardKey.F11, Key.F11),
     ];
 
+    private readonly WholeClicks _wholeClicks = new();
+    private X11ButtonEvents? _serverButtons;
+    private bool _serverButtonsTried;
+
     public void Read(InputFrame frame)
     {
         frame.WindowSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.PointerOnScreen = Raylib.GetMousePosition();
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        foreach (var (raylibKey, key) in Keys)
+        var serverEvents = ServerButtons() is { } serverButtons ? serverButtons.Take() : default;
+        int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
+        frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey))
+            if (GameKey(pressed) is { } key)
             {
                 frame.KeysDown.Add(key);
             }
-            else if (Raylib.IsKeyPressedRepeat(raylibKey))
+        }
+        foreach (var (raylibKey, key) in Keys)
+        {
+            if (Raylib.IsKeyPressedRepeat(raylibKey))
             {
                 frame.KeysRepeated.Add(key);
             }
@@ -38,5 +53,30 @@ internal sealed class RaylibInput : IInputSource
                 frame.Typed.Append(new Rune(codePoint).ToString());
             }
         }
+    }
+
+    public void Dispose() => _serverButtons?.Dispose();
+
+    private static Key? GameKey(KeyboardKey pressed)
+    {
+        foreach (var (raylibKey, key) in Keys)
+        {
+            if (raylibKey == pressed)
+            {
+                return key;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The server's account of the button, looked for once the window is open.</summary>
+    private X11ButtonEvents? ServerButtons()
+    {
+        if (!_serverButtonsTried)
+        {
+            _serverButtonsTried = true;
+            _serverButtons = X11ButtonEvents.TryOpen();
+        }
+        return _serverButtons;
     }
 }

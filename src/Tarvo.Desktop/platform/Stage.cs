@@ -231,7 +231,7 @@ public sealed class Stage
             MarkVisualChange();
         }
         Keys.Take(_input);
-        Pointer.Process(Viewport.ScreenToCanvas(_input.PointerOnScreen), _input.PointerDown);
+        Pointer.Process(Viewport.ScreenToCanvas(_input.PointerOnScreen), _input.PointerDown, _input.PointerTaps);
         FocusedField?.TakeKeys(Keys);
     }
 

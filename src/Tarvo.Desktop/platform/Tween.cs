@@ -54,7 +54,8 @@ public sealed class Tween<T> : Animation where T : struct
     protected override void Apply(double time)
     {
         float t = Duration <= 0f ? 1f : (float)Math.Clamp(time / Duration, 0.0, 1.0);
-        var value = _interpolate(_from, _to, EaseCurves.Evaluate(_ease, t));
+        // The end is the target itself, free of the interpolation's rounding errors.
+        var value = t >= 1f ? _to : _interpolate(_from, _to, EaseCurves.Evaluate(_ease, t));
         _write(_rounded ? _round(value) : value);
     }
 }
@@ -76,6 +77,10 @@ public static class Tween
             () => rect.AnchoredPosition.X,
             value => rect.AnchoredPosition = rect.AnchoredPosition with { X = value },
             Lerp, MathF.Round);
+
+    /// <summary>Turns an object to a world angle in degrees, the shorter way round.</summary>
+    public static Tween<float> Rotation(SceneObject target, float to, float duration) =>
+        Play(target, to, duration, () => target.WorldRotation, value => target.WorldRotation = value, Turn, MathF.Round);
 
     public static Tween<Vector2> Scale(SceneObject target, Vector2 to, float duration) =>
         Play(target, to, duration, () => target.LocalScale, value => target.LocalScale = value, Vector2.Lerp, Round);
@@ -100,6 +105,21 @@ public static class Tween
     }
 
     private static float Lerp(float from, float to, float t) => from + (to - from) * t;
+
+    /// <summary>An angle part of the way from one to another, along the turn of at most half a circle.</summary>
+    private static float Turn(float from, float to, float t)
+    {
+        float turn = to - from;
+        if (turn > 180f)
+        {
+            turn -= 360f;
+        }
+        else if (turn < -180f)
+        {
+            turn += 360f;
+        }
+        return from + turn * t;
+    }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X), MathF.Round(v.Y), MathF.Round(v.Z));
 

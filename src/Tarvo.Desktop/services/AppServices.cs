@@ -7,7 +7,7 @@ public enum DependencyStatus
 {
     Available,
 
-    /// <summary>The data folder, where crash reports go, cannot be written.</summary>
+    /// <summary>The data folder, where crash reports go, cannot be written, or there is none.</summary>
     UnavailableDataFolder,
 }
 
@@ -16,7 +16,7 @@ public enum DependencyStatus
 /// never waits for it; when it completes it switches analytics on and says in the log whether everything the
 /// services need is there. It touches no menu state.
 /// </summary>
-public sealed class AppServices(string dataFolder, CrashReporter crashReports)
+public sealed class AppServices(string? dataFolder, CrashReporter crashReports)
 {
     public const string DefaultInstanceName = "[DEFAULT]";
 
@@ -26,7 +26,7 @@ public sealed class AppServices(string dataFolder, CrashReporter crashReports)
 
     /// <summary>Checks on the thread pool that the services can work: the data folder must take files.</summary>
     public Task<DependencyStatus> CheckDependenciesAsync() => Task.Run(() =>
-        CanWriteTo(dataFolder) ? DependencyStatus.Available : DependencyStatus.UnavailableDataFolder);
+        dataFolder is not null && CanWriteTo(dataFolder) ? DependencyStatus.Available : DependencyStatus.UnavailableDataFolder);
 
     /// <summary>Starts the check without waiting for it; the returned task ends after its completion step.</summary>
     public Task StartUpCheck() => CheckDependenciesAsync().ContinueWith(check =>

@@ -10,8 +10,9 @@ namespace Tarvo.Desktop.Services;
 /// file of its own, named by the time, and an earlier report is never overwritten. The report holds nothing
 /// about the player: the home folder's path, which names the user, is written as "~".
 /// </summary>
+/// <param name="folder">the data folder; without one no report can be written</param>
 /// <param name="recentLog">the log's last lines, oldest first; without it the report has none</param>
-public sealed class CrashReporter(string folder, string version, Func<IReadOnlyList<string>>? recentLog = null, TimeProvider? time = null)
+public sealed class CrashReporter(string? folder, string version, Func<IReadOnlyList<string>>? recentLog = null, TimeProvider? time = null)
 {
     public const string FilePrefix = "crash-";
     public const string FileExtension = ".txt";
@@ -19,7 +20,7 @@ public sealed class CrashReporter(string folder, string version, Func<IReadOnlyL
     private readonly TimeProvider _time = time ?? TimeProvider.System;
     private readonly string _home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
-    public string Folder { get; } = folder;
+    public string? Folder { get; } = folder;
 
     /// <summary>Reports exceptions that no code catches, on any thread, before the runtime ends the process.</summary>
     public void WatchUnhandledExceptions() =>
@@ -32,16 +33,18 @@ public sealed class CrashReporter(string folder, string version, Func<IReadOnlyL
         };
 
     /// <summary>Writes the report; the path of its file.</summary>
+    /// <exception cref="IOException">There is no data folder, or the disk refused the report.</exception>
     public string Write(Exception exception)
     {
         var now = _time.GetUtcNow();
-        Directory.CreateDirectory(Folder);
+        string folder = Folder ?? throw new IOException("there is no data folder for the report");
+        Directory.CreateDirectory(folder);
         byte[] report = Encoding.UTF8.GetBytes(Compose(exception, now));
         string stamp = now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         for (int attempt = 1; ; attempt++)
         {
             string name = attempt == 1 ? stamp : string.Create(CultureInfo.InvariantCulture, $"{stamp}-{attempt}");
-            string path = Path.Join(Folder, FilePrefix + name + FileExtension);
+            string path = Path.Join(folder, FilePrefix + name + FileExtension);
             try
             {
                 // CreateNew refuses an existing file, so two crashes in one millisecond keep both reports.

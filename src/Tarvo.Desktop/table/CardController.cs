@@ -30,6 +30,12 @@ public sealed class CardController : Component, IPointerHandler
 
     private bool _active = true;
 
+    /// <summary>Where a hand card is drawn while the pointer holds it; none for a computer's card.</summary>
+    internal SceneObject? HeldLayer { get; set; }
+
+    /// <summary>The row's container a held card goes back to when it is let go without being played.</summary>
+    private SceneObject? _restingParent;
+
     public bool IsActive => _active;
 
     /// <summary>Sets whether the card may be played, tinting it, and allows a new tap.</summary>
@@ -79,28 +85,51 @@ public sealed class CardController : Component, IPointerHandler
         engine.CardClicked(cardData!);
     }
 
-    /// <summary>The card follows the pointer, above the other cards of the hand.</summary>
+    /// <summary>The card follows the pointer, drawn above the hand and everything on the table.</summary>
     void IPointerHandler.OnDrag(PointerEvent e)
     {
         if (!MayBePlayed(out _))
         {
             return;
         }
-        var parent = Owner.Parent!;
-        if (parent.Children[^1] != Owner)
+        var layer = HeldLayer ?? Owner.Parent!;
+        if (Owner.Parent != layer)
         {
-            Owner.SetParent(parent);
+            _restingParent = Owner.Parent;
+            MoveUnder(layer);
+        }
+        else if (layer.Children[^1] != Owner)
+        {
+            Owner.SetParent(layer);
         }
         Owner.WorldPosition = new Vector3(e.Position, Owner.WorldPosition.Z);
     }
 
-    /// <summary>Releasing an active card anywhere plays it; it flies to the table from where it was let go.</summary>
+    /// <summary>
+    /// Releasing an active card anywhere plays it; it flies to the table from where it was let go. A card
+    /// let go when it may no longer be played goes back among the hand's cards.
+    /// </summary>
     void IPointerHandler.OnDragEnd(PointerEvent e)
     {
         if (MayBePlayed(out var engine))
         {
             engine.CardClicked(cardData!);
         }
+        if (_restingParent is { } resting && Owner.Parent == HeldLayer)
+        {
+            MoveUnder(resting);
+        }
+        _restingParent = null;
+    }
+
+    /// <summary>Gives the card another parent, drawn last among its children, where it stands on the screen.</summary>
+    private void MoveUnder(SceneObject parent)
+    {
+        var position = Owner.WorldPosition;
+        var rotation = Owner.WorldRotation;
+        Owner.SetParent(parent);
+        Owner.WorldPosition = position;
+        Owner.WorldRotation = rotation;
     }
 
     private bool MayBePlayed(out BaseGameEngine engine)

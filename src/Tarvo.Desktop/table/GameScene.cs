@@ -12,6 +12,7 @@ using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 using static Tarvo.Desktop.Table.TableUi;
 
 
@@ -72,6 +73,10 @@ public static class GameScene
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
         var cardTemplate = BuildCardTemplate(stage, safeArea);
+        // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
+        var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
+        var clickToContinue = BuildClickToContinue(safeArea);
+        var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -84,34 +89,34 @@ public static class GameScene
         var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
 
-        var controller = new UIController
-        {
-            safeArea = safeArea,
-            playerSits = seats,
-            playerNames = playerNames,
-            userCardsUpper = userCardsUpper,
-            pivot = pivot,
-            tableCards = tableCards,
-            cardTemplate = cardTemplate,
-            trumpBreaker = trumpBreaker,
-            popupsWrapper = popupsWrapper,
-            numbersScreen = numbersScreen,
-            cardTypeSelectionScreen = cardTypeSelectionScreen,
-            numberOfHandScreen = numberOfHandScreen,
-            trumpIconWrapper = trumpIconWrapper,
-            spadesTrumpIcon = trumpIcons[CardType.SPADES.index],
-            heartsTrumpIcon = trumpIcons[CardType.HEARTS.index],
-            clubsTrumpIcon = trumpIcons[CardType.CLUBS.index],
-            diamondsTrumpIcon = trumpIcons[CardType.DIAMONDS.index],
-            showMenuButton = showMenuButton,
-            menuScreen = menu.Screen,
-            menuButtonsContainer = menu.Buttons,
-            menuOptionsContainer = menu.Options,
-            _isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement,
-        };
+        var objects = new TableObjects(
+            SafeArea: safeArea,
+            PlayerSits: seats,
+            PlayerNames: playerNames,
+            UserCardsUpper: userCardsUpper,
+            Pivot: pivot,
+            TableCards: tableCards,
+            CardTemplate: cardTemplate,
+            HeldCard: heldCard,
+            ClickToContinue: clickToContinue,
+            TrickPile: trickPile,
+            LastTrick: lastTrick,
+            TrumpBreaker: trumpBreaker,
+            PopupsWrapper: popupsWrapper,
+            NumbersScreen: numbersScreen,
+            CardTypeSelectionScreen: cardTypeSelectionScreen,
+            NumberOfHandScreen: numberOfHandScreen,
+            TrumpIconWrapper: trumpIconWrapper,
+            TrumpIcons: trumpIcons,
+            ShowMenuButton: showMenuButton,
+            MenuScreen: menu.Screen,
+            MenuButtonsContainer: menu.Buttons,
+            MenuOptionsContainer: menu.Options);
+        var results = ResultScreens.Build(popupsWrapper);
+        bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
+        var controller = new UIController(objects, results, stage.Services.Get<PreferencesStore>().Load(), isPlacementAdActive);
         controllerObject.AddComponent(controller);
-        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
-        controller.UseResultScreens(ResultScreens.Build(popupsWrapper));
+        controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 
         var services = stage.Services;
         var manager = new GameManager(controller, new EngineServices(
@@ -142,6 +147,7 @@ public static class GameScene
         {
             seats[i] = Place(playerNames, Numbered("Seat", i), places[i].Anchor, places[i].Position, SeatSize);
             BuildSeatPanel(seats[i]);
+            BuildBidBadge(seats[i], besideThePanel: i % 2 == 0);
         }
         return seats;
     }
@@ -156,6 +162,75 @@ public static class GameScene
         float half = (SeatSize.X - 24f) / 2f - 6f;
         ScoreField(scores, "Hand", "gameSceneHandScore", "HandScore", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), half);
         ScoreField(scores, "Total", "gameSceneTotalScore", "TotalScore", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), half);
+    }
+
+    /// <summary>
+    /// The whole table, under the popups, catching a click while a finished trick waits for one; a line
+    /// between the human's seat and his hand says so. Hidden while nothing waits.
+    /// </summary>
+    private static TapToContinue BuildClickToContinue(SceneObject safeArea)
+    {
+        var catcher = Fill(safeArea, "ClickToContinue");
+        var hint = Place(catcher, "Hint", BottomLeft, new Vector2(TableCentre.X, 292f), new Vector2(320f, 36f));
+        Paint(hint, TableStyle.SeatPanel, 18f).CatchesPointer = false;
+        LocalisedText(Fill(hint, "Text"), "gameSceneClickToContinue", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
+        catcher.Active = false;
+        return catcher.AddComponent(new TapToContinue());
+    }
+
+    private static readonly Vector2 PileCardSize = CardSize * 0.6f;
+
+    /// <summary>
+    /// The pile of won tricks at the top right, two card backs askew, and the view of the last trick it opens:
+    /// a panel over a veil, with a place for each of the four plays, a card under the name of its seat.
+    /// Both hidden until a trick is won.
+    /// </summary>
+    private static (SceneObject Pile, SceneObject View) BuildLastTrick(Stage stage, SceneObject safeArea)
+    {
+        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        var pile = Place(safeArea, "TrickPile", BottomLeft, new Vector2(Viewport.CanvasWidth - 90f, 672f), PileCardSize + new Vector2(20f, 20f));
+        pile.AddComponent(new Button());
+        for (int i = 0; i < 2; i++)
+        {
+            var card = Place(pile, Numbered("Back", i), Middle, new Vector2(i * 8f - 4f, i * 6f - 3f), PileCardSize);
+            card.AddComponent(new Image { Picture = back, CatchesPointer = false });
+            card.LocalRotation = i == 0 ? -8f : 6f;
+        }
+        pile.Active = false;
+
+        var view = Fill(safeArea, "LastTrick");
+        Paint(view, TableStyle.PopupBackdrop);
+        view.AddComponent(new Button());
+        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(560f, 270f));
+        for (int i = 0; i < Constants.NUMBER_OF_PLAYERS; i++)
+        {
+            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, 0f), new Vector2(120f, 220f));
+            Text(Place(play, "Name", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120f, 32f), new Vector2(0.5f, 1f)), "", 18f,
+                TableStyle.ButtonText, bold: true).CatchesPointer = false;
+            Place(play, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 12f), CardSize, new Vector2(0.5f, 0f))
+                .AddComponent(new Image()).CatchesPointer = false;
+        }
+        view.Active = false;
+        return (pile, view);
+    }
+
+    private static readonly Vector2 BidBadgeSize = new(110f, 44f);
+
+    /// <summary>
+    /// The badge that shows the seat's bid, hidden until the seat speaks: right of the panel of the lower and
+    /// the upper seat, under the panel of the side seats, clear of the cards on the table and of the popups.
+    /// </summary>
+    private static void BuildBidBadge(SceneObject seat, bool besideThePanel)
+    {
+        var badge = besideThePanel
+            ? Place(seat, "Bid", new Vector2(1f, 0.5f), new Vector2(8f, 0f), BidBadgeSize, new Vector2(0f, 0.5f))
+            : Place(seat, "Bid", new Vector2(0.5f, 0f), new Vector2(0f, -8f), BidBadgeSize, new Vector2(0.5f, 1f));
+        Paint(badge, TableStyle.SeatPanel, 14f);
+        Text(Fill(badge, "Value"), "", 24f, TableStyle.Title, bold: true);
+        var trump = Place(badge, "Trump", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(36f, 36f), new Vector2(1f, 0.5f));
+        trump.AddComponent(new Image());
+        trump.Active = false;
+        badge.Active = false;
     }
 
     /// <summary>A small localised caption at the left of a field and its value at the right.</summary>
@@ -274,10 +349,10 @@ public static class GameScene
         }
     }
 
-    private readonly record struct InGameMenu(SceneObject Screen, SceneObject Buttons, SceneObject Options);
+    private readonly record struct MenuPages(SceneObject Screen, SceneObject Buttons, SceneObject Options);
 
     /// <summary>The in-game menu: the logo and a close button over two pages, the main page and the options.</summary>
-    private static InGameMenu BuildMenu(Stage stage, SceneObject safeArea)
+    private static MenuPages BuildMenu(Stage stage, SceneObject safeArea)
     {
         var screen = Fill(safeArea, "MenuScreen");
         Paint(screen, TableStyle.MenuBackdrop);
@@ -305,7 +380,7 @@ public static class GameScene
             button.AddComponent(entries[i].Click);
         }
         var options = BuildOptionsPage(stage, pages);
-        return new InGameMenu(screen, buttons, options);
+        return new MenuPages(screen, buttons, options);
     }
 
     /// <summary>The options page: the sound switch, the difficulty of this game and the way back.</summary>

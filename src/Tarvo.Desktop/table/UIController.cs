@@ -1,16 +1,25 @@
-using Tarvo.Desktop;
+using System.Collections;
+using System.Numerics;
+using Managers;
+using Tarvo.Cards;
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table.Results;
+using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Players;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
-/// The game scene's table controller: the table view the engine drives. It holds the scene objects of
-/// the table, deals from its deck, lays out and animates the cards, shows the panels and the in-game
-/// menu, and leaves for the main menu on the back key. Each game scene has exactly one.
+/// The game scene's table controller: the table view the engine drives. It holds the table's scene
+/// objects and its deck, and hands every operation to the part that does that job: the hand, the trick
+/// on the table and the last one, the first trump's effect, the panels that ask, the trump icon, the seats and their bids, the result
+/// screens, the in-game menu and the advertising. Each game scene has exactly one; the back key leaves
+/// it for the main menu.
 /// </summary>
-public sealed partial class UIController : Component, ITableView
+public sealed class UIController : Component, ITableView
 {
     /// <summary>The card picture sheet the deck is built from.</summary>
     public const string CardsSpriteName = "hiq";
@@ -20,80 +29,165 @@ public sealed partial class UIController : Component, ITableView
     // Scene objects, placed by the scene that builds the table.
 
     /// <summary>Spans the screen's safe area; everything of the table lies inside it.</summary>
-    public required SceneObject safeArea;
+    public readonly SceneObject safeArea;
 
     /// <summary>The four seats in seat order: 0 at the bottom, 1 right, 2 top, 3 left.</summary>
-    public required SceneObject[] playerSits;
+    public readonly SceneObject[] playerSits;
 
     /// <summary>The panel holding the seats and their name panels.</summary>
-    public required SceneObject playerNames;
+    public readonly SceneObject playerNames;
 
     /// <summary>The anchor and parent of the human's hand cards: where a card at angle 0 of the lower row rests.</summary>
-    public required SceneObject userCardsUpper;
+    public readonly SceneObject userCardsUpper;
 
     /// <summary>The centre about which the hand's slots are turned.</summary>
-    public required SceneObject pivot;
+    public readonly SceneObject pivot;
 
     /// <summary>The container of the cards on the table; its position is the table centre.</summary>
-    public required SceneObject tableCards;
+    public readonly SceneObject tableCards;
 
     /// <summary>The hidden card every card object is cloned from.</summary>
-    public required SceneObject cardTemplate;
+    public readonly SceneObject cardTemplate;
 
     /// <summary>The picture of the first trump's effect, hidden while no effect runs.</summary>
-    public required SceneObject trumpBreaker;
+    public readonly SceneObject trumpBreaker;
 
     /// <summary>The popup layer: shown while any popup is up.</summary>
-    public required SceneObject popupsWrapper;
+    public readonly SceneObject popupsWrapper;
 
     /// <summary>The bid panel.</summary>
-    public required SceneObject numbersScreen;
+    public readonly SceneObject numbersScreen;
 
     /// <summary>The trump choice panel.</summary>
-    public required SceneObject cardTypeSelectionScreen;
+    public readonly SceneObject cardTypeSelectionScreen;
 
     /// <summary>The panel for choosing the number of hands of a game.</summary>
-    public required SceneObject numberOfHandScreen;
+    public readonly SceneObject numberOfHandScreen;
 
     /// <summary>The area of the trump icon.</summary>
-    public required SceneObject trumpIconWrapper;
+    public readonly SceneObject trumpIconWrapper;
 
-    public required Image spadesTrumpIcon;
-    public required Image heartsTrumpIcon;
-    public required Image clubsTrumpIcon;
-    public required Image diamondsTrumpIcon;
+    public readonly Image spadesTrumpIcon;
+    public readonly Image heartsTrumpIcon;
+    public readonly Image clubsTrumpIcon;
+    public readonly Image diamondsTrumpIcon;
 
     /// <summary>The button that opens the in-game menu.</summary>
-    public required SceneObject showMenuButton;
+    public readonly SceneObject showMenuButton;
 
     /// <summary>The in-game menu overlay.</summary>
-    public required SceneObject menuScreen;
+    public readonly SceneObject menuScreen;
 
     /// <summary>The menu's main page: restart, settings, main menu, exit.</summary>
-    public required SceneObject menuButtonsContainer;
+    public readonly SceneObject menuButtonsContainer;
 
     /// <summary>The menu's options page.</summary>
-    public required SceneObject menuOptionsContainer;
+    public readonly SceneObject menuOptionsContainer;
+
+    // The result screens, built with the scene.
+    public readonly SceneObject scoreTableScreen;
+    public readonly ScoreTableController scoreTableController;
+    public readonly SceneObject gameOverScreen;
+    public readonly GameOverController gameOverController;
+    public readonly SceneObject tournamnetWelcome;
+    public readonly Label tournamnetWelcomeTitle;
+    public readonly SceneObject tournamnetWelcomeTable;
+    public readonly SceneObject tournamnetWelcomeTableUserTemplate;
+    public readonly SceneObject tournamnetRoundFinished;
+    public readonly Label tournamnetRoundFinishedTitle;
+    public readonly Label tournamnetRoundFinishedSubTitle;
+    public readonly SceneObject tournamnetRoundFinishedTable;
+    public readonly SceneObject tournamnetRoundFinishedUserTemplate;
+    public readonly SceneObject tournamnetRoundQualifiedButton;
+    public readonly SceneObject tournamnetRoundEleminatedButton;
+    public readonly SceneObject tournamnetRoundFinishedBaloons;
 
     /// <summary>Scene setting: false shows the ad-unit network's advertisements, true the placement network's.</summary>
-    internal bool _isPlacementAdActive;
+    internal readonly bool _isPlacementAdActive;
 
-    /// <summary>The bid buttons, collected at creation.</summary>
-    private Button[] _possibleHandICanTakeButtons = [];
+    // The parts that do the table's work.
+    private readonly Deck _deck;
+    private readonly HandSlots _slots;
+    private readonly PlayerHand _hand;
+    private readonly FirstTrumpEffect _firstTrump;
+    private readonly TrickOnTable _trick;
+    private readonly LastTrickView _lastTrick;
+    private readonly PromptPanels _panels;
+    private readonly TrumpIcon _trumpIcon;
+    private readonly SeatPanel _seats;
+    private readonly SeatBids _bids;
+    private readonly ResultPopups _results;
+    private readonly InGameMenu _menu;
+    private readonly GameSceneAds _ads;
+
+    /// <param name="choices">the player's pace, and whether a finished trick waits for a click</param>
+    public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive)
+    {
+        safeArea = objects.SafeArea;
+        playerSits = objects.PlayerSits;
+        playerNames = objects.PlayerNames;
+        userCardsUpper = objects.UserCardsUpper;
+        pivot = objects.Pivot;
+        tableCards = objects.TableCards;
+        cardTemplate = objects.CardTemplate;
+        trumpBreaker = objects.TrumpBreaker;
+        popupsWrapper = objects.PopupsWrapper;
+        numbersScreen = objects.NumbersScreen;
+        cardTypeSelectionScreen = objects.CardTypeSelectionScreen;
+        numberOfHandScreen = objects.NumberOfHandScreen;
+        trumpIconWrapper = objects.TrumpIconWrapper;
+        spadesTrumpIcon = objects.TrumpIcons[CardType.SPADES.index];
+        heartsTrumpIcon = objects.TrumpIcons[CardType.HEARTS.index];
+        clubsTrumpIcon = objects.TrumpIcons[CardType.CLUBS.index];
+        diamondsTrumpIcon = objects.TrumpIcons[CardType.DIAMONDS.index];
+        showMenuButton = objects.ShowMenuButton;
+        menuScreen = objects.MenuScreen;
+        menuButtonsContainer = objects.MenuButtonsContainer;
+        menuOptionsContainer = objects.MenuOptionsContainer;
+
+        scoreTableScreen = results.ScoreTableScreen;
+        scoreTableController = results.ScoreTableController;
+        gameOverScreen = results.GameOverScreen;
+        gameOverController = results.GameOverController;
+        (tournamnetWelcome, tournamnetWelcomeTitle, tournamnetWelcomeTable, tournamnetWelcomeTableUserTemplate) = results.Welcome;
+        (tournamnetRoundFinished, tournamnetRoundFinishedTitle, tournamnetRoundFinishedSubTitle, tournamnetRoundFinishedTable,
+            tournamnetRoundFinishedUserTemplate, tournamnetRoundQualifiedButton, tournamnetRoundEleminatedButton,
+            tournamnetRoundFinishedBaloons) = results.RoundFinished;
+        _isPlacementAdActive = isPlacementAdActive;
+
+        var stage = safeArea.Stage;
+        var timings = TableTimings.Of(choices.Pace);
+        _deck = new Deck(stage.Services.Get<IRandomSource>());
+        _slots = new HandSlots(userCardsUpper, pivot);
+        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, timings);
+        _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
+        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
+            choices.ClickToContinue ? objects.ClickToContinue : null);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits);
+        _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
+        _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
+        _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
+        _bids = new SeatBids(safeArea, playerSits, timings);
+        _results = new ResultPopups(results, popupsWrapper, timings);
+        _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
+        _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
+    }
 
     /// <summary>The live table controller, if a game scene is open.</summary>
     internal static UIController? Live => _instance is { } live && !live.Owner.IsDestroyed ? live : null;
 
-    /// <summary>Scene loads and quitting.</summary>
-    private IApplicationHost Host => Stage.Services.Get<IApplicationHost>();
+    // What tests and bots read of the hand and the panels.
+    internal IReadOnlyList<CardData> HandCards => _hand.HandCards;
 
-    public void setVisibiltyOfIngameMenu(bool show) => menuScreen.Active = show;
+    internal IReadOnlyList<SceneObject> UpperRow => _hand.UpperRow;
 
-    public void setVisibiltyOfIngameMenuOptionsContainer(bool show)
-    {
-        menuButtonsContainer.Active = !show;
-        menuOptionsContainer.Active = show;
-    }
+    internal IReadOnlyList<SceneObject> LowerRow => _hand.LowerRow;
+
+    internal CardTarget SlotOf(int i, int n) => _slots.SlotOf(i, n);
+
+    internal CardController ControllerOf(CardData card) => _hand.ControllerOf(card);
+
+    internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
     /// <summary>
     /// The scene's objects exist: the first controller of the scene takes the role and sets the table
@@ -109,10 +203,7 @@ public sealed partial class UIController : Component, ITableView
         _instance = this;
         SetUpAds();
         SetupTrumpIcons();
-        _possibleHandICanTakeButtons = [.. numbersScreen.GetComponentsInSubtree<Button>()];
-        CollectBidLabels();
-        // The bid panel is active in the scene only so that its buttons are found; it waits for the engine's ask.
-        numbersScreen.Active = false;
+        _panels.CollectBidButtons();
         PopulatePlayerCardLocations();
         BuildDeck();
     }
@@ -122,19 +213,156 @@ public sealed partial class UIController : Component, ITableView
     {
         if (Stage.Keys.WentDown(Key.Escape))
         {
-            Host.LoadScene(TarvoGame.MainScene);
+            Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.MainScene);
         }
     }
 
+    /// <summary>Gives up the banner and the interstitial, those that exist, and the controller's role.</summary>
     protected override void OnDestroyed()
     {
-        DestroyAds();
+        _ads.Destroy();
         if (_instance == this)
         {
             _instance = null;
         }
     }
 
-    /// <summary>Removes the advertisement objects of this scene, those that exist.</summary>
-    partial void DestroyAds();
+    // The hand.
+    public List<CardData>[] DistributeCards(int numberOfPlayer, int cardsPerPlayer) => _deck.DistributeCards(numberOfPlayer, cardsPerPlayer);
+
+    /// <summary>Shows a freshly dealt hand on its slots, every card active; the cards of the last hand's tricks are removed.</summary>
+    public void CreateCardObjectForPlayer(List<CardData> cardDataList, BaseGameEngine baseGameEngine)
+    {
+        _hand.ClearUserHandCards();
+        DestroyCardObjects();
+        _hand.LayOut(cardDataList, baseGameEngine);
+    }
+
+    public void ClearUserHandCards() => _hand.ClearUserHandCards();
+
+    public void setUpCardsToShowPossibleCardsPlayerCanThrow(SuitMap<int> possibleThrowableCards) =>
+        _hand.setUpCardsToShowPossibleCardsPlayerCanThrow(possibleThrowableCards);
+
+    public void ActivateAllCards() => _hand.ActivateAllCards();
+
+    public SceneObject RemovePlayerCardAt(int indexInList) => _hand.RemovePlayerCardAt(indexInList);
+
+    public void AddCardToRow(SceneObject cardToBeAdded, bool first, bool isUp) => _hand.AddCardToRow(cardToBeAdded, first, isUp);
+
+    public void RemoveCardFromRow(int removeIndex, bool isUp) => _hand.RemoveCardFromRow(removeIndex, isUp);
+
+    public void PopulatePlayerCardLocations() => _slots.PopulatePlayerCardLocations();
+
+    public static Vector3 RotatePointAroundPivot(Vector3 point, Vector3 pivot, float angleFloat) =>
+        HandSlots.RotatePointAroundPivot(point, pivot, angleFloat);
+
+    // The trick on the table.
+    public void CreateCardObjectForTable(int playerIndex, CardData cardData, int order, bool isComputer,
+        bool isFirstTrump, Action doAfterPlayCard) =>
+        _trick.CreateCardObjectForTable(playerIndex, cardData, order, isComputer, isFirstTrump, doAfterPlayCard);
+
+    public void WaitThanThrow(SceneObject card, Action doAfterPlayCard, int playerIndex, bool isComputer, bool isFirstTrump) =>
+        _trick.WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
+
+    public void AnimatePositionWithTween(SceneObject gameObject, Vector3 origin, Vector3 target, float duration,
+        bool shouldHide, Action? doAfter) =>
+        TrickOnTable.AnimatePositionWithTween(gameObject, origin, target, duration, shouldHide, doAfter);
+
+    public void AnimateFirstTrump(SceneObject gameObject, Vector3 origin, Vector3 target, float duration,
+        bool shouldHide, Action? doAfter) =>
+        _firstTrump.AnimateFirstTrump(gameObject, origin, target, duration, shouldHide, doAfter);
+
+    public IEnumerator shakeObject(SceneObject objectToShake, float duration, float magnitude, Action? afterShake) =>
+        _firstTrump.shakeObject(objectToShake, duration, magnitude, afterShake);
+
+    /// <summary>The trick, remembered for the pile's view of the last trick, flies to its winner.</summary>
+    public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
+    {
+        if (winnerOfLastTurn >= 0)
+        {
+            _lastTrick.Remember(_trick.Finished(winnerOfLastTurn));
+        }
+        _trick.ClearTable(winnerOfLastTurn, doAfterClearTable);
+    }
+
+    /// <summary>The cards on the table go, and with them the last trick the pile would show.</summary>
+    public void DestroyCardObjects()
+    {
+        _trick.DestroyCardObjects();
+        _lastTrick.Forget();
+    }
+
+    // The panels that ask, and the trump icon.
+    public void SetupNumbersScreen(int minPlayerCanTell, bool show) => _panels.SetupNumbersScreen(minPlayerCanTell, show);
+
+    public void SetNumbersScreenVisibility(bool show) => _panels.SetNumbersScreenVisibility(show);
+
+    public void SetNumberOfHandScreenVisibility(bool show, Action? toDo) => _panels.SetNumberOfHandScreenVisibility(show, toDo);
+
+    public void SetAuctionCardTypeSelectionScreenVisibility(bool show) => _panels.SetAuctionCardTypeSelectionScreenVisibility(show);
+
+    public void SetupTrumpIcons() => _trumpIcon.SetupTrumpIcons();
+
+    public void SetTrumpIcon(CardType cardType) => _trumpIcon.SetTrumpIcon(cardType);
+
+    public void SetTrumpIconVisibility(bool show) => _trumpIcon.SetTrumpIconVisibility(show);
+
+    // The seats.
+    public void UpdateScoresWithPlayerData(Player[] players) => _seats.UpdateScoresWithPlayerData(players);
+
+    public void UpdateScoresWithPlayerDataSingleUser(Player player) => _seats.UpdateScoresWithPlayerDataSingleUser(player);
+
+    public IReadOnlyList<ITextLabel> getPlayerTexts() => _seats.getPlayerTexts();
+
+    public void HighlightSeatToPlay(int seat) => _seats.HighlightSeatToPlay(seat);
+
+    public void ClearSeatToPlay() => _seats.HighlightSeatToPlay(null);
+
+    // The auction at the seats.
+    public void ShowBid(int seat, int bid, Action next) => _bids.ShowBid(seat, bid, next);
+
+    public void ShowContract(int declarer, int bid, CardType trump) => _bids.ShowContract(declarer, bid, trump);
+
+    public void ClearBids() => _bids.ClearBids();
+
+    public void AdjustPlayerNamesHeight(int bannerHeight, float scaler) => _seats.AdjustPlayerNamesHeight(bannerHeight, scaler);
+
+    // The result screens.
+    public void DisplayScoreTable(Player[] players) => _results.DisplayScoreTable(players);
+
+    public void SetScoreTableVisibility(bool visibility) => _results.SetScoreTableVisibility(visibility);
+
+    public void DisplayGameOverTable(Player[] players) => _results.DisplayGameOverTable(players);
+
+    public void SetGameResultVisibility(bool visibility) => _results.SetGameResultVisibility(visibility);
+
+    public void ShowTournamentWelcome(int round, Player[] players) => _results.ShowTournamentWelcome(round, players);
+
+    public void HideTournamentWelcome() => _results.HideTournamentWelcome();
+
+    public void DisplayRoundFinished(Player[] players, int roundNumber) => _results.DisplayRoundFinished(players, roundNumber);
+
+    public void HideRoundFinished() => _results.HideRoundFinished();
+
+    // The in-game menu.
+    public void setVisibiltyOfIngameMenu(bool show) => _menu.setVisibiltyOfIngameMenu(show);
+
+    public void setVisibiltyOfIngameMenuOptionsContainer(bool show) => _menu.setVisibiltyOfIngameMenuOptionsContainer(show);
+
+    // Advertising.
+    /// <summary>Pixels for a size in density-independent units on this screen.</summary>
+    public int bannerSizeToPixels(int size) => AdLayout.BannerSizeToPixels(size);
+
+    public bool TryInterstitialAd(int probability) => _ads.TryInterstitialAd(probability);
+
+    /// <summary>Sets up the banner and the interstitial; the first step of the table's creation.</summary>
+    private void SetUpAds() => _ads.SetUp();
+
+    /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
+    private void BuildDeck()
+    {
+        var sheet = Stage.Pictures.FindSheet(CardsSpriteName)
+            ?? throw new InvalidOperationException($"no picture sheet {CardsSpriteName} is registered");
+        _deck.BuildDeck(sheet);
+    }
 }

@@ -1,4 +1,5 @@
 using Tarvo.Cards;
+using Tarvo.Table;
 
 namespace Tarvo.Core.Tests.Engine;
 
@@ -34,6 +35,50 @@ public class AuctionTests
         Assert.True(game.Players[1]._isAuctionWinner);
         Assert.True(game.IsHandStarted);
         Assert.StartsWith("CreateCardObjectForTable(1, ", table.LastCallOf("CreateCardObjectForTable").Text);
+    }
+
+    /// <summary>
+    /// Each bid shows at its seat as it is made: at the original pace all at once, at the relaxed pace a pause
+    /// apart. Once the trump is named only the declarer's seat keeps its bid and the trump, until the hand ends.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_bid_shows_at_its_seat_and_the_contract_stays_at_the_declarers_for_the_hand(bool relaxed)
+    {
+        var pace = relaxed ? TableTimings.Relaxed : TableTimings.Original;
+        var table = TestTable.Classic(Deals.Auction(), timings: pace);
+        table.Engine.OnNumberOfHandsButtonClicked(1);
+        table.Run();
+        Assert.Equal([null, null, 2, 6], table.View.BidsShown);
+
+        table.Engine.OnPossibleHandButtonClicked(TestTable.PassButton);
+        table.PlayUntil(t => t.View.Contract is not null);
+
+        var bids = table.View.Calls.Where(call => call.Operation == "ShowBid").ToList();
+        Assert.Equal(["ShowBid(2, 2)", "ShowBid(3, 6)", "ShowBid(0, 14)", "ShowBid(1, 7)"], bids.Select(call => call.Text));
+        Assert.Equal(pace.BidPauseSeconds, bids[1].Time - bids[0].Time, 5);
+        Assert.Equal((1, 7, CardType.SPADES), table.View.Contract);
+        Assert.Equal([null, 7, null, null], table.View.BidsShown);
+
+        table.PlayUntil(t => t.View.GameOverShown);
+        Assert.Null(table.View.Contract);
+        Assert.All(table.View.BidsShown, bid => Assert.Null(bid));
+    }
+
+    [Fact]
+    public void A_restart_during_the_pause_after_a_bid_ends_that_auction()
+    {
+        var table = TestTable.Classic(Deals.Auction(), timings: TableTimings.Relaxed);
+        table.Engine.OnNumberOfHandsButtonClicked(1);
+        table.PlayUntil(t => t.CallsOf("ShowBid").Count == 1);
+
+        table.Engine.RestartGame();
+        table.Run();
+
+        Assert.Single(table.CallsOf("ShowBid"));
+        Assert.All(table.View.BidsShown, bid => Assert.Null(bid));
+        Assert.True(table.View.NumberOfHandsPanelShown);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
 using Tarvo.Players;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Engine;
@@ -82,7 +83,7 @@ public class GameStartTests
 
         table.Run();
 
-        Assert.Equal(HeadlessTableView.PanelSlideOutSeconds, table.LastCallOf("DistributeCards").Time, 6);
+        Assert.Equal(TableTimings.Original.HandsPanelSlideOutSeconds, table.LastCallOf("DistributeCards").Time, 6);
         Assert.Equal(13, table.View.HandCards.Count);
         Assert.Equal(table.Game.Players[0].CardsInHand, table.View.HandCards);
     }
@@ -168,5 +169,7 @@ public class GameStartTests
         public void SaveData(SaveData data)
         {
         }
+
+        public SaveFailure? SaveProblem => null;
     }
 }

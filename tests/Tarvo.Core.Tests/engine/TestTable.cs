@@ -5,6 +5,7 @@ using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Game;
 using Tarvo.Platform;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Engine;
@@ -27,8 +28,8 @@ internal sealed class TestTable
 
     /// <summary>A classic table; the deal is random unless scripted, and no advertisement shows unless asked for.</summary>
     public static TestTable Classic(IRandomSource? deal = null, IRandomSource? ads = null, SaveData? settings = null,
-        IRandomSource? random = null) =>
-        Build(deal, ads, settings, random, (view, services) => new ClassicalGameEngine(view, services));
+        IRandomSource? random = null, TableTimings? timings = null) =>
+        Build(deal, ads, settings, random, (view, services) => new ClassicalGameEngine(view, services), timings);
 
     public static TestTable Tournament(IRandomSource? deal = null, IRandomSource? ads = null, SaveData? settings = null,
         IRandomSource? random = null) =>
@@ -105,12 +106,12 @@ internal sealed class TestTable
     }
 
     private static TestTable Build(IRandomSource? deal, IRandomSource? ads, SaveData? settings, IRandomSource? random,
-        Func<HeadlessTableView, EngineServices, BaseGameEngine> engine)
+        Func<HeadlessTableView, EngineServices, BaseGameEngine> engine, TableTimings? timings = null)
     {
         var host = new RecordingHost();
         var store = new MemorySettingsStore(settings ?? new SaveData { UserName = "you", Language = "EN" });
         return new TestTable(
-            new HeadlessTableView(deal ?? new SeededRandom(11), ads ?? FixedDraw.Highest),
+            new HeadlessTableView(deal ?? new SeededRandom(11), ads ?? FixedDraw.Highest) { Timings = timings ?? TableTimings.Original },
             host,
             view => engine(view, new EngineServices(random ?? new SeededRandom(5), store, host)));
     }

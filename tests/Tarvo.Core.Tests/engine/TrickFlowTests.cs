@@ -1,5 +1,5 @@
 using Tarvo.Cards;
-using Tarvo.Table.Headless;
+using Tarvo.Table;
 
 namespace Tarvo.Core.Tests.Engine;
 
@@ -103,7 +103,7 @@ public class TrickFlowTests
             double wait = calls[i + 1].Time - call.Time;
             if (call.Operation == "ClearTable")
             {
-                Assert.Equal(HeadlessTableView.TableClearingSeconds, wait, 6);
+                Assert.Equal(TableTimings.Original.TableClearingSeconds, wait, 6);
             }
             if (call.Operation != "CreateCardObjectForTable")
             {
@@ -114,14 +114,15 @@ public class TrickFlowTests
             bool isFirstTrump = isTrump && !trumpSeen;
             trumpSeen |= isTrump;
             Assert.EndsWith($"{isFirstTrump})", call.Text);
-            Assert.Equal(isFirstTrump ? HeadlessTableView.FirstTrumpFlightSeconds : HeadlessTableView.CardFlightSeconds,
+            Assert.Equal(isFirstTrump ? TableTimings.Original.FirstTrumpLandingSeconds : TableTimings.Original.CardFlightSeconds,
                 wait, 6);
         }
         Assert.True(trumpSeen);
     }
 
+    /// <summary>The winner is credited and marked while the trick still lies or flies, not the seat that played last.</summary>
     [Fact]
-    public void The_trick_is_credited_to_its_winner_while_the_cards_still_fly_to_him()
+    public void The_trick_is_credited_to_its_winner_and_marks_him_while_the_cards_still_fly_to_him()
     {
         var table = SeatOneHasLed();
         table.PlayUntil(t => t.CallsOf("ClearTable").Count == 1);
@@ -130,6 +131,7 @@ public class TrickFlowTests
         Assert.Equal($"ClearTable({winner})", table.LastCallOf("ClearTable").Text);
         Assert.Equal(4, table.View.TableCards.Count);
         Assert.Equal(1, table.View.SeatLabels(winner).Taken);
+        Assert.Equal(winner, table.View.SeatToPlay);
 
         table.View.Animations.RunNext();
         Assert.Empty(table.View.TableCards);
@@ -152,6 +154,65 @@ public class TrickFlowTests
         }
         Assert.Equal(13, table.Game.Players.Sum(seat => seat.PlayerScore!.LastHandScore));
         Assert.Equal(1, table.Game.CurrentHand);
+    }
+
+    /// <summary>
+    /// The engine asks the table to mark each seat it waits for, the declarer's first lead as well as every
+    /// later card (a mended fault: the first leader was never marked and the last bidder's mark stayed).
+    /// </summary>
+    [Fact]
+    public void The_table_marks_each_seat_before_its_card_comes_the_first_lead_too()
+    {
+        var table = SeatOneHasLed();
+        table.PlayUntil(t => t.View.ScoreTableShown);
+
+        int? marked = null;
+        int markedPlays = 0;
+        foreach (var call in table.View.Calls)
+        {
+            if (call.Operation == "HighlightSeatToPlay")
+            {
+                marked = call.Text["HighlightSeatToPlay(".Length] - '0';
+            }
+            else if (call.Operation == "CreateCardObjectForTable")
+            {
+                Assert.Equal(marked, call.Text["CreateCardObjectForTable(".Length] - '0');
+                marked = null;
+                markedPlays++;
+            }
+        }
+        Assert.Equal(4 * Constants.TURNS_PER_HAND, markedPlays);
+    }
+
+    public enum NoSeatToPlay
+    {
+        BetweenHands,
+        AfterTheGame,
+        AfterARestartInTheHand,
+    }
+
+    /// <summary>Once no seat is to play, no name stays marked (a mended fault: the last seat's mark stayed after the game).</summary>
+    [Theory]
+    [InlineData(NoSeatToPlay.BetweenHands)]
+    [InlineData(NoSeatToPlay.AfterTheGame)]
+    [InlineData(NoSeatToPlay.AfterARestartInTheHand)]
+    public void No_name_stays_marked_once_no_seat_is_to_play(NoSeatToPlay moment)
+    {
+        var table = TestTable.Classic(Deals.Auction());
+        int hands = moment == NoSeatToPlay.AfterTheGame ? 1 : 2;
+        table.PlayUntil(t => t.View.SeatToPlay is not null, hands);
+        switch (moment)
+        {
+            case NoSeatToPlay.AfterARestartInTheHand:
+                table.Engine.RestartGame();
+                break;
+            default:
+                table.PlayUntil(t => t.View.ScoreTableShown || t.View.GameOverShown, hands);
+                break;
+        }
+
+        Assert.Null(table.View.SeatToPlay);
+        Assert.All(table.View.getPlayerTexts(), label => Assert.Equal(RgbaColor.White, label.Color));
     }
 
     [Fact]

@@ -11,6 +11,25 @@ public class DataDirectoryTests
     [InlineData("/media/stick/tarvo", "/media/stick/tarvo")]
     public void The_variable_names_the_folder_when_set(string? variable, string folder)
     {
-        Assert.Equal(folder, DataDirectory.Choose(variable, "/home/ayse/.config").Replace('\\', '/'));
+        Assert.Equal(folder, DataDirectory.Choose(variable, "/home/ayse/.config")!.Replace('\\', '/'));
+    }
+
+    [Theory]
+    // XDG_CONFIG_HOME, HOME → the user's application data, whether it exists yet or not; never a relative path.
+    [InlineData("/home/ayse/settings", "/home/ayse", "/home/ayse/settings")]
+    [InlineData(null, "/home/ayse", "/home/ayse/.config")]
+    [InlineData("", "/home/ayse", "/home/ayse/.config")]
+    [InlineData("settings", "/home/ayse", "/home/ayse/.config")]
+    [InlineData(null, "ayse", null)]
+    [InlineData(null, null, null)]
+    public void The_application_data_follows_the_base_directory_rules(string? configHome, string? home, string? applicationData)
+    {
+        Assert.Equal(applicationData, DataDirectory.ConfigHome(configHome, home));
+    }
+
+    [Fact]
+    public void Without_any_application_data_there_is_no_folder_rather_than_the_current_one()
+    {
+        Assert.Null(DataDirectory.Choose(null, null));
     }
 }

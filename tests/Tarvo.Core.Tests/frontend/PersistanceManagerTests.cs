@@ -201,16 +201,193 @@ public sealed class PersistanceManagerTests : IDisposable
     [Fact]
     public void A_write_that_fails_halfway_leaves_the_old_settings_whole()
     {
-        var store = new PersistanceManager(_folder.Path);
+        var disk = RefusingDisk.Full();
+        disk.Refusing = false;
+        var store = new PersistanceManager(_folder.Path, disk);
         store.SaveData(new SaveData { UserName = "Ali", Language = "TR", MusicOn = true });
         byte[] before = File.ReadAllBytes(_folder.SaveFile);
-        // A folder where the temporary file would go makes the write fail before the save file is touched.
-        Directory.CreateDirectory(_folder.SaveFile + ".tmp");
+        // The disk fills up while the next record is being written.
+        disk.Refusing = true;
 
         store.SaveData(new SaveData { Language = "EN" });
 
         Assert.Equal(before, File.ReadAllBytes(_folder.SaveFile));
         Assert.Contains(_log.Texts, line => line.StartsWith("Game data not saved: "));
+    }
+
+    [Fact]
+    public void A_damaged_file_is_kept_beside_before_new_settings_replace_it()
+    {
+        byte[] damaged = Stream(new SaveData { UserName = "Ali", Language = "TR" })[..^1];
+        File.WriteAllBytes(_folder.SaveFile, damaged);
+        var store = new PersistanceManager(_folder.Path);
+
+        var data = store.LoadSaveData(forceReload: true);
+        data.Language = "EN";
+        store.SaveData(data);
+
+        Assert.Equal(damaged, File.ReadAllBytes(Path.Join(_folder.Path, PersistanceManager.DamagedFileName)));
+        Assert.Equal("EN", store.LoadSaveData(forceReload: true).Language);
+        Assert.Contains(_log.Texts, line => line.StartsWith("Game data unreadable") && line.EndsWith("kept as tarvo.dat.bad"));
+    }
+
+    [Fact]
+    public void A_valid_record_larger_than_a_settings_file_is_not_read()
+    {
+        File.WriteAllBytes(_folder.SaveFile, Stream(new SaveData { UserName = new string('a', DiskFileStore.MaxBytes), Language = "TR" }));
+
+        var data = new PersistanceManager(_folder.Path).LoadSaveData(forceReload: true);
+
+        Assert.Equal((null, null), (data.StoredUserName, data.Language));
+        Assert.Contains(_log.Texts, line => line.StartsWith("Game data unreadable") && line.Contains("larger than"));
+    }
+
+    [Fact]
+    public void A_pipe_at_the_save_file_does_not_hold_up_the_start()
+    {
+        SpecialFiles.MakePipe(_folder.SaveFile);
+        SaveData? data = null;
+
+        bool returned = SpecialFiles.ReturnsAtAll(() => data = new PersistanceManager(_folder.Path).LoadSaveData(forceReload: true));
+        if (!returned)
+        {
+            // A writer lets the blocked read go, so that the test run can end.
+            using var writer = new FileStream(_folder.SaveFile, FileMode.Open, FileAccess.Write);
+        }
+
+        Assert.True(returned, "the read waits for someone to write into the pipe");
+        Assert.Null(data!.Language);
+    }
+
+    [Fact]
+    public void A_link_planted_at_the_temporary_file_s_name_is_never_written_through()
+    {
+        string victim = Path.Join(_folder.Path, "victim");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(_folder.SaveFile + ".tmp", victim);
+
+        new PersistanceManager(_folder.Path).SaveData(new SaveData { Language = "TR" });
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal("TR", new PersistanceManager(_folder.Path).LoadSaveData(forceReload: true).Language);
+    }
+
+    [Fact]
+    public async Task Two_running_games_never_read_each_other_s_half_written_file()
+    {
+        SaveData[] records = [new() { UserName = "Ayşe Nur", Language = "TR", MusicOn = true }, new() { Language = "EN", GameLevel = GameLevel.HARD }];
+        new PersistanceManager(_folder.Path).SaveData(records[0]);
+        Task[] games;
+        // The games run apart from this test's log, as two processes would.
+        using (ExecutionContext.SuppressFlow())
+        {
+            games = records.Select(record => Task.Run(() =>
+            {
+                var store = new PersistanceManager(_folder.Path);
+                for (int i = 0; i < 1000; i++)
+                {
+                    store.SaveData(record);
+                }
+            })).ToArray();
+        }
+        var reader = new PersistanceManager(_folder.Path);
+        int reads = 0, unreadable = 0;
+
+        while (!Task.WhenAll(games).IsCompleted)
+        {
+            reads++;
+            if (reader.LoadSaveData(forceReload: true).Language is null)
+            {
+                unreadable++;
+            }
+        }
+
+        await Task.WhenAll(games);
+        Assert.True(unreadable == 0, $"{unreadable} of {reads} reads found no whole record");
+    }
+
+    [Fact]
+    public void A_save_file_that_is_a_link_is_updated_where_it_points_and_stays_a_link()
+    {
+        string dotfiles = Path.Join(_folder.Path, "dotfiles");
+        string managed = Path.Join(dotfiles, PersistanceManager.FileName);
+        new PersistanceManager(dotfiles).SaveData(new SaveData { Language = "EN" });
+        File.CreateSymbolicLink(_folder.SaveFile, managed);
+        var store = new PersistanceManager(_folder.Path);
+
+        var data = store.LoadSaveData(forceReload: true);
+        data.Language = "TR";
+        store.SaveData(data);
+
+        Assert.Equal(managed, new FileInfo(_folder.SaveFile).LinkTarget);
+        Assert.Equal("TR", new PersistanceManager(dotfiles).LoadSaveData(forceReload: true).Language);
+    }
+
+    [Theory]
+    [InlineData("a read-only folder", SaveFailure.ReadOnly)]
+    [InlineData("a full disk", SaveFailure.DiskFull)]
+    [InlineData("a file where the folder should be", SaveFailure.Unusable)]
+    [InlineData("no data folder at all", SaveFailure.NoFolder)]
+    public void Choices_the_disk_refuses_hold_until_the_game_quits(string refusal, SaveFailure told)
+    {
+        var store = RefusingStore(refusal);
+        // The first start writes the language, then the player chooses the music.
+        var record = store.LoadSaveData(forceReload: true);
+        record.Language = "TR";
+        store.SaveData(record);
+        record = store.LoadSaveData(forceReload: true);
+        record.MusicOn = true;
+        store.SaveData(record);
+
+        var read = store.LoadSaveData(forceReload: true);
+
+        Assert.Equal(("TR", true), (read.Language, read.MusicOn));
+        Assert.NotSame(record, read);
+        Assert.Equal(told, store.SaveProblem);
+        Assert.Single(_log.Texts, line => line.StartsWith("Game data not saved: "));
+    }
+
+    [Fact]
+    public void Once_the_disk_takes_the_settings_again_they_are_written_and_the_problem_is_gone()
+    {
+        var disk = RefusingDisk.Full();
+        var store = new PersistanceManager(_folder.Path, disk);
+        store.SaveData(new SaveData { Language = "TR" });
+        disk.Refusing = false;
+
+        store.SaveData(new SaveData { Language = "EN" });
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal("EN", new PersistanceManager(_folder.Path).LoadSaveData(forceReload: true).Language);
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("a pipe")]
+    [InlineData("a link to a pipe")]
+    [InlineData("a link to a folder")]
+    [InlineData("a link to an endless device")]
+    [InlineData("a link in a loop")]
+    [InlineData("a huge file")]
+    public void Nothing_in_the_save_file_s_place_stops_the_game(string what)
+    {
+        SpecialFiles.Plant(what, _folder.SaveFile);
+        var store = new PersistanceManager(_folder.Path);
+        Exception? failure = null;
+        string? language = null;
+
+        bool returned = SpecialFiles.ReturnsAtAll(() => failure = Record.Exception(() =>
+        {
+            var record = store.LoadSaveData(forceReload: true);
+            record.Language = "TR";
+            store.SaveData(record);
+            language = store.LoadSaveData(forceReload: true).Language;
+        }));
+
+        Assert.True(returned, $"{what}: the game hangs");
+        Assert.True(failure is null, $"{what}: {failure}");
+        Assert.Equal("TR", language);
+        Assert.Contains(_log.Texts, line => line.StartsWith("Game data unreadable"));
     }
 
     [Fact]
@@ -249,6 +426,23 @@ public sealed class PersistanceManagerTests : IDisposable
         }
         // Mangled files that still decode are part of what this shows.
         Assert.InRange(readWithValues, 1, 3999);
+    }
+
+    private PersistanceManager RefusingStore(string refusal)
+    {
+        switch (refusal)
+        {
+            case "a read-only folder":
+                return new PersistanceManager(_folder.Path, RefusingDisk.ReadOnly());
+            case "a full disk":
+                return new PersistanceManager(_folder.Path, RefusingDisk.Full());
+            case "no data folder at all":
+                return new PersistanceManager(folder: null);
+            default:
+                string file = Path.Join(_folder.Path, "Tarvo");
+                File.WriteAllText(file, "");
+                return new PersistanceManager(file);
+        }
     }
 
     private static void Mangle(List<byte> bytes, SeededRandom random)

@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_46_keys()
+    public void Both_languages_have_the_same_63_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(46, english.Count());
+        Assert.Equal(63, english.Count());
     }
 
     [Theory]
@@ -111,5 +111,7 @@ public class TranslationTableTests
         }
 
         public void SaveData(SaveData data) => throw new InvalidOperationException("texts never write the settings");
+
+        public SaveFailure? SaveProblem => null;
     }
 }

@@ -3,6 +3,7 @@ using Tarvo.Core.Tests.Engine;
 using Tarvo.Core.Tests.Fixtures;
 using Tarvo.Engine;
 using Tarvo.Platform;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Core.Tests.Table;
@@ -22,6 +23,7 @@ public class HeadlessTableViewTests
         Clearing,
         PanelIn,
         PanelOut,
+        BidPause,
     }
 
     [Theory]
@@ -33,24 +35,61 @@ public class HeadlessTableViewTests
     public void A_completion_action_runs_once_when_its_animation_ends_and_never_during_the_call(Animation animation,
         double seconds)
     {
-        switch (animation)
-        {
-            case Animation.PlainCard or Animation.FirstTrump:
-                _view.CreateCardObjectForTable(1, TestCards.Card("SA"), 0, true, animation == Animation.FirstTrump, Done);
-                break;
-            case Animation.Clearing:
-                _view.ClearTable(2, Done);
-                break;
-            default:
-                _view.SetNumberOfHandScreenVisibility(animation == Animation.PanelIn, Done);
-                break;
-        }
+        Start(_view, animation, Done);
         Assert.Equal(0, _done);
 
         _view.Animations.RunAll();
 
         Assert.Equal(1, _done);
         Assert.Equal(seconds, _view.Animations.Now, 6);
+    }
+
+    [Theory]
+    [InlineData(Animation.PlainCard)]
+    [InlineData(Animation.FirstTrump)]
+    [InlineData(Animation.Clearing)]
+    [InlineData(Animation.PanelIn)]
+    [InlineData(Animation.PanelOut)]
+    [InlineData(Animation.BidPause)]
+    public void Another_pace_times_every_animation_by_its_own_record(Animation animation)
+    {
+        var pace = new TableTimings(0.7f, 1.1f, 1.3f, 0.5f, 0.2f, 0.4f, 0.1f, 0.6f, 0.3f, 1.7f, 1.9f, 0.25f);
+        var view = new HeadlessTableView(new SeededRandom(1)) { Timings = pace };
+        float expected = animation switch
+        {
+            Animation.PlainCard => pace.CardFlightSeconds,
+            Animation.FirstTrump => 1.1f + 0.2f + 0.4f + 0.6f,
+            Animation.Clearing => 1.3f + 0.5f,
+            Animation.PanelIn => pace.HandsPanelSlideInSeconds,
+            Animation.PanelOut => pace.HandsPanelSlideOutSeconds,
+            _ => pace.BidPauseSeconds,
+        };
+        Start(view, animation, Done);
+        Assert.Equal(0, _done);
+
+        view.Animations.RunAll();
+
+        Assert.Equal(1, _done);
+        Assert.Equal(expected, view.Animations.Now, 5);
+    }
+
+    private static void Start(HeadlessTableView view, Animation animation, Action done)
+    {
+        switch (animation)
+        {
+            case Animation.PlainCard or Animation.FirstTrump:
+                view.CreateCardObjectForTable(1, TestCards.Card("SA"), 0, true, animation == Animation.FirstTrump, done);
+                break;
+            case Animation.Clearing:
+                view.ClearTable(2, done);
+                break;
+            case Animation.BidPause:
+                view.ShowBid(2, 7, done);
+                break;
+            default:
+                view.SetNumberOfHandScreenVisibility(animation == Animation.PanelIn, done);
+                break;
+        }
     }
 
     [Fact]
@@ -116,6 +155,19 @@ public class HeadlessTableViewTests
 
         Assert.Equal(4, _view.getPlayerTexts().Count);
         Assert.Equal(("MAHMUT", 0, 1), (_view.SeatLabels(2).Name, _view.SeatLabels(2).Taken, _view.SeatLabels(2).Target));
+    }
+
+    [Fact]
+    public void The_seat_to_play_is_marked_green_and_the_others_white_once_the_labels_exist()
+    {
+        Assert.Throws<InvalidOperationException>(() => _view.HighlightSeatToPlay(1));
+        _view.UpdateScoresWithPlayerData(Seats.NewGame().Players);
+
+        _view.HighlightSeatToPlay(1);
+        _view.HighlightSeatToPlay(3);
+
+        Assert.Equal(3, _view.SeatToPlay);
+        Assert.Equal([RgbaColor.White, RgbaColor.White, RgbaColor.White, RgbaColor.Green], _view.getPlayerTexts().Select(label => label.Color));
     }
 
     [Theory]

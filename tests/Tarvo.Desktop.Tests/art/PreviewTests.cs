@@ -25,9 +25,13 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         };
         foreach (var (name, picture) in previews)
         {
+            // Written and read under a name of this run's own, then moved into place at once: another run
+            // saving the same previews at the same time neither locks nor half-writes the file read back.
             string path = Path.Combine(Folder, name + ".png");
-            PngFile.Save(picture, path);
-            var read = PngFile.Load(path);
+            string own = $"{path}.{Environment.ProcessId}.tmp";
+            PngFile.Save(picture, own);
+            var read = PngFile.Load(own);
+            File.Move(own, path, overwrite: true);
             Assert.Equal((picture.Width, picture.Height), (read.Width, read.Height));
             Assert.Equal(picture.Pixels, read.Pixels);
         }

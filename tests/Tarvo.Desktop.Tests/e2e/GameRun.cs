@@ -6,6 +6,7 @@ using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Desktop.Tests.Table;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
@@ -40,7 +41,9 @@ internal sealed class GameRun : IDisposable
         _window = window;
         Input = new ScriptedInput();
         Stage = window.Attach(new Stage(Input));
-        TarvoGame.Install(Stage, new PersistanceManager(_folder.Path), new SeededRandom((ulong)seed));
+        // At the original pace, the one the headless games keep.
+        TarvoGame.Install(Stage, new PersistanceManager(_folder.Path), new SeededRandom((ulong)seed),
+            preferences: PreferencesStore.InMemory(new Preferences { Pace = TablePace.Original }));
         if (ads is not null)
         {
             Stage.Services.Add(new AdUnitNetwork(Stage, ads));

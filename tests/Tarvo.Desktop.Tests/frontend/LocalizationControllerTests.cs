@@ -8,7 +8,7 @@ namespace Tarvo.Desktop.Tests.Frontend;
 public class LocalizationControllerTests
 {
     /// <summary>A label, a logo and a difficulty list, each localised, on a stage whose settings say <paramref name="language"/>.</summary>
-    private static (TestStage Stage, Label Title, Image Logo, Dropdown Levels) LocalisedObjects(string language)
+    private static (TestStage Stage, Label Title, Image Logo, Dropdown Levels) LocalisedObjects(string? language)
     {
         var stage = new TestStage();
         stage.Stage.Services.Add<ISettingsStore>(new MemorySettingsStore(new SaveData { Language = language }));
@@ -50,6 +50,14 @@ public class LocalizationControllerTests
 
         Assert.Equal(["NORMAL", "EASY", "HARD"], levels.Options.Select(option => option.Text));
         Assert.Equal(("SETTINGS", "logo_en", "EASY"), (title.Text, logo.Picture!.Name, levels.Caption!.Text));
+    }
+
+    [Fact]
+    public void SettingsWithoutALanguageStillLabelEverythingInEnglish()
+    {
+        var (_, title, logo, levels) = LocalisedObjects(language: null);
+
+        Assert.Equal(("SETTINGS", "logo_en", "EASY"), (title.Text, logo.Picture?.Name, levels.Caption!.Text));
     }
 
     [Fact]

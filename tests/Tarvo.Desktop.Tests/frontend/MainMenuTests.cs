@@ -7,6 +7,7 @@ using Tarvo.Desktop.Services;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Players;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Frontend;
 
@@ -130,6 +131,27 @@ public class MainMenuTests
         menu.Object("DifficultyList").GetComponent<GameLevelHandler>()!.DropdownChangeHandler(index);
 
         Assert.Equal(saved, menu.Saved.GameLevel);
+    }
+
+    /// <summary>The table choices are kept in their own file; the settings file keeps its bytes.</summary>
+    [Theory]
+    [InlineData("EN", "PaceList", "RELAXED", 2, TablePace.Fast, false)]
+    [InlineData("TR", "PaceList", "RAHAT", 0, TablePace.Original, false)]
+    [InlineData("EN", "AfterTrickList", "AT ONCE", 1, TablePace.Relaxed, true)]
+    [InlineData("TR", "AfterTrickList", "HEMEN", 1, TablePace.Relaxed, true)]
+    public void ATableChoiceIsKeptInItsOwnFileAndTheSettingsFileIsLeftAsItWas(string language, string list, string shown, int option,
+        TablePace pace, bool clickToContinue)
+    {
+        using var menu = new MenuStage(new SaveData { Language = language });
+        var settingsBefore = File.ReadAllBytes(menu.SaveFile);
+        menu.Tap("SettingsButton");
+        Assert.Equal(shown, menu.Object(list).GetComponent<Dropdown>()!.Caption!.Text);
+
+        menu.Tap(list);
+        menu.Tap(menu.Stage.Overlay.Find("DropdownList")!.Find($"Option {option}")!);
+
+        Assert.Equal(new Preferences { Pace = pace, ClickToContinue = clickToContinue }, menu.Preferences);
+        Assert.Equal(settingsBefore, File.ReadAllBytes(menu.SaveFile));
     }
 
     [Fact]

@@ -19,16 +19,26 @@ internal sealed class MenuStage : IDisposable
 
     private readonly TempFolder _folder = new();
 
-    public MenuStage(SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null)
+    /// <param name="unwritable">a regular file stands where the data folder should be, so that no save can succeed (root's included)</param>
+    /// <param name="windowInput">the window's own input (the player's pointer and keys) in place of <see cref="Input"/>; only with a window</param>
+    public MenuStage(
+        SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false, IInputSource? windowInput = null)
     {
         Input = new ScriptedInput();
-        Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
-        Settings = new CountingStore(new PersistanceManager(_folder.Path));
+        Stage = window?.Attach(new Stage(windowInput ?? Input)) ?? new Stage(Input);
+        string dataFolder = _folder.Path;
+        if (unwritable)
+        {
+            dataFolder = Path.Join(_folder.Path, "Tarvo");
+            File.WriteAllText(dataFolder, "");
+        }
+        Settings = new CountingStore(new PersistanceManager(dataFolder));
         if (savedBefore is not null)
         {
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
         }
-        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")));
+        TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")),
+            new PreferencesStore(_folder.Path));
         // The table is tested on its own; here the game scene is an empty one the menu leads to.
         Stage.RegisterScene(TarvoGame.GameScene, _ => { });
         Host = new RecordingHost(Stage);
@@ -52,6 +62,9 @@ internal sealed class MenuStage : IDisposable
     public RecordingHost Host { get; }
 
     public string SaveFile => Path.Join(_folder.Path, PersistanceManager.FileName);
+
+    /// <summary>The table choices as the next start of the game reads them.</summary>
+    public Preferences Preferences => new PreferencesStore(_folder.Path).Load();
 
     public MainSceneController Menu => Stage.Canvas.GetComponentInSubtree<MainSceneController>()!;
 
@@ -77,13 +90,14 @@ internal sealed class MenuStage : IDisposable
 
     public void Tap(SceneObject target)
     {
-        var bounds = target.Rect!.LocalBounds;
-        var centre = Vector2.Transform(bounds.Centre, target.WorldMatrix);
-        Input.Press(centre);
+        Input.Press(CentreOf(target));
         Frames(1);
         Input.Release();
         Frames(1);
     }
+
+    /// <summary>The middle of an object where it shows, in canvas units.</summary>
+    public static Vector2 CentreOf(SceneObject target) => Vector2.Transform(target.Rect!.LocalBounds.Centre, target.WorldMatrix);
 
     public void Type(string text)
     {
@@ -144,6 +158,8 @@ internal sealed class CountingStore(ISettingsStore inner) : ISettingsStore
         Writes++;
         inner.SaveData(data);
     }
+
+    public SaveFailure? SaveProblem => inner.SaveProblem;
 }
 
 /// <summary>Notes the scenes asked for and the quit, and loads the scenes.</summary>

@@ -116,6 +116,26 @@ public class PointerInputTests
         Assert.Contains("popup:tap", Input(journal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PressesReleasedWithinOneFrameAreWholeTapsWhereThePointerIs(int taps)
+    {
+        var (stage, journal) = Table();
+        Handler(stage, journal, "left", new Vector2(100f, 100f), new Vector2(100f, 100f));
+        Handler(stage, journal, "right", new Vector2(300f, 100f), new Vector2(100f, 100f));
+        stage.Input.MoveTo(new Vector2(150f, 150f));
+        stage.Frames(1);
+
+        for (int i = 0; i < taps; i++)
+        {
+            stage.Input.Tap(new Vector2(350f, 150f));
+        }
+        stage.Frames(1);
+
+        Assert.Equal(Enumerable.Repeat<string[]>(["right:down", "right:tap"], taps).SelectMany(tap => tap), Input(journal));
+    }
+
     [Fact]
     public void APressThatMovesPastTheThresholdIsADragAndNotATap()
     {

@@ -198,4 +198,47 @@ public class TweenTests
         Assert.Equal([2L, 4L], frames);
         Assert.Equal(20f, card.LocalPosition.X);
     }
+
+    /// <summary>Angles the other side of a half turn are reached the short way, and the end is the target angle itself.</summary>
+    [Theory]
+    [InlineData(10f, 50f, 30f)]
+    [InlineData(170f, -170f, 180f)]
+    [InlineData(-170f, 170f, -180f)]
+    [InlineData(0.1f, 11.25f, 5.675f)]
+    public void ARotationTweenTurnsTheShorterWayAndEndsExactlyOnItsAngle(float from, float to, float halfway)
+    {
+        var stage = new TestStage();
+        var card = stage.Canvas.AddChild("card");
+        card.WorldRotation = from;
+
+        Tween.Rotation(card, to, 1f).WithEase(Ease.Linear);
+        stage.Frames(5);
+        Assert.Equal(halfway, card.WorldRotation, Precision);
+        stage.Frames(5);
+
+        Assert.Equal(to, card.WorldRotation);
+    }
+
+    /// <summary>A tween stepped at once takes the frame's step inside the call; one that step would end still completes in a later frame.</summary>
+    [Theory]
+    [InlineData(1f, 10f, 20f)]
+    [InlineData(0.05f, 0f, 100f)]
+    public void ATweenSteppedAtOnceMovesWithinTheCallButNeverCompletesInIt(float duration, float afterTheCall, float afterAFrame)
+    {
+        var stage = new TestStage();
+        var card = stage.Canvas.AddChild("card");
+        stage.Frames(1);
+        bool done = false;
+
+        var tween = Tween.LocalPosition(card, new Vector3(100f, 0f, 0f), duration).WithEase(Ease.Linear).WhenDone(() => done = true);
+        stage.Stage.Tweens.StepNow(tween);
+
+        Assert.Equal(afterTheCall, card.LocalPosition.X, Precision);
+        Assert.False(done);
+        stage.Frames(1);
+        Assert.Equal(afterAFrame, card.LocalPosition.X, Precision);
+        stage.Frames(9);
+        Assert.True(done);
+        Assert.Equal(100f, card.LocalPosition.X);
+    }
 }

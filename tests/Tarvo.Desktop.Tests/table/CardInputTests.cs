@@ -111,7 +111,35 @@ public class CardInputTests
         var flying = Flat(card.Owner.WorldPosition);
         Assert.True(Vector2.Distance(flying, letGo) < Vector2.Distance(letGo, GameScene.TableCentre), "the flight starts where the card was let go");
         table.Frames(60);
-        Assert.Equal(GameScene.TableCentre, Flat(card.Owner.WorldPosition));
+        Assert.Equal(GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(0)), Flat(card.Owner.WorldPosition));
+    }
+
+    /// <summary>
+    /// A card the pointer holds over the table is drawn after everything of the table below the popups:
+    /// the trick's cards, the seats and the trump's picture (a mended fault: it was drawn under the trick).
+    /// </summary>
+    [Fact]
+    public void A_card_held_over_the_table_is_drawn_above_the_cards_already_there()
+    {
+        using var table = new TableStage(seed: 4);
+        table.PlayUntil(table.Bot(), () => table.HumanToPlay && table.Table.tableCards.Children.Any(card => card.Active));
+        var card = table.Screen.PlayableCards()[0];
+
+        table.Input.Press(table.Screen.SpotOf(card)!.Value);
+        table.Frames(1);
+        table.Input.MoveTo(GameScene.TableCentre + new Vector2(10f, 10f));
+        table.Frames(1);
+
+        var drawn = table.Stage.ActiveObjects().ToList();
+        var ui = table.Table;
+        SceneObject[] tableParts = [ui.tableCards, ui.userCardsUpper, ui.playerNames, ui.trumpIconWrapper, ui.trumpBreaker];
+        var partsDrawn = drawn.Where(node => node != card.Owner && tableParts.Any(part => part.SelfAndDescendants(includeInactive: false).Contains(node))).ToList();
+        Assert.Contains(partsDrawn, node => node.Parent == ui.tableCards);
+        Assert.All(partsDrawn, node => Assert.True(drawn.IndexOf(node) < drawn.IndexOf(card.Owner), $"{node} is drawn over the held card"));
+
+        table.Input.Release();
+        table.Frames(1);
+        Assert.Same(table.Table.tableCards, card.Owner.Parent);
     }
 
     [Fact]

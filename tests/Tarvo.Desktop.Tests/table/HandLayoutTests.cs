@@ -141,6 +141,8 @@ public class HandLayoutTests
     public void A_row_glides_in_a_straight_line_for_half_a_second_and_ends_exactly_on_its_slots(double[] pattern)
     {
         using var table = new TableStage();
+        // The game-length panel's slide ends first, so that the glide is all that moves.
+        table.Settle();
         Deal(table, 13);
         table.FramesFor(0.1, pattern);
         var mover = table.Table.LowerRow[0];
@@ -163,7 +165,7 @@ public class HandLayoutTests
         }
         table.Frame(pattern[0]);
 
-        Assert.False(table.Stage.Routines.AnyRunning);
+        Assert.False(table.Stage.Tweens.AnyRunning);
         var rows = table.Table.UpperRow.Concat(table.Table.LowerRow).ToList();
         for (int k = 0; k < rows.Count; k++)
         {

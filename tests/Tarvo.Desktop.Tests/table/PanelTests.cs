@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Tarvo.Cards;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
 using Tarvo.Table;
@@ -186,6 +188,60 @@ public class PanelTests
         Assert.Equal(new Colour(0f, 1f, 0f), table.Table.playerSits[3].Find("Panel/UserName")!.GetComponent<Label>()!.Colour);
         Assert.Equal(RgbaColor.Green, labels[3].Color);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_name_of_the_seat_to_play_shows_green_and_the_others_white(int seat)
+    {
+        using var table = new TableStage();
+        table.Table.UpdateScoresWithPlayerData(table.Engine.GameData.Players);
+        table.Table.HighlightSeatToPlay((seat + 1) % 4);
+
+        table.Table.HighlightSeatToPlay(seat);
+
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == seat ? new Colour(0f, 1f, 0f) : Colour.White),
+            table.Table.playerSits.Select(s => s.Find("Panel/UserName")!.GetComponent<Label>()!.Colour));
+    }
+
+    /// <summary>
+    /// At the relaxed pace each bid appears at its seat a pause after the one before; once the trump is named
+    /// only the declarer's badge stays, with its bid and the trump's icon, and it goes when the hand ends.
+    /// </summary>
+    [Fact]
+    public void The_auction_leaves_each_bid_at_its_seat_and_then_only_the_declarers_bid_and_trump()
+    {
+        using var table = new TableStage(seed: 4, choices: new() { Pace = TablePace.Relaxed });
+        var game = table.Engine.GameData;
+        var appeared = new List<double>();
+        int showing = 0;
+
+        table.PlayUntil(table.Bot(), () =>
+        {
+            int now = Enumerable.Range(0, 4).Count(seat => Badge(table, seat).Active);
+            if (now > showing)
+            {
+                appeared.Add(table.Time);
+            }
+            showing = now;
+            return game.IsHandStarted;
+        });
+
+        Assert.Equal(4, appeared.Count);
+        Assert.All(appeared.Zip(appeared.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.9 - 1e-6, $"{pair}"));
+        var declarer = game.AuctionWinnerPlayerIndex;
+        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => Badge(table, seat).Active));
+        var badge = Badge(table, declarer);
+        Assert.Equal(game.CurrentPossibleHandTakeable.ToString(CultureInfo.InvariantCulture), badge.Find("Value")!.GetComponent<Label>()!.Text);
+        var trump = badge.Find("Trump")!;
+        Assert.True(trump.Active);
+        Assert.Same(table.Stage.Pictures.Find(GameArt.TrumpIconName(game.AuctionCardType!)), trump.GetComponent<Image>()!.Picture);
+
+        table.PlayUntil(table.Bot(), () => table.Screen.GameFinished);
+        Assert.All(Enumerable.Range(0, 4), seat => Assert.False(Badge(table, seat).Active));
+    }
+
+    private static SceneObject Badge(TableStage table, int seat) => table.Table.playerSits[seat].Find("Bid")!;
 
     private static string[] Texts(TableStage table, string path) =>
         [.. table.Table.playerSits.Select(seat => seat.Find(path)!.GetComponent<Label>()!.Text)];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -13,7 +14,7 @@ public class TableAnimationTests
 
     [Theory]
     [MemberData(nameof(FramePatterns))]
-    public void A_computers_card_flies_from_its_seat_and_lands_on_the_table_centre_0_9_s_after_its_play(double[] pattern)
+    public void A_computers_card_flies_from_its_seat_and_lands_toward_it_0_9_s_after_its_play(double[] pattern)
     {
         using var table = new TableStage();
         table.FramesFor(1, pattern);
@@ -27,7 +28,7 @@ public class TableAnimationTests
 
         double landing = Assert.Single(landed) - played;
         Assert.InRange(landing, 0.9 - 1e-6, 0.9 + pattern.Max());
-        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        Assert.Equal(Landing(1), Flat(card.WorldPosition));
         Assert.Equal(-30f, card.WorldRotation);
         Assert.True(card.Active);
     }
@@ -71,7 +72,7 @@ public class TableAnimationTests
         Assert.True(seatsMoved, "the name panels shake");
         Assert.Equal(seatsHome, table.Table.playerNames.LocalPosition);
         Assert.Equal(Colour.White, breaker.GetComponent<Image>()!.Colour);
-        Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
+        Assert.Equal(Landing(3), Flat(card.WorldPosition));
     }
 
     [Theory]
@@ -100,6 +101,124 @@ public class TableAnimationTests
         Assert.InRange(clearing, 1.0 - 1e-6, 1.0 + pattern.Max());
         Assert.Equal(8, table.Table.tableCards.Children.Count);
         Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
+    }
+
+    /// <summary>However many cards lie on the table, the clearing calls back once, after the last of them has arrived.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_clearing_calls_back_once_after_the_cards_that_fly_whatever_their_number(int cards)
+    {
+        using var table = new TableStage();
+        PlayCards(table, 0, cards);
+        var cleared = new List<double>();
+        double started = table.Time;
+
+        table.Table.ClearTable(3, () => cleared.Add(table.Time));
+        Assert.Empty(cleared);
+        table.Frames(90);
+
+        double clearing = Assert.Single(cleared) - started;
+        double flight = cards == 0 ? 0.0 : 1.0;
+        Assert.InRange(clearing, flight - 1e-6, flight + TableStage.FrameTime + 1e-6);
+        Assert.All(table.Table.tableCards.Children, card => Assert.False(card.Active));
+    }
+
+    /// <summary>
+    /// Each seat's card lands toward it, so all four show; at a pace that holds the trick, it lies there with
+    /// the winner's card drawn on top and larger before it flies; at the original pace it flies at once.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1.2)]
+    [InlineData(0, 0.0)]
+    public void A_finished_trick_lies_with_its_winning_card_marked_for_the_hold_then_flies(int winner, double hold)
+    {
+        using var table = new TableStage(choices: new() { Pace = hold > 0 ? TablePace.Relaxed : TablePace.Original });
+        PlayTrick(table, 0);
+        var cards = table.Table.tableCards.Children.ToList();
+        var winning = cards[(winner + 3) % 4];
+        var cleared = new List<double>();
+        double started = table.Time;
+
+        table.Table.ClearTable(winner, () => cleared.Add(table.Time));
+        table.FramesFor(hold - 0.05, [TableStage.FrameTime]);
+
+        Assert.Same(winning, table.Table.tableCards.Children[^1]);
+        Assert.Equal(1.1f, winning.LocalScale.X, 3);
+        if (hold > 0)
+        {
+            Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
+        }
+        table.Frames(90);
+        Assert.InRange(Assert.Single(cleared) - started, hold + 1.0 - 1e-6, hold + 1.0 + TableStage.FrameTime + 1e-6);
+    }
+
+    /// <summary>When the player wants it, a finished trick waits after the hold until he clicks anywhere on the table, saying so.</summary>
+    [Theory]
+    [InlineData(TablePace.Original, 0.0)]
+    [InlineData(TablePace.Relaxed, 1.2)]
+    public void A_finished_trick_waits_for_a_click_when_the_player_wants_one(TablePace pace, double hold)
+    {
+        using var table = new TableStage(choices: new() { Pace = pace, ClickToContinue = true });
+        // The game-length panel the scene opens with goes, as it does before any trick.
+        table.Table.SetNumberOfHandScreenVisibility(false, null);
+        PlayTrick(table, 0);
+        var cards = table.Table.tableCards.Children.ToList();
+        var cleared = new List<double>();
+
+        table.Table.ClearTable(1, () => cleared.Add(table.Time));
+        table.FramesFor(hold + 3.0, [TableStage.FrameTime]);
+
+        Assert.Empty(cleared);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
+        var hint = table.Table.safeArea.Find("ClickToContinue/Hint")!;
+        Assert.True(hint.ActiveInHierarchy);
+        double clicked = table.Time;
+        table.Tap(new Vector2(200f, 500f));
+        Assert.False(hint.ActiveInHierarchy);
+        table.Frames(90);
+
+        Assert.InRange(Assert.Single(cleared) - clicked, 1.0 - 1e-6, 1.0 + 3 * TableStage.FrameTime);
+        Assert.All(cards, card => Assert.False(card.Active));
+    }
+
+    /// <summary>
+    /// A won trick puts the pile on the table; a click on it shows that trick's cards in the order played,
+    /// each under its seat's name, the winner's in gold, until a click anywhere; a new deal takes the pile away.
+    /// </summary>
+    [Fact]
+    public void The_pile_shows_the_last_trick_with_who_played_which_card_until_the_next_click()
+    {
+        using var table = new TableStage();
+        var ui = table.Table;
+        ui.SetNumberOfHandScreenVisibility(false, null);
+        ui.UpdateScoresWithPlayerData(table.Engine.GameData.Players);
+        var pile = ui.safeArea.Find("TrickPile")!;
+        var view = ui.safeArea.Find("LastTrick")!;
+        PlayTrick(table, 0);
+        Assert.False(pile.Active);
+
+        ui.ClearTable(2, () => { });
+        table.Frames(90);
+        table.Tap(table.Screen.SpotOf(pile.GetComponent<Button>()!)!.Value);
+
+        Assert.True(view.Active);
+        var names = table.Engine.GameData.Players.Select(player => player.Name).ToList();
+        for (int i = 0; i < 4; i++)
+        {
+            var play = view.Find($"Panel/Play{i}")!;
+            Assert.Same(Card(i).sprite, play.Find("Card")!.GetComponent<Image>()!.Picture);
+            var name = play.Find("Name")!.GetComponent<Label>()!;
+            Assert.Equal(names[SeatOfPlay(i)], name.Text);
+            Assert.Equal(SeatOfPlay(i) == 2 ? TableStyle.Title : TableStyle.ButtonText, name.Colour);
+        }
+        table.Tap(new Vector2(300f, 200f));
+        Assert.False(view.Active);
+
+        ui.DestroyCardObjects();
+        Assert.False(pile.Active);
     }
 
     [Theory]
@@ -131,11 +250,9 @@ public class TableAnimationTests
         table.Frames(120);
 
         Assert.False(called);
-        Assert.All(table.Table.tableCards.Children, card =>
-        {
-            Assert.True(card.Active);
-            Assert.Equal(GameScene.TableCentre, Flat(card.WorldPosition));
-        });
+        var cards = table.Table.tableCards.Children;
+        Assert.All(cards, card => Assert.True(card.Active));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
     }
 
     [Theory]
@@ -198,14 +315,22 @@ public class TableAnimationTests
     }
 
     /// <summary>Four computer cards, played one after the other as the engine would, all landed.</summary>
-    private static void PlayTrick(TableStage table, int firstCard)
+    private static void PlayTrick(TableStage table, int firstCard) => PlayCards(table, firstCard, 4);
+
+    /// <summary>Computer cards played one after the other as the engine would, from seat 1 round the table, all landed.</summary>
+    private static void PlayCards(TableStage table, int firstCard, int count)
     {
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < count; i++)
         {
-            table.Table.CreateCardObjectForTable(1 + i % 3, Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
+            table.Table.CreateCardObjectForTable(SeatOfPlay(i), Card(firstCard + i), i, isComputer: true, isFirstTrump: false, () => { });
             table.Frames(60);
         }
     }
+
+    private static int SeatOfPlay(int i) => (1 + i) % 4;
+
+    /// <summary>Where a seat's card comes to rest: a little from the table centre toward the seat.</summary>
+    private static Vector2 Landing(int seat) => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat));
 
     private static CardData Card(int index) => CardDataPool.GetObject(index)!;
 

@@ -157,6 +157,13 @@ public class TableLifecycleTests
         Assert.False(music.IsPlaying);
     }
 
+    /// <summary>A card of the hand is away from its slot: the rows are gliding.</summary>
+    private static bool HandOffItsSlots(UIController ui)
+    {
+        var cards = ui.UpperRow.Concat(ui.LowerRow).ToList();
+        return cards.Where((card, k) => card.WorldPosition != ui.SlotOf(k, cards.Count).TargetPosition).Any();
+    }
+
     private static void ReachMoment(TableStage table, string moment)
     {
         var bot = table.Bot();
@@ -166,7 +173,7 @@ public class TableLifecycleTests
             "game length sliding in" => () => true,
             "auction" => () => ui.numbersScreen.Active && !table.Screen.IsMoving,
             "card flying" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 1,
-            "hand closing up" => () => table.Stage.Routines.AnyRunning && !ui.trumpBreaker.Active && ui.HandCards.Count < 13,
+            "hand closing up" => () => table.Stage.Tweens.AnyRunning && !ui.trumpBreaker.Active && ui.HandCards.Count < 13 && HandOffItsSlots(ui),
             "first trump" => () => ui.trumpBreaker.Active,
             "first trump fading" => () => ui.trumpBreaker.Active && ui.trumpBreaker.GetComponent<Image>()!.Colour.A < 0.9f,
             "trick clearing" => () => table.Stage.Tweens.AnyRunning && ui.tableCards.Children.Count(card => card.Active) == 4,

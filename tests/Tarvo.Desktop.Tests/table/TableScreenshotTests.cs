@@ -2,14 +2,16 @@ using System.Numerics;
 using Raylib_cs;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
 /// <summary>
 /// A whole game played by the bot in a real window, with pictures of the moments a player looks at:
-/// the game-length panel, the bid panel, the hand fanned, a trick on the table, the first trump's
-/// effect, the in-game menu, and the table at the smallest and a large window size.
+/// the game-length panel, the bid panel with the bids at the seats, the contract at the declarer's seat, the hand fanned, a trick on the table, the first trump's
+/// effect, a card held over the trick, a finished trick with its winner marked, the in-game menu, and the table at the smallest and a large window size.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class TableScreenshotTests(WindowFixture fixture)
@@ -17,7 +19,7 @@ public class TableScreenshotTests(WindowFixture fixture)
     [WindowFact]
     public void A_game_played_in_the_window_shows_each_moment()
     {
-        using var table = new TableStage(seed: 11, window: fixture.Window);
+        using var table = new TableStage(seed: 11, window: fixture.Window, choices: new() { Pace = TablePace.Relaxed });
         var bot = new TableBot(table.Screen, table.Input, handsToPlay: 1);
         var taken = new HashSet<string>();
         void Shoot(string name, bool when)
@@ -42,12 +44,17 @@ public class TableScreenshotTests(WindowFixture fixture)
             Shoot("hand", settled && table.Screen.IsHumansTurn && ui.HandCards.Count == 13);
             Shoot("trick", settled && table.Screen.IsHumansTurn && VisibleCards(ui.tableCards) == 3);
             Shoot("first-trump", ui.trumpBreaker.Active);
+            Shoot("card-held", VisibleCards(ui.tableCards) > 0 && HeldNearTheCentre(ui));
+            Shoot("trick-won", VisibleCards(ui.tableCards) == 4 && TrickLiesWithItsWinnerMarked(ui));
+            Shoot("bids", settled && ui.numbersScreen.Active && BidsShown(ui) >= 2);
+            Shoot("contract", settled && table.Screen.IsHumansTurn && BidsShown(ui) == 1);
             bot.BeforeFrame();
             table.Frames(1);
         }
         Assert.True(table.Screen.GameFinished);
         Shoot("game-end", true);
-        Assert.Superset(new HashSet<string> { "game-length", "bid", "hand", "trick", "first-trump" }, taken);
+        string[] moments = ["game-length", "bid", "bids", "contract", "hand", "trick", "first-trump", "card-held", "trick-won"];
+        Assert.True(moments.All(taken.Contains), "pictures taken: " + string.Join(", ", taken));
         // The fanned hand fills the bottom middle with card faces; the trump's picture lights up the table centre.
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-hand.png"), new Rectangle(440, 560, 400, 200), IsCardFace) > 0.4);
         Assert.True(ShareOf(WindowFixture.ScreenshotPath("table-first-trump.png"), new Rectangle(560, 190, 160, 160), IsFiery) > 0.3);
@@ -79,6 +86,23 @@ public class TableScreenshotTests(WindowFixture fixture)
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>A hand card is held by the pointer over the middle of the table, where the trick's cards lie.</summary>
+    private static bool HeldNearTheCentre(UIController ui) =>
+        ui.safeArea.Find("HeldCard")!.Children is [var held]
+        && Vector2.Distance(Flat(held.WorldPosition), GameScene.TableCentre) < 40f;
+
+    /// <summary>The four cards of a finished trick lie around the centre, the winner's drawn larger, before they fly.</summary>
+    private static bool TrickLiesWithItsWinnerMarked(UIController ui)
+    {
+        var cards = ui.tableCards.Children.Where(card => card.Active).ToList();
+        var landings = Enumerable.Range(0, 4).Select(seat => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat))).ToList();
+        return cards.Any(card => card.LocalScale.X > 1.05f) && cards.All(card => landings.Contains(Flat(card.WorldPosition)));
+    }
+
+    private static int BidsShown(UIController ui) => ui.playerSits.Count(seat => seat.Find("Bid")!.Active);
+
+    private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
     private static int VisibleCards(SceneObject tableCards) => tableCards.Children.Count(card => card.Active);
 }

@@ -9,6 +9,7 @@ using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;
 
@@ -39,14 +40,17 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null)
+    /// <param name="choices">the table's pace and whether a trick waits for a click; the original pace and no wait unless given</param>
+    public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
+        Preferences? choices = null)
     {
         _window = window;
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(Input)) ?? new Stage(Input);
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
-        TarvoGame.Install(Stage, Settings, Random);
+        // The original pace, the one the headless table keeps, unless a test asks for another.
+        TarvoGame.Install(Stage, Settings, Random, preferences: PreferencesStore.InMemory(choices ?? new Preferences { Pace = TablePace.Original }));
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };

@@ -16,15 +16,6 @@ namespace Tarvo.Table.Headless;
 /// </summary>
 public sealed class HeadlessTableView : ITableView
 {
-    public const double CardFlightSeconds = 0.9;
-
-    /// <summary>The first trump of a hand lands later, after its effect.</summary>
-    public const double FirstTrumpFlightSeconds = 2.4;
-
-    public const double TableClearingSeconds = 1.0;
-    public const double PanelSlideInSeconds = 0.8;
-    public const double PanelSlideOutSeconds = 0.5;
-
     private readonly Deck _deck;
     private readonly IRandomSource _adRandom;
     private readonly List<CardData> _handCards = new(Constants.CARDS_PER_PLAYER);
@@ -32,6 +23,7 @@ public sealed class HeadlessTableView : ITableView
     private readonly List<TableCall> _calls = [];
     private readonly Seat[] _seats = new Seat[Constants.NUMBER_OF_PLAYERS];
     private readonly ITextLabel[] _nameLabels = new ITextLabel[Constants.NUMBER_OF_PLAYERS];
+    private readonly int?[] _bidsShown = new int?[Constants.NUMBER_OF_PLAYERS];
     private readonly Action _finishClearing;
     private bool _labelsBuilt;
     private SuitMap<int>? _legalPlays;
@@ -58,6 +50,18 @@ public sealed class HeadlessTableView : ITableView
     }
 
     public AnimationQueue Animations { get; } = new();
+
+    /// <summary>The pace of the animations whose ends the queue waits for; the window's table keeps the same.</summary>
+    public TableTimings Timings { get; init; } = TableTimings.Original;
+
+    /// <summary>The seat whose name is marked as the one to play; none before the first mark.</summary>
+    public int? SeatToPlay { get; private set; }
+
+    /// <summary>What each seat shows of the auction: its bid (14 a pass), or nothing.</summary>
+    public IReadOnlyList<int?> BidsShown => _bidsShown;
+
+    /// <summary>The declarer's seat, bid and trump, marked from the end of the auction to the end of the hand.</summary>
+    public (int Declarer, int Bid, CardType Trump)? Contract { get; private set; }
 
     /// <summary>Whether calls are written to <see cref="Calls"/>; off, they cost nothing.</summary>
     public bool RecordCalls { get; set; }
@@ -201,7 +205,8 @@ public sealed class HeadlessTableView : ITableView
             CardLists.Remove(_handCards, cardData);
         }
         _tableCards.Add(cardData);
-        Animations.Schedule(isFirstTrump ? FirstTrumpFlightSeconds : CardFlightSeconds, AnimationKind.Card, doAfterPlayCard);
+        Animations.Schedule(isFirstTrump ? Timings.FirstTrumpLandingSeconds : Timings.CardFlightSeconds, AnimationKind.Card,
+            doAfterPlayCard);
     }
 
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
@@ -212,7 +217,36 @@ public sealed class HeadlessTableView : ITableView
             return;
         }
         _clearingDone = doAfterClearTable;
-        Animations.Schedule(TableClearingSeconds, AnimationKind.Card, _finishClearing);
+        Animations.Schedule(Timings.TrickClearedSeconds, AnimationKind.Card, _finishClearing);
+    }
+
+    public void ShowBid(int seat, int bid, Action next)
+    {
+        Record($"ShowBid({seat}, {bid})");
+        _bidsShown[seat] = bid;
+        if (Timings.BidPauseSeconds > 0f)
+        {
+            Animations.Schedule(Timings.BidPauseSeconds, AnimationKind.Panel, next);
+        }
+        else
+        {
+            next();
+        }
+    }
+
+    public void ShowContract(int declarer, int bid, CardType trump)
+    {
+        Record($"ShowContract({declarer}, {bid}, {trump.index})");
+        Array.Clear(_bidsShown);
+        _bidsShown[declarer] = bid;
+        Contract = (declarer, bid, trump);
+    }
+
+    public void ClearBids()
+    {
+        Record($"ClearBids()");
+        Array.Clear(_bidsShown);
+        Contract = null;
     }
 
     public void SetupNumbersScreen(int minPlayerCanTell, bool show)
@@ -234,7 +268,7 @@ public sealed class HeadlessTableView : ITableView
         NumberOfHandsPanelShown = show;
         if (toDo is not null)
         {
-            Animations.Schedule(show ? PanelSlideInSeconds : PanelSlideOutSeconds, AnimationKind.Panel, toDo);
+            Animations.Schedule(show ? Timings.HandsPanelSlideInSeconds : Timings.HandsPanelSlideOutSeconds, AnimationKind.Panel, toDo);
         }
     }
 
@@ -277,6 +311,28 @@ public sealed class HeadlessTableView : ITableView
     {
         RequireLabels();
         return _nameLabels;
+    }
+
+    public void HighlightSeatToPlay(int seat)
+    {
+        Record($"HighlightSeatToPlay({seat})");
+        RequireLabels();
+        MarkSeatToPlay(seat);
+    }
+
+    public void ClearSeatToPlay()
+    {
+        Record($"ClearSeatToPlay()");
+        MarkSeatToPlay(null);
+    }
+
+    private void MarkSeatToPlay(int? seat)
+    {
+        SeatToPlay = seat;
+        for (int i = 0; i < _nameLabels.Length; i++)
+        {
+            _nameLabels[i].Color = RgbaColor.OfSeatName(i, seat);
+        }
     }
 
     public void DisplayScoreTable(Player[] players)

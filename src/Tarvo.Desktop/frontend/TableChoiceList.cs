@@ -1,0 +1,37 @@
+using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
+using Tarvo.Table;
+
+namespace Tarvo.Desktop.Frontend;
+
+/// <summary>
+/// A list of the settings that shows one of the table choices and keeps what the player picks in the
+/// preferences' own file; the choice applies from the next table on. The options are text keys in
+/// both languages.
+/// </summary>
+/// <param name="shown">the option index of the choice as kept</param>
+/// <param name="chosen">the choices with the option at an index picked</param>
+public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown, Func<Preferences, int, Preferences> chosen) : Component
+{
+    /// <summary>The paces, in the order of <see cref="TablePace"/>, so that an option's index is the pace.</summary>
+    public static readonly string[] PaceOptions = ["ORIGINAL", "RELAXED", "FAST"];
+
+    /// <summary>What a finished trick waits for: nothing, or a click.</summary>
+    public static readonly string[] AfterTrickOptions = ["AT ONCE", "ON A CLICK"];
+
+    /// <summary>The list of the pace.</summary>
+    public static TableChoiceList ForPace(Dropdown list) =>
+        new(list, choices => (int)choices.Pace, (choices, index) => choices with { Pace = (TablePace)index });
+
+    /// <summary>The list of what a finished trick waits for.</summary>
+    public static TableChoiceList ForAfterTrick(Dropdown list) =>
+        new(list, choices => choices.ClickToContinue ? 1 : 0, (choices, index) => choices with { ClickToContinue = index == 1 });
+
+    protected override void OnStarted()
+    {
+        list.SelectedIndex = shown(Store.Load());
+        list.ValueChanged += index => Store.Save(chosen(Store.Load(), index));
+    }
+
+    private PreferencesStore Store => Stage.Services.Get<PreferencesStore>();
+}

@@ -1,0 +1,77 @@
+using Tarvo.Cards;
+using Tarvo.Desktop.Platform;
+
+namespace Tarvo.Desktop.Table;
+
+/// <summary>A finished trick: each card with the seat that played it, in the order they were played, and the winner.</summary>
+internal sealed record FinishedTrick(IReadOnlyList<(int Seat, CardData Card)> Plays, int Winner);
+
+/// <summary>
+/// The pile of the hand's won tricks, at the table's corner, and the view of the last trick it opens: the
+/// four cards in the order they were played, each under the name of the seat that played it, the winner's
+/// name in gold. A click on the pile shows the view; a click anywhere hides it. The pile shows once the
+/// hand's first trick is won.
+/// </summary>
+internal sealed class LastTrickView
+{
+    private readonly SceneObject _pile;
+    private readonly SceneObject _view;
+    private readonly SceneObject[] _playerSits;
+    private readonly (Image Card, Label Name)[] _slots;
+    private FinishedTrick? _last;
+
+    public LastTrickView(SceneObject pile, SceneObject view, SceneObject[] playerSits)
+    {
+        _pile = pile;
+        _view = view;
+        _playerSits = playerSits;
+        _slots = [.. Enumerable.Range(0, Constants.NUMBER_OF_PLAYERS).Select(i =>
+        {
+            var slot = view.Find($"Panel/Play{i}") ?? throw new InvalidOperationException($"{view} has no place for play {i}");
+            return (slot.Find("Card")!.GetComponent<Image>()!, slot.Find("Name")!.GetComponent<Label>()!);
+        })];
+        pile.GetComponent<Button>()!.Pressed += Show;
+        view.GetComponent<Button>()!.Pressed += Hide;
+    }
+
+    /// <summary>The trick just finished becomes the one the pile shows.</summary>
+    public void Remember(FinishedTrick trick)
+    {
+        _last = trick;
+        _pile.Active = true;
+    }
+
+    /// <summary>A new deal or a cleared table: no trick to show, and no pile.</summary>
+    public void Forget()
+    {
+        _last = null;
+        _pile.Active = false;
+        _view.Active = false;
+    }
+
+    private void Show()
+    {
+        if (_last is not { } trick)
+        {
+            return;
+        }
+        for (int i = 0; i < _slots.Length; i++)
+        {
+            var (card, name) = _slots[i];
+            bool played = i < trick.Plays.Count;
+            card.Owner.Parent!.Active = played;
+            if (played)
+            {
+                var (seat, data) = trick.Plays[i];
+                card.Picture = data.sprite as Picture;
+                name.Text = SeatName(seat);
+                name.Colour = seat == trick.Winner ? TableStyle.Title : TableStyle.ButtonText;
+            }
+        }
+        _view.Active = true;
+    }
+
+    private void Hide() => _view.Active = false;
+
+    private string SeatName(int seat) => _playerSits[seat].Find("Panel/UserName")?.GetComponent<Label>()?.Text ?? "";
+}

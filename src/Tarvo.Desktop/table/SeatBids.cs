@@ -1,0 +1,84 @@
+using Tarvo.Cards;
+using Tarvo.Desktop.Art;
+using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Platform;
+using Tarvo.Table;
+
+namespace Tarvo.Desktop.Table;
+
+/// <summary>
+/// What the auction leaves at the seats: each seat's bid, or its pass, in a badge beside the seat as it is
+/// made; then, for the whole hand, only the declarer's badge, with its bid and the trump it named.
+/// </summary>
+internal sealed class SeatBids
+{
+    /// <summary>A bid of this many tricks is a pass.</summary>
+    private const int Pass = 14;
+
+    private readonly SceneObject _owner;
+    private readonly TableTimings _timings;
+    private readonly Badge[] _badges;
+    private readonly Picture?[] _trumpPictures;
+
+    /// <param name="owner">the object the pauses between bids belong to: they end with the table</param>
+    public SeatBids(SceneObject owner, SceneObject[] playerSits, TableTimings timings)
+    {
+        _owner = owner;
+        _timings = timings;
+        _badges = Array.ConvertAll(playerSits, Badge.Of);
+        _trumpPictures = [.. CardType.All.Select(suit => owner.Stage.Pictures.Find(GameArt.TrumpIconName(suit)))];
+    }
+
+    /// <summary>Shows the bid at the seat; <paramref name="next"/> runs after the pause, or at once when the pace has none.</summary>
+    public void ShowBid(int seat, int bid, Action next)
+    {
+        _badges[seat].Show(BidText(bid), trump: null);
+        if (_timings.BidPauseSeconds > 0f)
+        {
+            Timeline.Start(_owner.Stage, _owner).Call(_timings.BidPauseSeconds, next);
+        }
+        else
+        {
+            next();
+        }
+    }
+
+    /// <summary>Clears the other seats' bids and marks the declarer's with its bid and the trump.</summary>
+    public void ShowContract(int declarer, int bid, CardType trump)
+    {
+        ClearBids();
+        _badges[declarer].Show(BidText(bid), _trumpPictures[trump.index]);
+    }
+
+    public void ClearBids()
+    {
+        foreach (var badge in _badges)
+        {
+            badge.Hide();
+        }
+    }
+
+    private string BidText(int bid) => bid == Pass
+        ? LocalizationController.getTranslatedText(_owner.Stage, "gameSceneNumberPass")
+        : bid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>A seat's badge as the game scene builds it: its panel, its text and the trump's icon.</summary>
+    private sealed record Badge(SceneObject Panel, Label Value, Image Trump)
+    {
+        public static Badge Of(SceneObject seat)
+        {
+            var panel = seat.Find("Bid") ?? throw new InvalidOperationException($"{seat} has no bid badge");
+            return new Badge(panel, panel.Find("Value")!.GetComponent<Label>()!, panel.Find("Trump")!.GetComponent<Image>()!);
+        }
+
+        public void Show(string text, Picture? trump)
+        {
+            Value.Text = text;
+            Trump.Picture = trump;
+            Trump.Owner.Active = trump is not null;
+            Panel.Active = true;
+        }
+
+        public void Hide() => Panel.Active = false;
+    }
+}
