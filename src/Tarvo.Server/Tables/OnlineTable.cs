@@ -148,7 +148,7 @@ internal sealed class OnlineTable
         {
             return Refusal.BidOutOfRange;
         }
-        _view.NoteBid(amount);
+        _view.NoteDecision();
         _engine!.OnPossibleHandButtonClicked(amount - Protocol.LowestBid);
         Settle();
         return Refusal.None;

@@ -45,9 +45,6 @@ internal sealed class OnlineTableView : ITableView
     /// <summary>SetupNumbersScreen calls so far in this hand: one per bid asked, and one when the auction is over.</summary>
     private int _auctionSteps;
 
-    /// <summary>The bid of the person who spoke last, told here before the engine hears it; null after a computer's.</summary>
-    private int? _personsBid;
-
     private bool _trickAnnounced;
 
     public OnlineTableView(IRandomSource random, TableAudience audience, TableEvents events)
@@ -78,14 +75,7 @@ internal sealed class OnlineTableView : ITableView
     /// <summary>The engine's game, known once the engine has been made.</summary>
     public void Attach(GameData game) => _game = game;
 
-    /// <summary>A person's bid is about to reach the engine.</summary>
-    public void NoteBid(int amount)
-    {
-        _personsBid = amount;
-        Awaited = Awaited.Nothing;
-    }
-
-    /// <summary>A person's trump or card is about to reach the engine.</summary>
+    /// <summary>A person's bid, trump or card is about to reach the engine.</summary>
     public void NoteDecision() => Awaited = Awaited.Nothing;
 
     /// <summary>Runs the completion actions, those they bring included, until none is left.</summary>
@@ -218,23 +208,11 @@ internal sealed class OnlineTableView : ITableView
         Awaited = Awaited.Nothing;
         long gameId = _audience.GameId;
         int step = _auctionSteps++;
-        int opener = _game.AuctionObligedPlayerIndex;
         if (step == 0)
         {
             foreach (var person in _audience.People)
             {
-                _events.handAuctionStarted(gameId, person.PlayerId, _game.CurrentHand, opener);
-            }
-        }
-        else
-        {
-            int speaker = (opener + step - 1) % Constants.NUMBER_OF_PLAYERS;
-            int bid = _personsBid ?? _game.Players[speaker].maxICanTake;
-            _personsBid = null;
-            _bids[speaker] = bid;
-            foreach (var person in _audience.People)
-            {
-                _events.handAuctionPlayerTalked(gameId, person.PlayerId, speaker, bid);
+                _events.handAuctionStarted(gameId, person.PlayerId, _game.CurrentHand, _game.AuctionObligedPlayerIndex);
             }
         }
         if (step == Constants.NUMBER_OF_PLAYERS)
@@ -248,6 +226,27 @@ internal sealed class OnlineTableView : ITableView
         {
             Ask(new Awaited(Decision.Bid, _game.AuctionTellerPlayerIndex, MinimumBid: minPlayerCanTell));
         }
+    }
+
+    /// <summary>A seat has bid: everyone hears it, and the auction goes on as soon as the engine's call returns.</summary>
+    public void ShowBid(int seat, int bid, Action next)
+    {
+        Awaited = Awaited.Nothing;
+        _bids[seat] = bid;
+        foreach (var person in _audience.People)
+        {
+            _events.handAuctionPlayerTalked(_audience.GameId, person.PlayerId, seat, bid);
+        }
+        _landings.Enqueue(next);
+    }
+
+    /// <summary>The contract is told with the trump, in <see cref="SetTrumpIcon"/>.</summary>
+    public void ShowContract(int declarer, int bid, CardType trump)
+    {
+    }
+
+    public void ClearBids()
+    {
     }
 
     public void SetNumbersScreenVisibility(bool show)
@@ -293,6 +292,15 @@ internal sealed class OnlineTableView : ITableView
     }
 
     public IReadOnlyList<ITextLabel> getPlayerTexts() => _labels;
+
+    /// <summary>Each client marks the seat to play from the events that ask and answer.</summary>
+    public void HighlightSeatToPlay(int seat)
+    {
+    }
+
+    public void ClearSeatToPlay()
+    {
+    }
 
     public void DisplayScoreTable(Player[] players)
     {
