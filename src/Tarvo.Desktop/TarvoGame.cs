@@ -34,6 +34,7 @@ public static class TarvoGame
         stage.Services.Add(settings);
         stage.Services.Add(preferences ?? new PreferencesStore(folder: null));
         stage.Services.Add(random);
+        stage.Services.Add(new OnlinePlay());
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)
         {

@@ -13,7 +13,7 @@ public abstract partial class BaseGameEngine
     private const int BidButtonOffset = 5;
 
     /// <summary>A bid button was pressed for the seat asked: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
-    public void OnPossibleHandButtonClicked(int number)
+    public virtual void OnPossibleHandButtonClicked(int number)
     {
         if (!TakeAnswer(Prompt.Bid))
         {
@@ -23,7 +23,7 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>A trump button was pressed by the human declarer.</summary>
-    public void SetAuctionCardType(int cardTypeIndex)
+    public virtual void SetAuctionCardType(int cardTypeIndex)
     {
         if (!TakeAnswer(Prompt.Trump))
         {

@@ -22,7 +22,7 @@ public abstract partial class BaseGameEngine
     /// legal-play map enables, so the card is not checked here; a touch out of turn, or a second one,
     /// is ignored.
     /// </summary>
-    public void CardClicked(CardData cardData)
+    public virtual void CardClicked(CardData cardData)
     {
         int seat = _gameData.CurrentHandPlayerIndex;
         if (!isMyTurn(seat) || !_gameData.Players[seat].IsReal)
@@ -63,7 +63,7 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>The score table's continue button: the next hand, or a new game after the last.</summary>
-    public void ResumeGame()
+    public virtual void ResumeGame()
     {
         if (!TakeAnswer(Prompt.ScoreTable))
         {

@@ -20,11 +20,15 @@ public sealed class GameManager
     public readonly ITableView uiController;
 
     private readonly EngineServices _services;
+    private readonly Func<ITableView, EngineServices, BaseGameEngine>? _makeEngine;
 
-    public GameManager(ITableView uiController, EngineServices services)
+    /// <param name="makeEngine">builds the engine instead of the mode's, as for a table that a server deals</param>
+    public GameManager(ITableView uiController, EngineServices services,
+        Func<ITableView, EngineServices, BaseGameEngine>? makeEngine = null)
     {
         this.uiController = uiController;
         _services = services;
+        _makeEngine = makeEngine;
     }
 
     /// <summary>The engine of this scene; none before the manager has become the live one.</summary>
@@ -45,7 +49,8 @@ public sealed class GameManager
             return _instance == this;
         }
         _instance = this;
-        GameEngine = gameMode == GameMode.TOURNAMENT
+        GameEngine = _makeEngine is not null ? _makeEngine(uiController, _services)
+            : gameMode == GameMode.TOURNAMENT
             ? new TournamentGameEngine(uiController, _services)
             : new ClassicalGameEngine(uiController, _services);
         return true;

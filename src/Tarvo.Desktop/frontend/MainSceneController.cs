@@ -27,6 +27,8 @@ public sealed class MainSceneController : Component
     public SceneObject gameModeSelectorTitle = null!;
     public SceneObject gameModeSelectorTournament = null!;
     public SceneObject gameModeSelectorClassical = null!;
+    public SceneObject friendsPopup = null!;
+    public FriendsMenu friendsMenu = null!;
 
     /// <summary>Where the selector's parts slide from and to, as anchored positions.</summary>
     public Vector2 titleFrom, titleTo, tournamentFrom, tournamentTo, classicalFrom, classicalTo;
@@ -82,6 +84,17 @@ public sealed class MainSceneController : Component
         settingsPopup.Active = false;
         profilePopup.Active = false;
         gameModeSelector.Active = false;
+        friendsPopup.Active = false;
+    }
+
+    /// <summary>The game with friends; a name is needed first, as the other players see it.</summary>
+    public void ShowFriendsPopup()
+    {
+        HideAllPopup();
+        if (CheckDataAndShowUsernamePopup(Settings.LoadSaveData(forceReload: false)))
+        {
+            friendsMenu.Open();
+        }
     }
 
     public void ShowSettingsPopup()
@@ -145,7 +158,12 @@ public sealed class MainSceneController : Component
             AdHelper.LoadBanner(Stage, bannerView);
         }
         savedData = Settings.LoadSaveData(forceReload: true);
-        CheckDataAndShowUsernamePopup(savedData);
+        if (CheckDataAndShowUsernamePopup(savedData) && Stage.Services.TryGet<OnlinePlay>() is { NoticeKey: { } notice } online)
+        {
+            // Back from a table that ended early: the popup says why.
+            online.NoticeKey = null;
+            friendsMenu.Open(notice);
+        }
     }
 
     protected override void OnFrame()

@@ -3,6 +3,7 @@ using System.Numerics;
 using ButtonControllers;
 using Managers;
 using Tarvo.Cards;
+using Tarvo.Client;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
@@ -119,11 +120,22 @@ public static class GameScene
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 
         var services = stage.Services;
+        var online = services.TryGet<OnlinePlay>();
+        var session = online?.TakeStarted();
         var manager = new GameManager(controller, new EngineServices(
-            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()));
+            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()),
+            session is null ? null : (table, engineServices) => new OnlineGameEngine(table, engineServices, session, why =>
+            {
+                online!.NoticeKey = why;
+                engineServices.Host.LoadScene(TarvoGame.MainScene);
+            }));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
         stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
+        if (session is not null)
+        {
+            stage.Canvas.AddChild("OnlineTable").AddComponent(new OnlineTablePump(() => manager.GameEngine as OnlineGameEngine, session));
+        }
     }
 
     /// <summary>The name panel holds the four seats at its edges; each seat shows its name, tricks over target and total.</summary>
