@@ -33,7 +33,8 @@ public sealed class Deck
     /// <summary>
     /// Fills the deck from the card picture sheet. The sheet's rows are spades, clubs, hearts and
     /// diamonds, each from the ace down to the two, with a 14th cell that is skipped. A card already
-    /// in the process's cache is reused with the picture it was made with.
+    /// in the process's cache is reused with the picture it was made with, unless it was made without
+    /// one, by a table without presentation such as a server's inside the game: a face replaces it.
     /// </summary>
     /// <param name="sheet">the 56 pictures in sheet order; null entries leave the faces empty</param>
     public void BuildDeck(IReadOnlyList<IPicture?> sheet)
@@ -45,7 +46,7 @@ public sealed class Deck
             {
                 int i = j * 13 + p;
                 var card = CardDataPool.GetObject(i);
-                if (card is null)
+                if (card is null || (card.sprite is null && pictures[i] is not null))
                 {
                     card = new CardData(CardType.All[j], p, pictures[i], i);
                     CardDataPool.PutObject(card, i);

@@ -158,8 +158,8 @@ public static class MainScene
             friends.lobbySeats[seat] = Text(Box(lobby, "Seat" + seat, new Vector2(320f, 44f), at), 30f, Cream, HorizontalAlignment.Left);
         }
         friends.startButton = PillButton(lobby, "StartButton", new Vector2(-150f, -135f), Gold, NavyDark, "gameSceneStart", friends.StartGame);
-        friends.waitForHost = Box(lobby, "WaitForHost", new Vector2(360f, 60f), new Vector2(-150f, -135f));
-        Text(friends.waitForHost, 22f, Cream, HorizontalAlignment.Centre, "friendsWaitForHost");
+        friends.waitForHost = Box(lobby, "WaitForHost", new Vector2(700f, 36f), new Vector2(0f, -85f));
+        Text(friends.waitForHost, 24f, Cream, HorizontalAlignment.Centre, "friendsWaitForHost");
         PillButton(lobby, "LeaveButton", new Vector2(150f, -135f), Wine, Cream, "friendsLeave", friends.Leave);
         lobby.Active = false;
 
