@@ -37,6 +37,8 @@ public sealed class TarvoServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
+        builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
         var app = Build(builder, options);
         await app.StartAsync(cancellation);
         return new TarvoServer(app, AddressOf(app));
@@ -111,6 +113,14 @@ public sealed class TarvoServer : IAsyncDisposable
         var patience = TimeSpan.FromSeconds(2);
         mail.TellEveryone(client => client.onServerStopping()).Wait(patience);
         mail.AllGoneAsync().Wait(patience);
+    }
+
+    /// <summary>A host lifetime that leaves the process's signals alone: the server stops when its owner stops it.</summary>
+    private sealed class CallersLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     private static int FreePort()

@@ -213,6 +213,7 @@ public sealed class FriendsMenu : Component
             _ = Task.Run(async () => await session.DisposeAsync());
             return;
         }
+        GameLog.Debug($"seated at table {ticket.code}, seat {ticket.seat}, server {server}");
         _session = session;
         _lobby = new OnlineLobby(ticket.seat, session.Client.PlayerId, session.Client.Name);
         lobbyCode.Text = ticket.code;
