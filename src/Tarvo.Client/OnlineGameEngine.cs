@@ -141,6 +141,8 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         _gameData.IsHandStarted = false;
         _gameData.IsAuctionCardThrown = false;
         _gameData.CurrentHandPlayerIndex = -1;
+        // No card of the player's is taken until the server asks for one, whoever is to play.
+        _gameData.RealPlayerPlayed = true;
         foreach (var player in _gameData.Players)
         {
             player.PlayerScore!.CurrentHandScore = 0;
@@ -206,6 +208,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         done();
     });
 
+    /// <summary>The server asks for the player's card: his playable cards come alive, and a tap on one is taken.</summary>
     public void onCardAsked(long gameId, int handIndex, int turnIndex, IReadOnlyList<int> playableCards) => Then(done =>
     {
         _turn = turnIndex;
@@ -279,7 +282,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     public void onMoveRefused(long gameId, Refusal refusal)
     {
         GameLog.Debug($"move refused: {refusal}");
-        if (refusal is Refusal.CardNotAllowed or Refusal.CardNotInHand or Refusal.NotYourTurn or Refusal.WrongTrick)
+        if (refusal is Refusal.CardNotAllowed or Refusal.CardNotInHand)
         {
             _gameData.RealPlayerPlayed = false;
         }
