@@ -5,7 +5,7 @@ using Tarvo.Desktop.Art;
 namespace Tarvo.Desktop.Bench;
 
 /// <summary>
-/// Measures how long each picture and the music take to make, on the calling thread: the first run
+/// Measures how long each picture, the music and the table's sounds take to make, on the calling thread: the first run
 /// (what start-up pays, compilation included) and the median of later runs.
 /// </summary>
 public static class ArtBenchmark
@@ -25,6 +25,8 @@ public static class ArtBenchmark
         Report(output, "all pictures", firstTotal, medianTotal);
         var (musicFirst, musicMedian) = Measure(() => GameArt.Music());
         Report(output, "music", musicFirst, musicMedian);
+        var (soundsFirst, soundsMedian) = Measure(() => GameArt.Sounds());
+        Report(output, "table sounds", soundsFirst, soundsMedian);
     }
 
     private static (double First, double Median) Measure(Action make)

@@ -26,8 +26,29 @@ public abstract class MenuErrand
     }
 }
 
+/// <summary>An errand done inside a popup of the menu: while the popup is not shown, the move taps the button that opens it.</summary>
+/// <param name="popup">the popup's name</param>
+/// <param name="opener">the name of the button that opens it</param>
+public abstract class PopupErrand(string popup, string opener) : MenuErrand
+{
+    internal sealed override void Act(MenuScreen menu, BotHands hands)
+    {
+        if (menu.Shown(popup) is { } shown)
+        {
+            ActIn(shown, menu, hands);
+        }
+        else
+        {
+            Tap(menu, hands, menu.Shown(opener));
+        }
+    }
+
+    /// <summary>Makes the errand's next move inside the shown <paramref name="popup"/>.</summary>
+    protected abstract void ActIn(SceneObject popup, MenuScreen menu, BotHands hands);
+}
+
 /// <summary>Opens the profile, clears the name field, types <paramref name="name"/> and saves it.</summary>
-public sealed class EnterName(string name) : MenuErrand
+public sealed class EnterName(string name) : PopupErrand("ProfilePopup", "ProfileButton")
 {
     private bool _saved;
 
@@ -35,13 +56,8 @@ public sealed class EnterName(string name) : MenuErrand
 
     internal override bool IsDone(MenuScreen menu) => _saved && menu.Shown("ProfilePopup") is null;
 
-    internal override void Act(MenuScreen menu, BotHands hands)
+    protected override void ActIn(SceneObject popup, MenuScreen menu, BotHands hands)
     {
-        if (menu.Shown("ProfilePopup") is not { } popup)
-        {
-            Tap(menu, hands, menu.Shown("ProfileButton"));
-            return;
-        }
         var field = popup.FindInSubtree("UsernameInput")!.GetComponent<TextField>()!;
         if (!field.IsFocused)
         {
@@ -63,7 +79,7 @@ public sealed class EnterName(string name) : MenuErrand
 }
 
 /// <summary>Opens the settings, picks <paramref name="option"/> in the language list and closes the settings again.</summary>
-public sealed class ChooseLanguage(string option) : MenuErrand
+public sealed class ChooseLanguage(string option) : PopupErrand("SettingsPopup", "SettingsButton")
 {
     private bool _closed;
 
@@ -71,13 +87,9 @@ public sealed class ChooseLanguage(string option) : MenuErrand
 
     internal override bool IsDone(MenuScreen menu) => _closed && menu.Shown("SettingsPopup") is null;
 
-    internal override void Act(MenuScreen menu, BotHands hands)
+    protected override void ActIn(SceneObject popup, MenuScreen menu, BotHands hands)
     {
-        if (menu.Shown("SettingsPopup") is not { } popup)
-        {
-            Tap(menu, hands, menu.Shown("SettingsButton"));
-        }
-        else if (menu.OpenListOption(option) is { } row)
+        if (menu.OpenListOption(option) is { } row)
         {
             Tap(menu, hands, row);
         }
@@ -93,7 +105,7 @@ public sealed class ChooseLanguage(string option) : MenuErrand
 }
 
 /// <summary>Presses play and then, in the game type selector, the button named <paramref name="gameType"/>.</summary>
-public sealed class StartGame(string gameType) : MenuErrand
+public sealed class StartGame(string gameType) : PopupErrand("GameModeSelector", "PlayButton")
 {
     public const string Classical = "Classical";
     public const string Tournament = "Tournament";
@@ -104,15 +116,6 @@ public sealed class StartGame(string gameType) : MenuErrand
 
     internal override bool IsDone(MenuScreen menu) => _chosen;
 
-    internal override void Act(MenuScreen menu, BotHands hands)
-    {
-        if (menu.Shown("GameModeSelector") is not { } selector)
-        {
-            Tap(menu, hands, menu.Shown("PlayButton"));
-        }
-        else
-        {
-            _chosen = Tap(menu, hands, selector.FindInSubtree(gameType));
-        }
-    }
+    protected override void ActIn(SceneObject popup, MenuScreen menu, BotHands hands) =>
+        _chosen = Tap(menu, hands, popup.FindInSubtree(gameType));
 }

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Desktop.Bench;
 
@@ -34,19 +36,31 @@ public static class TableBenchmark
         using var window = GameWindow.Open();
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
-        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed));
-        var screen = new TableScreen(stage);
-        TableBot NewBot() => new(screen, input, HandsToPlay);
+        // The records are kept in a file, as the game keeps them: every decision, trick and hand is a write.
+        var recordsFolder = Directory.CreateTempSubdirectory("tarvo-bench-");
+        var records = RecordStore.Open(recordsFolder.FullName);
+        TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English }), new SeededRandom(Seed),
+            records: new GameRecords(records));
+        try
+        {
+            var screen = new TableScreen(stage);
+            TableBot NewBot() => new(screen, input, HandsToPlay);
 
-        var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
-        var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
-        double idleCpu = IdleWhileTheGameWaits(window, stage, NewBot(), screen, output);
-        double rss = LoadTheSceneAgainAndAgain(window, stage, output);
+            var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
+            var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
+            double idleCpu = IdleWhileTheGameWaits(window, stage, NewBot(), screen, output);
+            double rss = LoadTheSceneAgainAndAgain(window, stage, output);
 
-        output.WriteLine(Invariant($"frame work p99: {Percentile(work.Work, 0.99):0.00} ms"));
-        output.WriteLine(Invariant($"uncapped: {uncapped.Fps:0} fps"));
-        output.WriteLine(Invariant($"rss: {rss:0} MB"));
-        output.WriteLine(Invariant($"idle cpu: {idleCpu:0.0} %"));
+            output.WriteLine(Invariant($"frame work p99: {Percentile(work.Work, 0.99):0.00} ms"));
+            output.WriteLine(Invariant($"uncapped: {uncapped.Fps:0} fps"));
+            output.WriteLine(Invariant($"rss: {rss:0} MB"));
+            output.WriteLine(Invariant($"idle cpu: {idleCpu:0.0} %"));
+        }
+        finally
+        {
+            records.Dispose();
+            recordsFolder.Delete(recursive: true);
+        }
     }
 
     /// <summary>The bot plays one game, every frame drawn, paced at the frame rate or as fast as the window goes.</summary>

@@ -5,6 +5,7 @@ using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Desktop;
 
@@ -38,11 +39,15 @@ public sealed class GameStartup : IDisposable
         CrashReports = new CrashReporter(dataFolder, GameVersion.Build, Log.RecentLines);
         _previousSink = GameLog.Sink;
         GameLog.Sink = Log;
+        // Opening the records never fails: a damaged file is set aside, an unwritable folder keeps them in memory.
+        Records = RecordStore.Open(dataFolder);
     }
 
     public FileLogSink Log { get; }
 
     public CrashReporter CrashReports { get; }
+
+    public RecordStore Records { get; }
 
     /// <summary>From the start of the process to the first frame on screen; null until it is there.</summary>
     public TimeSpan? FirstFrame { get; private set; }
@@ -57,8 +62,8 @@ public sealed class GameStartup : IDisposable
     internal void ShowFirstFrame(Func<GameWindow> openWindow)
     {
         var stage = new Stage(_input);
-        TarvoGame.Install(
-            stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports), new PreferencesStore(_dataFolder));
+        TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports),
+            new PreferencesStore(_dataFolder), new GameRecords(Records));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
         var icon = Task.Run(IconPainter.Paint);
@@ -129,6 +134,7 @@ public sealed class GameStartup : IDisposable
     {
         _input.Dispose();
         _ownWindow?.Dispose();
+        Records.Dispose();
         GameLog.Sink = _previousSink;
         Log.Dispose();
     }

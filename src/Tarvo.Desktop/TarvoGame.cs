@@ -25,20 +25,26 @@ public static class TarvoGame
         [GameArt.MenuBackground, GameArt.EnglishLogo, GameArt.TurkishLogo, MenuIcons.Play, MenuIcons.Settings, MenuIcons.Profile];
 
     /// <summary>Readies <paramref name="stage"/> for the game; the caller then loads <see cref="FirstScene"/>.</summary>
-    /// <param name="tableChoices">the pace and the other table choices; a new player's, kept in memory, unless given</param>
     /// <param name="appServices">analytics and crash reports; a stage without them (a test's) runs the same</param>
     /// <param name="preferences">the pace and the other table choices; without a store (a test's stage) a new player's, kept in memory</param>
-    public static void Install(
-        Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null, PreferencesStore? preferences = null)
+    /// <param name="records">the record of the games; a stage without it keeps none</param>
+    public static void Install(Stage stage, ISettingsStore settings, IRandomSource random, AppServices? appServices = null,
+        PreferencesStore? preferences = null, GameRecords? records = null)
     {
         stage.Services.Add(settings);
-        stage.Services.Add(preferences ?? new PreferencesStore(folder: null));
+        preferences ??= new PreferencesStore(folder: null);
+        stage.Services.Add(preferences);
+        stage.Services.Add(new GameSounds(stage, preferences));
         stage.Services.Add(random);
         stage.Services.Add(new OnlinePlay());
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)
         {
             stage.Services.Add(appServices);
+        }
+        if (records is not null)
+        {
+            stage.Services.Add(records);
         }
         stage.Services.Add(new AdUnitNetwork(stage));
         stage.Services.Add(new PlacementNetwork(stage));
@@ -59,7 +65,7 @@ public static class TarvoGame
     {
         foreach (var (name, paint) in GameArt.Pictures)
         {
-            if (name == GameArt.CardSheet)
+            if (GameArt.CardSheets.Contains(name))
             {
                 pictures.RegisterSheet(name, CardSheetLayout.Rows, CardSheetLayout.Columns, paint);
             }

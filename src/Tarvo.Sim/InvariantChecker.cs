@@ -6,6 +6,7 @@ using Tarvo.Cards;
 using Tarvo.Engine;
 using Tarvo.Game;
 using Tarvo.Players;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Sim;

@@ -8,7 +8,8 @@ namespace Tarvo.Sim;
 public sealed record SimulationOptions
 {
     public const string Usage =
-        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] [--bench] [--log] [--help]";
+        "usage: Tarvo.Sim [--mode classic|tournament] [--games N] [--hands N] [--difficulty easy|normal|hard] [--seed N] " +
+        "[--records FOLDER] [--think MS] [--bench] [--log] [--help]";
 
 
     public GameMode Mode { get; init; } = GameMode.CLASSIC;
@@ -22,6 +23,12 @@ public sealed record SimulationOptions
     public GameLevel Difficulty { get; init; } = GameLevel.NORMAL;
 
     public ulong Seed { get; init; } = 1;
+
+    /// <summary>Keep every game in the records of this folder, as the window does; none are kept without it.</summary>
+    public string? Records { get; init; }
+
+    /// <summary>How long the human's bot thinks before each answer, so that a game can be followed, or stopped, in a hand.</summary>
+    public TimeSpan Think { get; init; }
 
     /// <summary>Play for a few seconds at full speed and report the hands per second.</summary>
     public bool Bench { get; init; }
@@ -50,6 +57,8 @@ public sealed record SimulationOptions
             ["--hands"] = (options, value) => options with { Hands = ParseCount("--hands", value) },
             ["--difficulty"] = (options, value) => options with { Difficulty = ParseDifficulty(value) },
             ["--seed"] = (options, value) => options with { Seed = ParseSeed(value) },
+            ["--records"] = (options, value) => options with { Records = value },
+            ["--think"] = (options, value) => options with { Think = TimeSpan.FromMilliseconds(ParseCount("--think", value)) },
         };
 
     /// <exception cref="ArgumentException">an option or its value is not understood</exception>

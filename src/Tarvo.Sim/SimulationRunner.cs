@@ -6,6 +6,7 @@ using Tarvo.Cards;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 using Tarvo.Table;
 using Tarvo.Table.Headless;
 
@@ -25,11 +26,14 @@ public sealed class SimulationRunner
     private readonly Func<ITableView, EngineServices, BaseGameEngine> _engine;
     private readonly IRandomSource _random;
     private readonly MemorySettingsStore _settings;
+    private readonly RecordStore? _records;
 
     /// <param name="engine">builds each table's engine; the mode's own unless given</param>
-    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null)
+    /// <param name="records">where the checked games are recorded, as the window records its games; nowhere unless given</param>
+    public SimulationRunner(SimulationOptions options, Func<ITableView, EngineServices, BaseGameEngine>? engine = null, RecordStore? records = null)
     {
         _options = options;
+        _records = records;
         _engine = engine ?? (options.Mode == GameMode.TOURNAMENT
             ? (table, services) => new TournamentGameEngine(table, services)
             : (table, services) => new ClassicalGameEngine(table, services));
@@ -49,12 +53,12 @@ public sealed class SimulationRunner
             {
                 // Each tournament is a new visit to the game scene, which the human leaves at its end.
                 var table = OpenTable(checking: true);
-                Play(table, "tournament", tournament, () => table.Host.LoadedScene is not null);
+                Play(table, "tournament", tournament, () => table.Host.LoadedScene is not null, _options.Think);
             }
         }
         else
         {
-            PlayClassicGames(OpenTable(checking: true), game => game <= _options.Games);
+            PlayClassicGames(OpenTable(checking: true), game => game <= _options.Games, _options.Think);
         }
         return Statistics;
     }
@@ -73,7 +77,7 @@ public sealed class SimulationRunner
 
     /// <summary>Plays classic games at one table, restarting it after each, while <paramref name="playGame"/> says so.</summary>
     /// <returns>the hands played</returns>
-    private static long PlayClassicGames(Table table, Func<int, bool> playGame)
+    private static long PlayClassicGames(Table table, Func<int, bool> playGame, TimeSpan think = default)
     {
         long hands = 0;
         for (int game = 1; playGame(game); game++)
@@ -83,7 +87,7 @@ public sealed class SimulationRunner
                 // The game-over screen's button.
                 table.Engine.RestartGame();
             }
-            Play(table, "game", game, () => table.View.GameOverShown);
+            Play(table, "game", game, () => table.View.GameOverShown, think);
             hands += table.Engine.GetCurrentHand();
         }
         return hands;
@@ -95,14 +99,20 @@ public sealed class SimulationRunner
         var host = new SimulatedHost();
         var checker = checking ? new InvariantChecker(view, Statistics, _options.Mode) : null;
         ITableView table = checker is null ? view : checker;
-        var engine = _engine(table, new EngineServices(_random, _settings, host));
+        var services = new EngineServices(_random, _settings, host);
+        if (checking && _records is not null)
+        {
+            services = new GameRecorder(_records, services).Services;
+        }
+        var engine = _engine(table, services);
         checker?.Watch(engine.GameData);
         return new Table(view, engine, host, new HumanBot(view, engine, _random, _options.Hands));
     }
 
     /// <summary>Runs the animations and answers the table until <paramref name="finished"/> holds.</summary>
     /// <param name="what">"game" or "tournament", with its <paramref name="number"/>, to say where a failure came</param>
-    private static void Play(Table table, string what, int number, Func<bool> finished)
+    /// <param name="think">how long the bot waits before each answer</param>
+    private static void Play(Table table, string what, int number, Func<bool> finished, TimeSpan think)
     {
         var game = table.Engine.GameData;
         int stepsWithoutProgress = 0;
@@ -111,7 +121,7 @@ public sealed class SimulationRunner
         {
             while (!finished())
             {
-                if (!table.View.Animations.RunNext() && !table.Bot.Act())
+                if (!table.View.Animations.RunNext() && !Answer(table.Bot, think))
                 {
                     throw new SimulationFailure("no progress: the table waits, but not for the human");
                 }
@@ -130,6 +140,15 @@ public sealed class SimulationRunner
             throw new SimulationFailure(string.Create(CultureInfo.InvariantCulture,
                 $"{what} {number}, hand {game.CurrentHand + 1}, trick {game.CurrentTurn + 1}: {failure.Message}"));
         }
+    }
+
+    private static bool Answer(HumanBot bot, TimeSpan think)
+    {
+        if (think > TimeSpan.Zero)
+        {
+            Thread.Sleep(think);
+        }
+        return bot.Act();
     }
 
     private sealed record Table(HeadlessTableView View, BaseGameEngine Engine, SimulatedHost Host, HumanBot Bot);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Data;
 using Tarvo.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Sim;
 
@@ -39,7 +40,8 @@ public static class SimulatorCommand
             }
             else
             {
-                output.Write(new SimulationRunner(options).Run().Describe(options));
+                using var records = options.Records is { } folder ? RecordStore.Open(folder) : null;
+                output.Write(new SimulationRunner(options, records: records).Run().Describe(options));
             }
             output.Flush();
             return Done;

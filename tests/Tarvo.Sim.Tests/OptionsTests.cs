@@ -12,6 +12,8 @@ public class OptionsTests
 
         Assert.Equal(new SimulationOptions { Mode = GameMode.TOURNAMENT, Games = 12, Difficulty = GameLevel.HARD, Seed = 0 }, options);
         Assert.True(SimulationOptions.Parse(["--hands", "3", "--bench"]) is { Hands: 3, Bench: true, Mode: GameMode.CLASSIC });
+        Assert.Equal(new SimulationOptions { Records = "kept", Think = TimeSpan.FromMilliseconds(20) },
+            SimulationOptions.Parse(["--records", "kept", "--think", "20"]));
     }
 
     [Theory]
@@ -20,6 +22,7 @@ public class OptionsTests
     [InlineData("--hands", "1.5", "--hands takes a whole number above 0, not 1.5")]
     [InlineData("--difficulty", "NORMAL", "--difficulty is easy, normal or hard, not NORMAL")]
     [InlineData("--seed", "-1", "--seed takes a whole number from 0 up, not -1")]
+    [InlineData("--think", "0.5", "--think takes a whole number above 0, not 0.5")]
     [InlineData("--speed", "9", "unknown option --speed")]
     public void A_wrong_option_is_named_in_the_error(string option, string value, string message) =>
         Assert.Equal(message, Assert.Throws<ArgumentException>(() => SimulationOptions.Parse([option, value])).Message);

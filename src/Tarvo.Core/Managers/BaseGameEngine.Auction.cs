@@ -1,4 +1,5 @@
 using Tarvo.Cards;
+using Tarvo.Engine;
 using Tarvo.Platform;
 
 namespace Managers;
@@ -19,6 +20,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Bid, number));
         TellPossibleHandsICanTake(number + BidButtonOffset, _gameData.AuctionTellerPlayerIndex);
     }
 
@@ -29,6 +31,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Trump, cardTypeIndex));
         SetAuctionCardType(CardType.All[cardTypeIndex]);
     }
 

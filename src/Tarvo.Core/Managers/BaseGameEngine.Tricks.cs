@@ -1,4 +1,5 @@
 using Tarvo.Cards;
+using Tarvo.Engine;
 using Tarvo.Platform;
 
 namespace Managers;
@@ -29,6 +30,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Card, cardData.index));
         _gameData.RealPlayerPlayed = true;
         PlayCard(cardData, false, seat);
     }
@@ -58,6 +60,7 @@ public abstract partial class BaseGameEngine
         }
         else
         {
+            _observer.GameOver(this);
             _uiController.DisplayGameOverTable(_gameData.Players);
         }
     }
@@ -69,6 +72,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Continue));
         _uiController.SetScoreTableVisibility(false);
         SetHandStartedStatus(false);
         if (_gameData.CurrentHand < _gameData.MaxHands)
@@ -96,6 +100,7 @@ public abstract partial class BaseGameEngine
     protected void ScoreHand()
     {
         _gameData.FinishHand();
+        _observer.HandScored(this);
         _uiController.ClearSeatToPlay();
         _uiController.ClearBids();
         _uiController.ClearUserHandCards();
@@ -197,6 +202,7 @@ public abstract partial class BaseGameEngine
         _gameData.WinnerForLastTurn = winner;
         var winnerSeat = _gameData.Players[winner];
         winnerSeat.PlayerScore!.CurrentHandScore++;
+        _observer.TrickTaken(this);
         _uiController.UpdateScoresWithPlayerDataSingleUser(winnerSeat);
         // The winner leads next: marked at once, while the trick lies, rather than the seat that played last.
         _uiController.HighlightSeatToPlay(winner);

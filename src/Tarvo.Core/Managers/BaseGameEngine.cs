@@ -27,6 +27,7 @@ public abstract partial class BaseGameEngine
     protected readonly IRandomSource _random;
     private readonly ISettingsStore _settings;
     private readonly IApplicationHost _host;
+    protected readonly IGameObserver _observer;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
     public int addProbability = 2;
@@ -51,9 +52,11 @@ public abstract partial class BaseGameEngine
         _random = services.Random;
         _settings = services.Settings;
         _host = services.Host;
+        _observer = services.Observer;
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
+        _observer.Opened(this);
         Init();
     }
 
@@ -111,6 +114,7 @@ public abstract partial class BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.GameLength, number));
         GameLog.Debug($"MAXHANDS: {number}");
         _gameData.MaxHands = number;
         // The fresh read serves only this line, so it is made only while the log listens.
@@ -218,6 +222,7 @@ public abstract partial class BaseGameEngine
     /// </summary>
     protected void BeginRestart()
     {
+        _observer.Decided(this, new PlayerDecision(DecisionKind.Restart));
         _restarts++;
         _uiController.ClearSeatToPlay();
         _uiController.ClearBids();

@@ -20,15 +20,15 @@ public sealed class GameManager
     public readonly ITableView uiController;
 
     private readonly EngineServices _services;
-    private readonly Func<ITableView, EngineServices, BaseGameEngine>? _makeEngine;
+    private readonly Func<ITableView, EngineServices, BaseGameEngine> _openEngine;
 
-    /// <param name="makeEngine">builds the engine instead of the mode's, as for a table that a server deals</param>
+    /// <param name="openEngine">builds the scene's engine; a new game of <see cref="gameMode"/> unless given</param>
     public GameManager(ITableView uiController, EngineServices services,
-        Func<ITableView, EngineServices, BaseGameEngine>? makeEngine = null)
+        Func<ITableView, EngineServices, BaseGameEngine>? openEngine = null)
     {
         this.uiController = uiController;
         _services = services;
-        _makeEngine = makeEngine;
+        _openEngine = openEngine ?? NewEngine;
     }
 
     /// <summary>The engine of this scene; none before the manager has become the live one.</summary>
@@ -49,12 +49,21 @@ public sealed class GameManager
             return _instance == this;
         }
         _instance = this;
-        GameEngine = _makeEngine is not null ? _makeEngine(uiController, _services)
-            : gameMode == GameMode.TOURNAMENT
-            ? new TournamentGameEngine(uiController, _services)
-            : new ClassicalGameEngine(uiController, _services);
+        GameEngine = _openEngine(uiController, _services);
         return true;
     }
+
+    /// <summary>A new game of the mode the main menu chose.</summary>
+    public static BaseGameEngine NewEngine(ITableView table, EngineServices services) =>
+        gameMode == GameMode.TOURNAMENT
+            ? new TournamentGameEngine(table, services)
+            : new ClassicalGameEngine(table, services);
+
+    /// <summary>
+    /// Hands the scene to an engine rebuilt for its table, as when a card is taken back: the buttons
+    /// reach it from now on.
+    /// </summary>
+    public void Adopt(BaseGameEngine engine) => GameEngine = engine;
 
     /// <summary>The scene has ended: a live manager leaves the place for the next scene's.</summary>
     public void OnDestroyed()

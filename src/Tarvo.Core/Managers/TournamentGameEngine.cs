@@ -43,6 +43,7 @@ public sealed class TournamentGameEngine : BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.RoundStart));
         _uiController.HideTournamentWelcome();
         SlideGameLengthPanelAway(() =>
         {
@@ -60,6 +61,7 @@ public sealed class TournamentGameEngine : BaseGameEngine
             ShowScoreTable();
             return;
         }
+        _observer.GameOver(this);
         // The result screen offers the next round by the same rule that lets its button be answered.
         _uiController.DisplayRoundFinished(_gameData.Players, roundNumber);
         if (TournamentRules.Outcome(roundNumber, TableRanking.HumanPlace(_gameData.Players)) == RoundOutcome.Qualified)
@@ -91,6 +93,7 @@ public sealed class TournamentGameEngine : BaseGameEngine
         {
             return;
         }
+        _observer.Decided(this, new PlayerDecision(DecisionKind.NextRound));
         _uiController.HideRoundFinished();
         roundNumber++;
         setPlayers();

@@ -22,6 +22,9 @@ public sealed class Deck
     private readonly CardData[] _bySortKey = new CardData[Constants.DECK_SIZE + 1];
     private readonly IRandomSource _random;
 
+    /// <summary>This deck's faces by card index: the process's cards keep the pictures they were first made with.</summary>
+    private IPicture?[] _faces = new IPicture?[Constants.DECK_SIZE];
+
     public Deck(IRandomSource random)
     {
         _random = random;
@@ -40,6 +43,7 @@ public sealed class Deck
     public void BuildDeck(IReadOnlyList<IPicture?> sheet)
     {
         var pictures = PicturesByCardIndex(sheet);
+        _faces = pictures;
         for (int j = 0; j < CardType.All.Length; j++)
         {
             for (int p = 0; p < 13; p++)
@@ -56,6 +60,9 @@ public sealed class Deck
             }
         }
     }
+
+    /// <summary>The card's face in this deck's sheet, which may not be the one the card was first made with.</summary>
+    public IPicture? FaceOf(CardData card) => _faces[card.index];
 
     /// <summary>
     /// The sheet's pictures arranged by card index. Sheet row r goes to suit index (r/2 + 2r) mod 4,

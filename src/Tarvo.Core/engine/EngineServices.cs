@@ -9,6 +9,9 @@ namespace Tarvo.Engine;
 /// <param name="Host">scene changes and quitting</param>
 public sealed record EngineServices(IRandomSource Random, ISettingsStore Settings, IApplicationHost Host)
 {
+    /// <summary>Hears the game as it goes, for its record; by default nobody listens.</summary>
+    public IGameObserver Observer { get; init; } = new NoObserver();
+
     /// <summary>
     /// Services for an engine that stands alone: fresh chance, default settings kept in memory and no
     /// application to leave to. Nothing here touches a file.

@@ -6,9 +6,10 @@ namespace Tarvo.Frontend;
 /// <summary>
 /// Every word a player reads, in English and Turkish, keyed by language and text key. Keys are
 /// matched exactly (case and odd spellings included). Two texts end in a blank because code
-/// appends to them; the logo keys name pictures, not texts; the difficulty and pace words are keys
-/// in both languages, so that a list's current option can be translated either way. Four rows tell
-/// the player why the settings cannot be saved.
+/// appends to them; the logo keys name pictures, not texts; the words of the lists (the
+/// difficulties, the paces, the card faces, the felt colours) are keys in both languages, so that a
+/// list's current option can be translated either way. Four rows tell the player why the settings
+/// cannot be saved. Some texts are formats, filled with numbers.
 /// </summary>
 public static class TranslationTable
 {
@@ -16,7 +17,10 @@ public static class TranslationTable
     private static readonly (string Key, string English, string Turkish)[] Rows =
     [
         ("mainSceneSettings", "SETTINGS", "AYARLAR"),
-        ("mainSceneSound", "SOUND:", "SES:"),
+        ("mainSceneMusic", "MUSIC:", "MÜZİK:"),
+        ("mainSceneSounds", "SOUNDS:", "SESLER:"),
+        ("mainSceneCardFaces", "CARDS:", "KARTLAR:"),
+        ("mainSceneFelt", "TABLE:", "MASA:"),
         ("mainSceneLanguage", "LANGUAGE:", "DİL:"),
         ("mainSceneProfile", "PROFILE", "PROFİL"),
         ("mainSceneSave", "SAVE", "KAYDET"),
@@ -55,12 +59,49 @@ public static class TranslationTable
         ("gameSceneStart", "START", "BAŞLAT"),
         ("gameSceneNextRound", "NEXT ROUND", "SONRAKİ ROUND"),
         ("gameSceneOk", "OK", "TAMAM"),
+        ("mainSceneStatistics", "STATISTICS", "İSTATİSTİKLER"),
+        ("mainSceneResume", "RESUME GAME", "OYUNA DEVAM ET"),
+        ("gameSceneUndo", "TAKE BACK", "GERİ AL"),
+        ("statisticsTitle", "STATISTICS", "İSTATİSTİKLER"),
+        ("statisticsClassic", "Classic", "Klasik"),
+        ("statisticsTournament", "Tournament", "Turnuva"),
+        ("statisticsTournaments", "Tournaments", "Turnuvalar"),
+        ("statisticsPlayedWon", "{0} played, {1} won", "{0} oynandı, {1} kazanıldı"),
+        ("statisticsPlaces", "Places 1st to 4th", "1. ile 4. sıra arası"),
+        ("statisticsMedals", "Medals", "Madalyalar"),
+        ("statisticsRound1", "First round", "İlk tur"),
+        ("statisticsRound2", "Semi-final", "Yarı final"),
+        ("statisticsFinal", "Final", "Final"),
+        ("statisticsReachedPassed", "{0} played, {1} passed", "{0} oynandı, {1} geçildi"),
+        ("statisticsReachedWon", "{0} played, {1} won", "{0} oynandı, {1} kazanıldı"),
+        ("statisticsContracts", "Contracts made", "Tutturulan ihaleler"),
+        ("statisticsContractsValue", "{0} of {1} ({2}%)", "{0} / {1} (%{2})"),
+        ("statisticsPointsPerHand", "Points per hand", "El başına puan"),
+        ("statisticsBest", "Best game", "En iyi oyun"),
+        ("statisticsBestValue", "{0} points, {1}, {2}", "{0} puan, {1}, {2}"),
+        ("statisticsUndos", "Cards taken back", "Geri alınan kartlar"),
+        ("statisticsChart", "POINTS OF THE LAST 30 GAMES", "SON 30 OYUNUN PUANLARI"),
+        ("statisticsNoGames", "No game finished yet", "Henüz biten oyun yok"),
+        ("statisticsReset", "RESET", "SIFIRLA"),
+        ("statisticsResetQuestion", "Forget every statistic?", "Tüm istatistikler silinsin mi?"),
+        ("statisticsYes", "YES", "EVET"),
+        ("statisticsNo", "NO", "HAYIR"),
         ("NORMAL", "NORMAL", "ORTA"),
         ("EASY", "EASY", "KOLAY"),
         ("HARD", "HARD", "ZOR"),
         ("ORTA", "NORMAL", "ORTA"),
         ("KOLAY", "EASY", "KOLAY"),
         ("ZOR", "HARD", "ZOR"),
+        ("TWO COLOURS", "TWO COLOURS", "İKİ RENK"),
+        ("FOUR COLOURS", "FOUR COLOURS", "DÖRT RENK"),
+        ("GREEN", "GREEN", "YEŞİL"),
+        ("BLUE", "BLUE", "MAVİ"),
+        ("BURGUNDY", "BURGUNDY", "BORDO"),
+        ("İKİ RENK", "TWO COLOURS", "İKİ RENK"),
+        ("DÖRT RENK", "FOUR COLOURS", "DÖRT RENK"),
+        ("YEŞİL", "GREEN", "YEŞİL"),
+        ("MAVİ", "BLUE", "MAVİ"),
+        ("BORDO", "BURGUNDY", "BORDO"),
         ("mainSceneSettingsNoFolder", "Settings cannot be saved: there is no data folder.", "Ayarlar kaydedilemiyor: veri klasörü yok."),
         ("mainSceneSettingsReadOnly", "Settings cannot be saved: the data folder is read-only.", "Ayarlar kaydedilemiyor: veri klasörü salt okunur."),
         ("mainSceneSettingsDiskFull", "Settings cannot be saved: the disk is full.", "Ayarlar kaydedilemiyor: disk dolu."),

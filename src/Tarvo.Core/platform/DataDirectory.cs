@@ -13,11 +13,11 @@ public static class DataDirectory
     /// <summary>The folder, or null when the system names no application data at all.</summary>
     public static string? Resolve() => Choose(Environment.GetEnvironmentVariable(OverrideVariable), ApplicationData());
 
-    /// <summary>The rule itself, apart from the process's environment.</summary>
+    /// <summary>The rule itself, apart from the process's environment: an empty or relative application data is none.</summary>
     internal static string? Choose(string? overrideFolder, string? applicationData) =>
         !string.IsNullOrEmpty(overrideFolder) ? overrideFolder
-        : applicationData is null ? null
-        : Path.Join(applicationData, FolderName);
+        : Absolute(applicationData) is { } folder ? Path.Join(folder, FolderName)
+        : null;
 
     /// <summary>
     /// The user's application data by the platform's rules, whether or not the folder exists yet: on

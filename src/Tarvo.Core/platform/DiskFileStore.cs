@@ -14,7 +14,8 @@ namespace Tarvo.Platform;
 /// then renamed over the file in one step: a crash or a full disk halfway leaves the old file whole, and
 /// two running games never see each other's half-written file.</item>
 /// <item>A link at the file's place (a managed dotfile) is followed to its end: that file is replaced,
-/// beside itself, and the link stays a link.</item>
+/// beside itself, and the link stays a link. A link that ends at anything but a regular file (a device, a
+/// pipe, a folder) is never written through.</item>
 /// </list>
 /// </summary>
 public sealed class DiskFileStore : IFileStore
@@ -57,9 +58,16 @@ public sealed class DiskFileStore : IFileStore
 
     public void Write(string path, Action<Stream> write)
     {
-        string target = new FileInfo(path).LinkTarget is null
-            ? Path.GetFullPath(path)
-            : File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+        string target = Path.GetFullPath(path);
+        if (new FileInfo(path).LinkTarget is not null)
+        {
+            target = File.ResolveLinkTarget(path, returnFinalTarget: true)!.FullName;
+            // A link that ends at a device, a pipe or a folder: replacing that would harm what is not the game's.
+            if (UnixOpen.IsOtherThanRegularFile(target))
+            {
+                throw new IOException($"the link at '{path}' ends at '{target}', no regular file, which is left as it is");
+            }
+        }
         string folder = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(folder);
         string temporary = Path.Join(folder, $"{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
@@ -162,7 +170,38 @@ public sealed class DiskFileStore : IFileStore
             : OperatingSystem.IsMacOS() ? 0x4 | 0x20000 | 0x1000000
             : null;
 
+        /// <summary>
+        /// True when something other than a regular file is at <paramref name="path"/> (links followed): a
+        /// device, a pipe, a socket, a folder. False for a regular file, for nothing there, and where the
+        /// system cannot say; the runtime's own file calls see no difference between a device and a file.
+        /// </summary>
+        public static bool IsOtherThanRegularFile(string path)
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                return Directory.Exists(path);
+            }
+            // struct statx keeps the file's type in stx_mode, at the same place on every Linux architecture.
+            const int CurrentFolder = -100, TypeOnly = 0x1, ModeOffset = 28, TypeMask = 0xF000, RegularFile = 0x8000;
+            Span<byte> status = stackalloc byte[256];
+            try
+            {
+                if (statx(CurrentFolder, path, 0, TypeOnly, ref MemoryMarshal.GetReference(status)) != 0)
+                {
+                    return Directory.Exists(path);
+                }
+            }
+            catch (EntryPointNotFoundException)
+            {
+                return Directory.Exists(path);
+            }
+            return (BitConverter.ToUInt16(status[ModeOffset..]) & TypeMask) != RegularFile;
+        }
+
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int statx(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, ref byte status);
     }
 }

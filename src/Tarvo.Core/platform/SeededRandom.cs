@@ -24,8 +24,20 @@ public sealed class SeededRandom : IRandomSource
         _s0 = (uint)a; _s1 = (uint)(a >> 32); _s2 = (uint)b; _s3 = (uint)(b >> 32);
     }
 
+    /// <summary>A generator that continues from a state captured earlier.</summary>
+    public SeededRandom(RandomState state)
+    {
+        RestoreState(state);
+    }
+
     /// <summary>A generator seeded from the system's entropy, for play outside tests and simulations.</summary>
     public static SeededRandom FromEntropy() => new((ulong)Random.Shared.NextInt64());
+
+    /// <summary>Where the sequence stands: restoring it later makes the same draws come again.</summary>
+    public RandomState CaptureState() => new(_s0, _s1, _s2, _s3);
+
+    /// <summary>Puts the sequence back where <see cref="CaptureState"/> found it.</summary>
+    public void RestoreState(RandomState state) => (_s0, _s1, _s2, _s3) = (state.S0, state.S1, state.S2, state.S3);
 
     public int Next(int minInclusive, int maxExclusive)
     {

@@ -31,10 +31,14 @@ public sealed class CardFacePainter
 
     private readonly Dictionary<CardType, SuitMarks> _suitMarks = [];
     private readonly Dictionary<int, Stamp> _ranks = [];
-    private readonly CourtPainter _courts = new();
+    private readonly SuitColours _colours;
+    private readonly CourtPainter _courts;
 
-    public CardFacePainter()
+    /// <param name="colours">the suits' colours; the classic two unless given</param>
+    public CardFacePainter(SuitColours? colours = null)
     {
+        _colours = colours ?? SuitColours.TwoColour;
+        _courts = new CourtPainter(_colours);
         var corner = Affine.At(IndexX, IndexSuitY, IndexSuitHeight);
         foreach (var suit in CardType.All)
         {
@@ -63,18 +67,18 @@ public sealed class CardFacePainter
     /// What faces have in common, painted first: the blank card and, for the court cards, their framed
     /// panel. Faces with the same <see cref="GroundOf"/> share it, so a sheet paints each ground once.
     /// </summary>
-    public static void PaintGround(Canvas canvas, CardType suit, int number)
+    public void PaintGround(Canvas canvas, CardType suit, int number)
     {
         PaintBlank(canvas);
         if (IsCourt(number))
         {
-            CourtPainter.PaintPanel(canvas, suit);
+            CourtPainter.PaintPanel(canvas, _colours.Of(suit).Accent);
         }
     }
 
-    /// <summary>Which faces share a ground: all number cards and aces, and the court cards of one colour.</summary>
-    public static (bool Court, bool Red) GroundOf(CardType suit, int number) =>
-        (IsCourt(number), IsCourt(number) && SuitShapes.IsRed(suit));
+    /// <summary>Which faces share a ground: all number cards and aces, and the court cards of one accent.</summary>
+    public (bool Court, Rgba Accent) GroundOf(CardType suit, int number) =>
+        (IsCourt(number), IsCourt(number) ? _colours.Of(suit).Accent : default);
 
     /// <summary>The rank as the corner shows it: A, K, Q, J, then 10 down to 2.</summary>
     public static string RankLabel(int number) => number switch
@@ -94,7 +98,7 @@ public sealed class CardFacePainter
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(number, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(number, 13);
-        var ink = SuitShapes.ColourOf(suit);
+        var ink = _colours.Of(suit).Ink;
         var marks = _suitMarks[suit];
         canvas.Fill(_ranks[number], 0, 0, ink);
         canvas.Fill(marks.Corners, 0, 0, ink);

@@ -2,24 +2,28 @@ using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Art;
 
-/// <summary>Paints the card picture sheet "hiq": every face in its cell and the back in the last column.</summary>
+/// <summary>Paints a card picture sheet: every face in its cell and the back in the last column.</summary>
 public static class CardSheetPainter
 {
-    public static RgbaBitmap Paint()
+    /// <summary>The classic sheet "hiq", hearts and diamonds red, spades and clubs black.</summary>
+    public static RgbaBitmap Paint() => Paint(SuitColours.TwoColour);
+
+    /// <param name="colours">how the faces colour the suits</param>
+    public static RgbaBitmap Paint(SuitColours colours)
     {
         var sheet = new RgbaBitmap(CardSheetLayout.SheetWidth, CardSheetLayout.SheetHeight);
-        var grounds = new Dictionary<(bool, bool), Canvas>();
+        var grounds = new Dictionary<(bool, Rgba), Canvas>();
         var cell = NewCell();
-        var faces = new CardFacePainter();
+        var faces = new CardFacePainter(colours);
         foreach (var suit in CardSheetLayout.RowSuits)
         {
             for (int number = 1; number <= 13; number++)
             {
-                var key = CardFacePainter.GroundOf(suit, number);
+                var key = faces.GroundOf(suit, number);
                 if (!grounds.TryGetValue(key, out var ground))
                 {
                     ground = NewCell();
-                    CardFacePainter.PaintGround(ground, suit, number);
+                    faces.PaintGround(ground, suit, number);
                     grounds.Add(key, ground);
                 }
                 cell.CopyFrom(ground);

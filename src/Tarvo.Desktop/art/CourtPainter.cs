@@ -22,19 +22,20 @@ internal sealed class CourtPainter
 
     private readonly Dictionary<int, (Crown Upright, Crown Turned)> _crowns = [];
     private readonly Medallion _medallion = new();
+    private readonly SuitColours _colours;
 
-    public CourtPainter()
+    public CourtPainter(SuitColours colours)
     {
+        _colours = colours;
         for (int number = 10; number <= 12; number++)
         {
             _crowns[number] = (new Crown(number, UprightCrown), new Crown(number, UprightCrown.Then(HalfTurn)));
         }
     }
 
-    /// <summary>The framed panel, the same for the court cards of one colour.</summary>
-    public static void PaintPanel(Canvas canvas, CardType suit)
+    /// <summary>The framed panel, the same for the court cards of one accent.</summary>
+    public static void PaintPanel(Canvas canvas, Rgba accent)
     {
-        var accent = AccentOf(suit);
         var outline = new PathBuilder().RoundedRect(Left, Top, Right - Left, Bottom - Top, 9f);
         var panel = outline.Fill();
         canvas.Fill(panel, new RadialGradient(CentreX, CentreY, 90f, 130f,
@@ -55,14 +56,12 @@ internal sealed class CourtPainter
     /// <summary>The rank's crowns and the medallion, over the panel.</summary>
     public void Paint(Canvas canvas, CardType suit, int number)
     {
-        var accent = AccentOf(suit);
+        var (ink, accent) = _colours.Of(suit);
         var (upright, turned) = _crowns[number];
-        upright.Paint(canvas, suit, accent);
-        turned.Paint(canvas, suit, accent);
-        _medallion.Paint(canvas, suit);
+        upright.Paint(canvas, suit, ink, accent);
+        turned.Paint(canvas, suit, ink, accent);
+        _medallion.Paint(canvas, suit, ink);
     }
-
-    private static Rgba AccentOf(CardType suit) => SuitShapes.IsRed(suit) ? Palette.Wine : Palette.Navy;
 
     /// <summary>One crown where a map puts it (a crown is one unit wide, centred on its origin).</summary>
     private sealed class Crown
@@ -112,14 +111,14 @@ internal sealed class CourtPainter
             _goldBrush = Palette.GoldGradient(map.Apply(0, -0.5f).Y, map.Apply(0, 0.3f).Y);
         }
 
-        public void Paint(Canvas canvas, CardType suit, Rgba accent)
+        public void Paint(Canvas canvas, CardType suit, Rgba ink, Rgba accent)
         {
             canvas.Fill(_shadow, 0, 2, Palette.Ink.WithAlpha(0.35f));
             canvas.Fill(_gold, 0, 0, _goldBrush);
             canvas.Fill(_outline, 0, 0, Palette.GoldDark);
             canvas.Fill(_jewels, 0, 0, accent);
             // The middle jewel of the band is the card's own suit.
-            canvas.Fill(SuitShapes.Of(suit, Affine.At(0f, 0.19f, 0.17f).Then(_map)), SuitShapes.ColourOf(suit));
+            canvas.Fill(SuitShapes.Of(suit, Affine.At(0f, 0.19f, 0.17f).Then(_map)), ink);
         }
 
         /// <summary>A pointed leaf standing on (x, bottom), reaching up to <paramref name="top"/>.</summary>
@@ -150,13 +149,13 @@ internal sealed class CourtPainter
             _edge = new Stamp(new PathBuilder().Circle(CentreX, CentreY, MedallionRadius).Stroke(0.9f));
         }
 
-        public void Paint(Canvas canvas, CardType suit)
+        public void Paint(Canvas canvas, CardType suit, Rgba ink)
         {
             canvas.Fill(_shadow, 0, 1, Palette.Ink.WithAlpha(0.3f));
             canvas.Fill(_disc, 0, 0, _discBrush);
             canvas.Fill(_ring, 0, 0, _ringBrush);
             canvas.Fill(_edge, 0, 0, Palette.GoldDark);
-            canvas.Fill(SuitShapes.Of(suit, Affine.At(CentreX, CentreY, MedallionSuitHeight)), SuitShapes.ColourOf(suit));
+            canvas.Fill(SuitShapes.Of(suit, Affine.At(CentreX, CentreY, MedallionSuitHeight)), ink);
         }
     }
 }

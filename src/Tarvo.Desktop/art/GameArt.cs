@@ -1,16 +1,18 @@
 using System.Collections.Frozen;
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
-/// Every picture and the music the game shows and plays, by resource name, with the painter that makes
+/// Every picture, the music and the sounds the game shows and plays, by resource name, with the painter that makes
 /// it. Nothing is loaded from files: the platform's resource registry paints what it needs from here.
 /// </summary>
 public static class GameArt
 {
     public const string CardSheet = "hiq";
+    public const string FourColourCardSheet = "hiq-four-colour";
     public const string GoldMedal = "043-gold-medal";
     public const string SilverMedal = "042-silver-medal";
     public const string BronzeMedal = "041-bronze-medal";
@@ -21,8 +23,26 @@ public static class GameArt
     public const string Star = "star";
     public const string Balloons = "balloons";
     public const string Felt = "felt";
+    public const string BlueFelt = "felt-blue";
+    public const string BurgundyFelt = "felt-burgundy";
     public const string MenuBackground = "menu-background";
     public const string BackgroundMusicName = "background-music";
+    public const string CardPlayedSound = "card-played";
+    public const string TrickTakenSound = "trick-taken";
+    public const string FirstTrumpSound = "first-trump";
+    public const string GameOverSound = "game-over";
+
+    /// <summary>The card picture sheets, which the picture library cuts into cells.</summary>
+    public static IReadOnlyList<string> CardSheets { get; } = [CardSheet, FourColourCardSheet];
+
+    public static string CardSheetOf(CardFaceStyle faces) => faces == CardFaceStyle.FourColour ? FourColourCardSheet : CardSheet;
+
+    public static string FeltOf(TableColour felt) => felt switch
+    {
+        TableColour.Blue => BlueFelt,
+        TableColour.Burgundy => BurgundyFelt,
+        _ => Felt,
+    };
 
     /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
     public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();
@@ -31,6 +51,7 @@ public static class GameArt
     public static FrozenDictionary<string, Func<RgbaBitmap>> Pictures { get; } = new Dictionary<string, Func<RgbaBitmap>>
     {
         [CardSheet] = CardSheetPainter.Paint,
+        [FourColourCardSheet] = () => CardSheetPainter.Paint(SuitColours.FourColour),
         [GoldMedal] = () => MedalPainter.Paint(MedalPainter.Gold, 1),
         [SilverMedal] = () => MedalPainter.Paint(MedalPainter.Silver, 2),
         [BronzeMedal] = () => MedalPainter.Paint(MedalPainter.Bronze, 3),
@@ -41,6 +62,8 @@ public static class GameArt
         [Star] = StarPainter.Paint,
         [Balloons] = BalloonPainter.Paint,
         [Felt] = FeltPainter.Paint,
+        [BlueFelt] = () => FeltPainter.Paint(FeltShades.Blue),
+        [BurgundyFelt] = () => FeltPainter.Paint(FeltShades.Burgundy),
         [MenuBackground] = MenuBackgroundPainter.Paint,
         [TrumpIconName(CardType.SPADES)] = () => TrumpIconPainter.Paint(CardType.SPADES),
         [TrumpIconName(CardType.HEARTS)] = () => TrumpIconPainter.Paint(CardType.HEARTS),
@@ -50,4 +73,13 @@ public static class GameArt
 
     /// <summary>The background music, a loop that joins without a seam.</summary>
     public static MusicClip Music() => BackgroundMusic.Compose(BackgroundMusicName);
+
+    /// <summary>The table's short sounds, for a <see cref="SoundBoard"/>.</summary>
+    public static IReadOnlyList<MusicClip> Sounds() =>
+    [
+        SoundEffects.CardPlayed(CardPlayedSound),
+        SoundEffects.TrickTaken(TrickTakenSound),
+        SoundEffects.FirstTrump(FirstTrumpSound),
+        SoundEffects.GameOver(GameOverSound),
+    ];
 }

@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
+using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
 /// A few soft instruments playing into a loop of fixed length. Every voice writes around the end of
 /// the loop to its start, so a note still ringing when the loop ends is heard as the loop begins
-/// again, and the loop joins without a click.
+/// again, and the loop joins without a click. A short sound is a loop long enough for every voice to
+/// have died away before its end.
 /// </summary>
 internal sealed class LoopSynth
 {
@@ -68,6 +70,35 @@ internal sealed class LoopSynth
         int length = (int)((seconds + release) * SampleRate);
         Play(start, length, frequency * 1.0025f, Warm, loudness, 1f, attack: 0.6f, release);
         Play(start, length, frequency * 0.9975f, Warm, loudness, 1f, attack: 0.6f, release);
+    }
+
+    /// <summary>
+    /// A burst of noise, as of cards brushing or snapping: it rises over <paramref name="attack"/>
+    /// seconds, then dies away by 60 dB over the rest of <paramref name="seconds"/>. It is kept to a band
+    /// between a low rumble and <paramref name="brightness"/> Hz, softer the lower that is.
+    /// </summary>
+    /// <param name="random">the noise's source, seeded so that the sound is the same on every run</param>
+    public void Noise(int start, float seconds, float loudness, float brightness, float attack, IRandomSource random)
+    {
+        const float rumble = 180f;
+        int length = (int)(seconds * SampleRate);
+        int rise = Math.Clamp((int)(attack * SampleRate), 1, length);
+        float fade = MathF.Exp(MathF.Log(1e-3f) / Math.Max(1, length - rise));
+        float bright = Smoothing(brightness), dull = Smoothing(rumble);
+        float high = 0f, low = 0f, level = loudness;
+        int at = ((start % Length) + Length) % Length;
+        for (int i = 0; i < length; i++)
+        {
+            float white = random.NextFloat(-1f, 1f);
+            high += bright * (white - high);
+            low += dull * (white - low);
+            float envelope = i < rise ? loudness * i / rise : level *= fade;
+            _samples[at] += (high - low) * envelope;
+            if (++at == _samples.Length)
+            {
+                at = 0;
+            }
+        }
     }
 
     /// <summary>Adds <paramref name="other"/>, with echoes every <paramref name="delay"/> samples, each
@@ -167,6 +198,9 @@ internal sealed class LoopSynth
         public float Ramp;
         public int At;
     }
+
+    /// <summary>The step of a one-pole smoothing that lets through what lies below <paramref name="frequency"/>.</summary>
+    private float Smoothing(float frequency) => 1f - MathF.Exp(-2f * MathF.PI * frequency / SampleRate);
 
     private static float[] Table(Func<int, float> harmonicLevel)
     {

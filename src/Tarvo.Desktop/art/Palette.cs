@@ -6,6 +6,10 @@ public static class Palette
     public static readonly Rgba SuitRed = Rgba.Hex("#C8182C");
     public static readonly Rgba SuitBlack = Rgba.Hex("#17191F");
 
+    /// <summary>The clubs and diamonds of the four-colour deck.</summary>
+    public static readonly Rgba SuitGreen = Rgba.Hex("#16803A");
+    public static readonly Rgba SuitBlue = Rgba.Hex("#1958C4");
+
     public static readonly Rgba CardWhite = Rgba.Hex("#FFFEFA");
     public static readonly Rgba CardEdge = Rgba.Hex("#A9A49A");
 

@@ -10,16 +10,17 @@ namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
 /// Builds the main menu on the 1280 × 800 canvas: the run's keepers, the logo and the three round buttons, the
-/// profile and settings popups and the game type selector. The top 50 units are left to the banner.
+/// statistics and the offer to resume under them, the profile, settings and statistics popups and the game type
+/// selector. The top 50 units are left to the banner.
 /// </summary>
 public static class MainScene
 {
-    private static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
-    private static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
-    private static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
-    private static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
-    private static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
-    private static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
+    internal static readonly Colour Navy = Colour.FromBytes(31, 52, 97);
+    internal static readonly Colour NavyDark = Colour.FromBytes(15, 27, 56);
+    internal static readonly Colour Wine = Colour.FromBytes(140, 27, 46);
+    internal static readonly Colour Gold = Colour.FromBytes(226, 176, 64);
+    internal static readonly Colour Cream = Colour.FromBytes(251, 244, 226);
+    internal static readonly Colour Ink = Colour.FromBytes(35, 26, 18);
     private static readonly Colour ErrorRed = Colour.FromBytes(255, 120, 110);
     private static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
 
@@ -72,14 +73,30 @@ public static class MainScene
         RoundButton(menu, "SettingsButton", new Vector2(-270f, -150f), 130f, Navy, MenuIcons.Settings, "mainSceneSettings", ButtonType.SETTINGS, controller);
         RoundButton(menu, "ProfileButton", new Vector2(270f, -150f), 130f, Navy, MenuIcons.Profile, "mainSceneProfile", ButtonType.PROFILE, controller);
 
+        BuildRecordButtons(menu, controller);
         BuildFriendsButton(menu, controller);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
+        StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
         BuildFriendsPopup(menu, controller);
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
+    }
+
+    /// <summary>Under the round buttons: the statistics, and the offer to resume a game left unfinished beside it.</summary>
+    private static void BuildRecordButtons(SceneObject menu, MainSceneController controller)
+    {
+        var statistics = StatisticsScreen.PillButton(menu, "StatisticsButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Navy, Cream, "mainSceneStatistics");
+        statistics.GetComponent<Button>()!.Pressed += controller.ShowStatisticsPopup;
+        var resume = StatisticsScreen.PillButton(menu, "ResumeButton", new Vector2(300f, 60f), new Vector2(0f, -320f),
+            Gold, NavyDark, "mainSceneResume");
+        resume.GetComponent<Button>()!.Pressed += controller.ResumeGame;
+        resume.Active = false;
+        controller.statisticsButton = statistics;
+        controller.resumeButton = resume;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)
@@ -115,14 +132,9 @@ public static class MainScene
         controller.usernameInputError = error;
     }
 
-    /// <summary>A wide gold button under the round ones: the game with friends.</summary>
-    private static void BuildFriendsButton(SceneObject menu, MainSceneController controller)
-    {
-        var button = Box(menu, "FriendsButton", new Vector2(380f, 66f), new Vector2(0f, -330f));
-        button.AddComponent(new Image { Colour = Gold, CornerRadius = 33f });
-        button.AddComponent(new Button()).Pressed += controller.ShowFriendsPopup;
-        Text(Fill(button, "Label"), 30f, NavyDark, HorizontalAlignment.Centre, "mainSceneFriends").Bold = true;
-    }
+    /// <summary>The game with friends: a button under the profile's, beside the statistics under the play button.</summary>
+    private static void BuildFriendsButton(SceneObject menu, MainSceneController controller) =>
+        PillButton(menu, "FriendsButton", new Vector2(320f, 60f), new Vector2(420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
 
     /// <summary>
     /// The game with friends: a page to host or join, with the server's address, the table's code and
@@ -143,8 +155,8 @@ public static class MainScene
         friends.handsList = List(choose, "HandsList", new Vector2(controlX - 80f, -35f),
             FriendsMenu.Hands.Select(hands => hands.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
         friends.handsList.SelectedIndex = 1;
-        PillButton(choose, "HostButton", new Vector2(-150f, -130f), Gold, NavyDark, "friendsHost", friends.Host);
-        PillButton(choose, "JoinButton", new Vector2(150f, -130f), Navy, Cream, "friendsJoin", friends.Join);
+        PillButton(choose, "HostButton", FriendsButtonSize, new Vector2(-150f, -130f), Gold, NavyDark, "friendsHost", friends.Host);
+        PillButton(choose, "JoinButton", FriendsButtonSize, new Vector2(150f, -130f), Navy, Cream, "friendsJoin", friends.Join);
 
         var lobby = Fill(panel, "Lobby");
         Text(Box(lobby, "PassOn", new Vector2(700f, 40f), new Vector2(0f, 150f)), 26f, Cream, HorizontalAlignment.Centre, "friendsPassCode");
@@ -157,10 +169,10 @@ public static class MainScene
             var at = new Vector2(seat % 2 == 0 ? -170f : 170f, seat < 2 ? 0f : -50f);
             friends.lobbySeats[seat] = Text(Box(lobby, "Seat" + seat, new Vector2(320f, 44f), at), 30f, Cream, HorizontalAlignment.Left);
         }
-        friends.startButton = PillButton(lobby, "StartButton", new Vector2(-150f, -135f), Gold, NavyDark, "gameSceneStart", friends.StartGame);
+        friends.startButton = PillButton(lobby, "StartButton", FriendsButtonSize, new Vector2(-150f, -135f), Gold, NavyDark, "gameSceneStart", friends.StartGame);
         friends.waitForHost = Box(lobby, "WaitForHost", new Vector2(700f, 36f), new Vector2(0f, -85f));
         Text(friends.waitForHost, 24f, Cream, HorizontalAlignment.Centre, "friendsWaitForHost");
-        PillButton(lobby, "LeaveButton", new Vector2(150f, -135f), Wine, Cream, "friendsLeave", friends.Leave);
+        PillButton(lobby, "LeaveButton", FriendsButtonSize, new Vector2(150f, -135f), Wine, Cream, "friendsLeave", friends.Leave);
         lobby.Active = false;
 
         friends.status = Text(Box(panel, "Status", new Vector2(700f, 36f), new Vector2(0f, -215f)), 24f, ErrorRed, HorizontalAlignment.Centre);
@@ -191,43 +203,55 @@ public static class MainScene
         return field;
     }
 
-    private static SceneObject PillButton(SceneObject parent, string name, Vector2 at, Colour colour, Colour ink, string key, Action pressed)
+    /// <summary>The size of the friends' popup's buttons.</summary>
+    private static readonly Vector2 FriendsButtonSize = new(240f, 64f);
+
+    /// <summary>A pill button that calls <paramref name="pressed"/>.</summary>
+    private static SceneObject PillButton(SceneObject parent, string name, Vector2 size, Vector2 at, Colour colour, Colour ink, string key, Action pressed)
     {
-        var button = Box(parent, name, new Vector2(240f, 64f), at);
-        button.AddComponent(new Image { Colour = colour, CornerRadius = 32f });
-        button.AddComponent(new Button()).Pressed += pressed;
-        Text(Fill(button, "Label"), 30f, ink, HorizontalAlignment.Centre, key).Bold = true;
+        var button = StatisticsScreen.PillButton(parent, name, size, at, colour, ink, key);
+        button.GetComponent<Button>()!.Pressed += pressed;
         return button;
     }
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
-        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 560f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f;
+        var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 720f), "mainSceneSettings", controller);
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 232f, rowStep = 66f;
+        float Row(int row) => rowY - row * rowStep;
 
-        Text(Box(panel, "SoundLabel", new Vector2(280f, 54f), new Vector2(labelX, 125f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneSound");
-        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(controlX - 78f, 125f)));
+        Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
+        BuildSoundSwitch(Box(panel, "SoundSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(0))));
 
-        Text(Box(panel, "LanguageLabel", new Vector2(280f, 54f), new Vector2(labelX, 45f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneLanguage");
-        var languages = List(panel, "LanguageList", new Vector2(controlX, 45f), ["English", "Türkçe"]);
+        Label(panel, "SoundsLabel", Row(1), "mainSceneSounds");
+        BuildSwitch(Box(panel, "SoundsSwitch", new Vector2(104f, 50f), new Vector2(switchX, Row(1))), new SoundsSwitchController());
+
+        Label(panel, "LanguageLabel", Row(2), "mainSceneLanguage");
+        var languages = List(panel, "LanguageList", new Vector2(controlX, Row(2)), ["English", "Türkçe"]);
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
-        Text(Box(panel, "DifficultyLabel", new Vector2(280f, 54f), new Vector2(labelX, -35f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, -35f), ["NORMAL", "EASY", "HARD"]);
+        Label(panel, "DifficultyLabel", Row(3), "mainSceneDifficulty");
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)), ["NORMAL", "EASY", "HARD"]);
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
-        // The options are the difficulty words, which are text keys themselves.
+        // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
 
-        Text(Box(panel, "PaceLabel", new Vector2(280f, 54f), new Vector2(labelX, -115f)), 30f, Cream, HorizontalAlignment.Left, "mainScenePace");
-        var paces = List(panel, "PaceList", new Vector2(controlX, -115f), TableChoiceList.PaceOptions);
-        paces.Owner.AddComponent(TableChoiceList.ForPace(paces));
-        // The options are the pace words, which are text keys themselves.
-        paces.Owner.AddComponent(new LocalizationController());
+        TableList(Row(4), "Pace", "mainScenePace", TableChoiceList.PaceOptions, TableChoiceList.ForPace);
+        TableList(Row(5), "AfterTrick", "mainSceneAfterTrick", TableChoiceList.AfterTrickOptions, TableChoiceList.ForAfterTrick);
+        TableList(Row(6), "CardFaces", "mainSceneCardFaces", TableChoiceList.CardFaceOptions, TableChoiceList.ForCardFaces);
+        TableList(Row(7), "Felt", "mainSceneFelt", TableChoiceList.TableColourOptions, TableChoiceList.ForTableColour);
 
-        Text(Box(panel, "AfterTrickLabel", new Vector2(280f, 54f), new Vector2(labelX, -195f)), 30f, Cream, HorizontalAlignment.Left, "mainSceneAfterTrick");
-        var afterTrick = List(panel, "AfterTrickList", new Vector2(controlX, -195f), TableChoiceList.AfterTrickOptions);
-        afterTrick.Owner.AddComponent(TableChoiceList.ForAfterTrick(afterTrick));
-        afterTrick.Owner.AddComponent(new LocalizationController());
+        // A table choice: its label, and a list whose options are text keys in both languages.
+        void TableList(float y, string name, string labelKey, string[] options, Func<Dropdown, TableChoiceList> choice)
+        {
+            Label(panel, name + "Label", y, labelKey);
+            var list = List(panel, name + "List", new Vector2(controlX, y), options);
+            list.Owner.AddComponent(choice(list));
+            list.Owner.AddComponent(new LocalizationController());
+        }
+
+        static void Label(SceneObject panel, string name, float y, string key) =>
+            Text(Box(panel, name, new Vector2(280f, 54f), new Vector2(labelX, y)), 30f, Cream, HorizontalAlignment.Left, key);
 
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
@@ -238,7 +262,7 @@ public static class MainScene
 
         // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
         // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, -168f));
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(7) - 58f));
         var saveProblemText = Fill(saveProblem, "Text");
         var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;
@@ -247,15 +271,27 @@ public static class MainScene
         controller.settingsPopup = popup;
     }
 
-    /// <summary>A track with a round knob, flush at its left end when off and at its right end when on.</summary>
+    /// <summary>The music switch: a track with a round knob, flush at its left end when off and at its right end when on.</summary>
     private static void BuildSoundSwitch(SceneObject switchObject)
+    {
+        var (track, knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knob, backgroundImage = track });
+    }
+
+    private static void BuildSwitch(SceneObject switchObject, SwitchController controller)
+    {
+        (controller.track, controller.knob) = BuildTrack(switchObject);
+        switchObject.AddComponent(controller);
+    }
+
+    private static (Image Track, UiRect Knob) BuildTrack(SceneObject switchObject)
     {
         var track = switchObject.AddComponent(new Image { CornerRadius = 25f });
         var knob = switchObject.AddChild("Knob");
         var knobRect = knob.AddComponent(new UiRect { Anchor = new Vector2(0f, 0.5f), Pivot = new Vector2(0f, 0.5f), Size = new Vector2(50f, 50f) });
         var disc = Box(knob, "Disc", new Vector2(42f, 42f), Vector2.Zero);
         disc.AddComponent(new Image { Colour = Colour.White, CornerRadius = 21f });
-        switchObject.AddComponent(new ToogleSwitchController { toggleIndicator = knobRect, backgroundImage = track });
+        return (track, knobRect);
     }
 
     private static void BuildGameModeSelector(SceneObject menu, MainSceneController controller)
@@ -314,7 +350,7 @@ public static class MainScene
     }
 
     /// <summary>A popup: a dim layer over the menu that shields it, and a framed panel with a title and a close button.</summary>
-    private static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
+    internal static (SceneObject Popup, SceneObject Panel) Popup(SceneObject menu, string name, Vector2 size, string titleKey, MainSceneController controller)
     {
         var popup = menu.AddChild(name);
         popup.AddComponent(new UiRect()).Stretch();
@@ -353,14 +389,14 @@ public static class MainScene
         return dropdown;
     }
 
-    private static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
+    internal static SceneObject Box(SceneObject parent, string name, Vector2 size, Vector2 at)
     {
         var box = parent.AddChild(name);
         box.AddComponent(new UiRect { Size = size, AnchoredPosition = at });
         return box;
     }
 
-    private static SceneObject Fill(SceneObject parent, string name)
+    internal static SceneObject Fill(SceneObject parent, string name)
     {
         var child = parent.AddChild(name);
         child.AddComponent(new UiRect()).Stretch();
@@ -376,7 +412,7 @@ public static class MainScene
     }
 
     /// <summary>A label on <paramref name="holder"/>; with a key, localised.</summary>
-    private static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
+    internal static Label Text(SceneObject holder, float size, Colour colour, HorizontalAlignment alignment, string? key = null)
     {
         var label = holder.AddComponent(new Label { Size = size, Colour = colour, Horizontal = alignment });
         if (key is not null)

@@ -11,9 +11,10 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Frontend;
 
 /// <summary>
-/// The main menu: the play, settings and profile buttons, their popups (at most one open at a time), the game
-/// type selector that leads to the game scene, the banner, and Escape to quit. It also starts the app
-/// services' start-up check each time the menu opens.
+/// The main menu: the play, settings and profile buttons, the statistics and the offer to resume a game
+/// left unfinished, their popups (at most one open at a time), the game type selector that leads to the game
+/// scene, the banner, and Escape to quit. It also starts the app services' start-up check each time the menu
+/// opens.
 /// </summary>
 public sealed class MainSceneController : Component
 {
@@ -21,6 +22,9 @@ public sealed class MainSceneController : Component
 
     public SceneObject profilePopup = null!;
     public SceneObject settingsPopup = null!;
+    public SceneObject statisticsPopup = null!;
+    public SceneObject statisticsButton = null!;
+    public SceneObject resumeButton = null!;
     public TextField usernameInput = null!;
     public SceneObject usernameInputError = null!;
     public SceneObject gameModeSelector = null!;
@@ -83,6 +87,7 @@ public sealed class MainSceneController : Component
     {
         settingsPopup.Active = false;
         profilePopup.Active = false;
+        statisticsPopup.Active = false;
         gameModeSelector.Active = false;
         friendsPopup.Active = false;
     }
@@ -101,6 +106,37 @@ public sealed class MainSceneController : Component
     {
         HideAllPopup();
         settingsPopup.Active = true;
+    }
+
+    public void ShowStatisticsPopup()
+    {
+        HideAllPopup();
+        statisticsPopup.GetComponent<StatisticsController>()!.Refresh();
+        statisticsPopup.Active = true;
+    }
+
+    /// <summary>Opens the game scene on the game left unfinished, in its mode.</summary>
+    public void ResumeGame()
+    {
+        if (Stage.Services.TryGet<GameRecords>() is not { Store.GameToResume: { } mode } records)
+        {
+            OfferToResume();
+            return;
+        }
+        records.ResumeNext = true;
+        GameManager.gameMode = mode;
+        HideAllPopup();
+        Stage.Services.TryGet<AppServices>()?.Analytics.LogEvent("game_resume");
+        Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.GameScene);
+    }
+
+    /// <summary>The resume button shows beside the statistics while a game waits to be resumed.</summary>
+    public void OfferToResume()
+    {
+        bool offer = Stage.Services.TryGet<GameRecords>()?.Store.GameToResume is not null;
+        resumeButton.Active = offer;
+        statisticsButton.Rect!.AnchoredPosition = new Vector2(offer ? -170f : 0f, statisticsButton.Rect.AnchoredPosition.Y);
+        resumeButton.Rect!.AnchoredPosition = new Vector2(170f, resumeButton.Rect.AnchoredPosition.Y);
     }
 
     public void ShowProfilePopup()
@@ -157,6 +193,7 @@ public sealed class MainSceneController : Component
             bannerView = AdHelper.RequestBanner(Stage, AdSize.FullWidth(Viewport.CanvasWidth), AdPosition.Top);
             AdHelper.LoadBanner(Stage, bannerView);
         }
+        OfferToResume();
         savedData = Settings.LoadSaveData(forceReload: true);
         if (CheckDataAndShowUsernamePopup(savedData) && Stage.Services.TryGet<OnlinePlay>() is { NoticeKey: { } notice } online)
         {

@@ -19,6 +19,12 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>What a finished trick waits for: nothing, or a click.</summary>
     public static readonly string[] AfterTrickOptions = ["AT ONCE", "ON A CLICK"];
 
+    /// <summary>The card faces, in the order of <see cref="CardFaceStyle"/>.</summary>
+    public static readonly string[] CardFaceOptions = ["TWO COLOURS", "FOUR COLOURS"];
+
+    /// <summary>The felt's colours, in the order of <see cref="Tarvo.Frontend.TableColour"/>.</summary>
+    public static readonly string[] TableColourOptions = ["GREEN", "BLUE", "BURGUNDY"];
+
     /// <summary>The list of the pace.</summary>
     public static TableChoiceList ForPace(Dropdown list) =>
         new(list, choices => (int)choices.Pace, (choices, index) => choices with { Pace = (TablePace)index });
@@ -26,6 +32,14 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>The list of what a finished trick waits for.</summary>
     public static TableChoiceList ForAfterTrick(Dropdown list) =>
         new(list, choices => choices.ClickToContinue ? 1 : 0, (choices, index) => choices with { ClickToContinue = index == 1 });
+
+    /// <summary>The list of the card faces.</summary>
+    public static TableChoiceList ForCardFaces(Dropdown list) =>
+        new(list, choices => (int)choices.CardFaces, (choices, index) => choices with { CardFaces = (CardFaceStyle)index });
+
+    /// <summary>The list of the felt's colour.</summary>
+    public static TableChoiceList ForTableColour(Dropdown list) =>
+        new(list, choices => (int)choices.TableColour, (choices, index) => choices with { TableColour = (TableColour)index });
 
     protected override void OnStarted()
     {

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Tarvo.Desktop.Platform;
 
-/// <summary>A piece of music the game generated: 16-bit mono samples at a sample rate.</summary>
+/// <summary>Music or a short sound the game generated: 16-bit mono samples at a sample rate.</summary>
 public sealed class MusicClip
 {
     public MusicClip(string name, int sampleRate, short[] samples)
@@ -48,11 +48,20 @@ public sealed class MusicClip
     }
 }
 
-/// <summary>Where music is heard.</summary>
+/// <summary>Where music and sounds are heard.</summary>
 public interface IAudioDevice
 {
     /// <summary>A stream of the clip, or null when there is nothing to play it on.</summary>
     IMusicStream? Open(MusicClip clip);
+
+    /// <summary>The clip made ready to be played whole at a moment's notice, or null when there is nothing to play it on.</summary>
+    ISound? LoadSound(MusicClip clip);
+}
+
+/// <summary>A short sound ready on the device: each play starts it from its beginning, over the music.</summary>
+public interface ISound : IDisposable
+{
+    void Play();
 }
 
 /// <summary>A clip prepared for playing; fed every frame while it plays.</summary>
@@ -76,6 +85,45 @@ public sealed class SilentAudio : IAudioDevice
     }
 
     public IMusicStream? Open(MusicClip clip) => null;
+
+    public ISound? LoadSound(MusicClip clip) => null;
+}
+
+/// <summary>
+/// The game's short sounds, made ready on the audio device once and played by name. Without a
+/// device, a sound is simply not heard.
+/// </summary>
+public sealed class SoundBoard : IDisposable
+{
+    private readonly Dictionary<string, ISound> _sounds = new(StringComparer.Ordinal);
+
+    public SoundBoard(IAudioDevice device, IEnumerable<MusicClip> clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (device.LoadSound(clip) is { } sound)
+            {
+                _sounds[clip.Name] = sound;
+            }
+        }
+    }
+
+    public void Play(string name)
+    {
+        if (_sounds.TryGetValue(name, out var sound))
+        {
+            sound.Play();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var sound in _sounds.Values)
+        {
+            sound.Dispose();
+        }
+        _sounds.Clear();
+    }
 }
 
 /// <summary>

@@ -24,6 +24,8 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public IMusicStream? Open(MusicClip clip) => RaylibMusic.Load(clip);
 
+    public ISound? LoadSound(MusicClip clip) => RaylibSound.Load(clip);
+
     public void Dispose() => Raylib.CloseAudioDevice();
 }
 
@@ -73,4 +75,43 @@ internal sealed unsafe class RaylibMusic : IMusicStream
         Raylib.UnloadMusicStream(_music);
         NativeMemory.Free(_wav);
     }
+}
+
+/// <summary>A short clip held whole by Raylib, which copies the samples: the WAV file is needed only to load it.</summary>
+internal sealed unsafe class RaylibSound : ISound
+{
+    private Sound _sound;
+
+    private RaylibSound(Sound sound)
+    {
+        _sound = sound;
+    }
+
+    public static RaylibSound? Load(MusicClip clip)
+    {
+        var wav = clip.ToWav();
+        Sound sound;
+        fixed (byte* data = wav)
+        fixed (byte* fileType = ".wav\0"u8)
+        {
+            var wave = Raylib.LoadWaveFromMemory((sbyte*)fileType, data, wav.Length);
+            if (!Raylib.IsWaveValid(wave))
+            {
+                GameLog.Debug($"sound not playable: {clip.Name}");
+                return null;
+            }
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+        }
+        if (!Raylib.IsSoundValid(sound))
+        {
+            GameLog.Debug($"sound not playable: {clip.Name}");
+            return null;
+        }
+        return new RaylibSound(sound);
+    }
+
+    public void Play() => Raylib.PlaySound(_sound);
+
+    public void Dispose() => Raylib.UnloadSound(_sound);
 }

@@ -34,6 +34,7 @@ public sealed class CrashReporter(string? folder, string version, Func<IReadOnly
 
     /// <summary>Writes the report; the path of its file.</summary>
     /// <exception cref="IOException">There is no data folder, or the disk refused the report.</exception>
+    /// <exception cref="ArgumentException">The folder's name is no path the system can hold.</exception>
     public string Write(Exception exception)
     {
         var now = _time.GetUtcNow();
@@ -65,7 +66,7 @@ public sealed class CrashReporter(string? folder, string version, Func<IReadOnly
         {
             return Write(exception);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             return null;
         }

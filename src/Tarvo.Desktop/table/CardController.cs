@@ -18,6 +18,9 @@ public sealed class CardController : Component, IPointerHandler
 
     public CardData? cardData;
 
+    /// <summary>The face the table's deck shows for the card, which follows the player's choice of faces; without one, the card's own picture.</summary>
+    public IPicture? face;
+
     /// <summary>The engine a hand card reports to; none for a computer's card.</summary>
     public BaseGameEngine? baseGameEngine;
 
@@ -59,9 +62,9 @@ public sealed class CardController : Component, IPointerHandler
             GameLog.Debug("carddata is null");
             return;
         }
-        if (image is not null && cardData.sprite is Picture face)
+        if (image is not null && (face ?? cardData.sprite) is Picture picture)
         {
-            image.Picture = face;
+            image.Picture = picture;
         }
         setActiveStatus(true);
     }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Platform;
 using Tarvo.Table;
 
@@ -8,9 +10,9 @@ namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// The show of a hand's first trump: the card swells on its way to the table and shrinks back, then the
-/// trump picture shows while the seats' name panels shake, and the picture fades.
+/// trump picture shows, with its sound, while the seats' name panels shake, and the picture fades.
 /// </summary>
-internal sealed class FirstTrumpEffect(SceneObject trumpBreaker, SceneObject playerNames, TableTimings timings)
+internal sealed class FirstTrumpEffect(SceneObject trumpBreaker, SceneObject playerNames, TableTimings timings, GameSounds? sounds)
 {
     private const float FirstTrumpSwell = 1.7f;
     private const float ShakeMagnitude = 10f;
@@ -43,6 +45,7 @@ internal sealed class FirstTrumpEffect(SceneObject trumpBreaker, SceneObject pla
                     gameObject.Active = false;
                 }
                 trumpBreaker.Active = true;
+                sounds?.Play(GameArt.FirstTrumpSound);
                 _shakeHome = playerNames.LocalPosition;
                 stage.Routines.Start(gameObject, shakeObject(playerNames, timings.ShakeSeconds, ShakeMagnitude, () =>
                 {

@@ -8,11 +8,13 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 using Tarvo.Table;
 using static Tarvo.Desktop.Table.TableUi;
 
@@ -57,7 +59,10 @@ public static class GameScene
 
     public static void Build(Stage stage)
     {
-        stage.BackgroundPicture = stage.Pictures.Find(GameArt.Felt);
+        stage.Services.TryGet<GameSounds>()?.Prepare();
+        var preferences = stage.Services.Get<PreferencesStore>().Load();
+        stage.BackgroundPicture = stage.Pictures.Find(GameArt.FeltOf(preferences.TableColour));
+        string cardSheet = GameArt.CardSheetOf(preferences.CardFaces);
         var controllerObject = stage.Canvas.AddChild("UIController");
         var safeArea = stage.Canvas.AddChild("SafeArea");
         safeArea.AddComponent(new UiRect());
@@ -73,11 +78,11 @@ public static class GameScene
         var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
-        var cardTemplate = BuildCardTemplate(stage, safeArea);
+        var cardTemplate = BuildCardTemplate(stage, safeArea, cardSheet);
         // After the table's cards and pictures, so that a card the pointer holds is drawn above them all.
         var heldCard = Place(safeArea, "HeldCard", BottomLeft, TableCentre, Vector2.Zero);
         var clickToContinue = BuildClickToContinue(safeArea);
-        var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea);
+        var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea, cardSheet);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -86,6 +91,7 @@ public static class GameScene
         var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
+        var takeBack = BuildTakeBackButton(safeArea);
         // Above the popups, so that the menu opens during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
         var menu = BuildMenu(stage, safeArea);
@@ -115,27 +121,51 @@ public static class GameScene
             MenuOptionsContainer: menu.Options);
         var results = ResultScreens.Build(popupsWrapper);
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
-        var controller = new UIController(objects, results, stage.Services.Get<PreferencesStore>().Load(), isPlacementAdActive);
+        var controller = new UIController(objects, results, preferences, isPlacementAdActive);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
 
         var services = stage.Services;
+        var engineServices = new EngineServices(
+            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>());
         var online = services.TryGet<OnlinePlay>();
         var session = online?.TakeStarted();
-        var manager = new GameManager(controller, new EngineServices(
-            services.Get<IRandomSource>(), services.Get<ISettingsStore>(), services.Get<IApplicationHost>()),
-            session is null ? null : (table, engineServices) => new OnlineGameEngine(table, engineServices, session, why =>
+        // A table a server deals is not the player's own game: it is neither recorded nor taken back.
+        var records = session is null ? services.TryGet<GameRecords>() : null;
+        var recorder = records?.RecorderFor(engineServices);
+        var manager = session is not null
+            ? new GameManager(controller, engineServices, (table, tableServices) => new OnlineGameEngine(table, tableServices, session, why =>
             {
                 online!.NoticeKey = why;
-                engineServices.Host.LoadScene(TarvoGame.MainScene);
-            }));
+                tableServices.Host.LoadScene(TarvoGame.MainScene);
+            }))
+            : recorder is null
+            ? new GameManager(controller, engineServices)
+            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
+        if (recorder is not null)
+        {
+            takeBack.AddComponent(new TakeBackButton { recorder = recorder, manager = manager, table = controller });
+        }
+        else
+        {
+            takeBack.Destroy();
+        }
         stage.Canvas.AddChild("GameManager").AddComponent(new GameManagerHost(manager));
         if (session is not null)
         {
             stage.Canvas.AddChild("OnlineTable").AddComponent(new OnlineTablePump(() => manager.GameEngine as OnlineGameEngine, session));
         }
+    }
+
+    /// <summary>At the bottom right, beside the menu button, under the in-game menu; it shows while the last card may be taken back.</summary>
+    private static SceneObject BuildTakeBackButton(SceneObject safeArea)
+    {
+        var button = TextButton(safeArea, "TakeBackButton", new Vector2(1f, 0f), new Vector2(-230f, 60f), new Vector2(220f, 64f),
+            "gameSceneUndo");
+        button.Active = false;
+        return button;
     }
 
     /// <summary>The name panel holds the four seats at its edges; each seat shows its name, tricks over target and total.</summary>
@@ -197,9 +227,9 @@ public static class GameScene
     /// a panel over a veil, with a place for each of the four plays, a card under the name of its seat.
     /// Both hidden until a trick is won.
     /// </summary>
-    private static (SceneObject Pile, SceneObject View) BuildLastTrick(Stage stage, SceneObject safeArea)
+    private static (SceneObject Pile, SceneObject View) BuildLastTrick(Stage stage, SceneObject safeArea, string cardSheet)
     {
-        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        var back = stage.Pictures.FindSheet(cardSheet)?[CardSheetLayout.BackColumn];
         var pile = Place(safeArea, "TrickPile", BottomLeft, new Vector2(Viewport.CanvasWidth - 90f, 672f), PileCardSize + new Vector2(20f, 20f));
         pile.AddComponent(new Button());
         for (int i = 0; i < 2; i++)
@@ -285,10 +315,10 @@ public static class GameScene
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>
-    private static SceneObject BuildCardTemplate(Stage stage, SceneObject safeArea)
+    private static SceneObject BuildCardTemplate(Stage stage, SceneObject safeArea, string cardSheet)
     {
         var template = Place(safeArea, "CardTemplate", BottomLeft, Vector2.Zero, CardSize);
-        var back = stage.Pictures.FindSheet(UIController.CardsSpriteName)?[CardSheetLayout.BackColumn];
+        var back = stage.Pictures.FindSheet(cardSheet)?[CardSheetLayout.BackColumn];
         template.AddComponent(new Image { Picture = back });
         template.AddComponent(new CardController());
         template.Active = false;
@@ -395,7 +425,7 @@ public static class GameScene
         return new MenuPages(screen, buttons, options);
     }
 
-    /// <summary>The options page: the sound switch, the difficulty of this game and the way back.</summary>
+    /// <summary>The options page: the music and sounds switches, the difficulty of this game and the way back.</summary>
     private static SceneObject BuildOptionsPage(Stage stage, SceneObject pages)
     {
         var options = Fill(pages, "MenuOptionsContainer");
@@ -404,7 +434,7 @@ public static class GameScene
         LocalisedText(title, "gameSceneSettings", TableStyle.TitleSize, TableStyle.Title, bold: true);
 
         var sound = Place(options, "Sound", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(400f, 56f));
-        LocalisedText(Fill(sound, "Caption"), "mainSceneSound", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        LocalisedText(Fill(sound, "Caption"), "mainSceneMusic", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
         var track = Place(sound, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96f, 48f), new Vector2(1f, 0.5f));
         var trackImage = Paint(track, TableStyle.SwitchOff, 24f);
         track.AddComponent(new Button());
@@ -412,7 +442,18 @@ public static class GameScene
         Paint(knob, Colour.White, 20f).CatchesPointer = false;
         track.AddComponent(new SoundSwitch { track = trackImage, knob = knob.Rect! });
 
-        var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(400f, 56f));
+        var sounds = Place(options, "Sounds", new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(400f, 56f));
+        LocalisedText(Fill(sounds, "Caption"), "mainSceneSounds", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
+        var soundsTrack = Place(sounds, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(96f, 48f), new Vector2(1f, 0.5f));
+        var soundsTrackImage = Paint(soundsTrack, TableStyle.SwitchOff, 24f);
+        var soundsKnob = Place(soundsTrack, "Knob", new Vector2(0f, 0.5f), new Vector2(SoundSwitch.KnobOff, 0f), new Vector2(40f, 40f));
+        Paint(soundsKnob, Colour.White, 20f).CatchesPointer = false;
+        soundsTrack.AddComponent(new SoundsSwitchController
+        {
+            track = soundsTrackImage, knob = soundsKnob.Rect!, OnColour = TableStyle.SwitchOn, OffColour = TableStyle.SwitchOff,
+        });
+
+        var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(400f, 56f));
         LocalisedText(Fill(difficulty, "Caption"), "mainSceneDifficulty", 26f, Colour.White, bold: true, HorizontalAlignment.Left);
         string level = stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false).GameLevel.ToString();
         LocalisedText(Fill(difficulty, "Level"), level, 26f, TableStyle.Title, bold: true, HorizontalAlignment.Right);

@@ -18,11 +18,14 @@ internal sealed class LastTrickView
     private readonly SceneObject _view;
     private readonly SceneObject[] _playerSits;
     private readonly (Image Card, Label Name)[] _slots;
+    private readonly Deck _deck;
     private FinishedTrick? _last;
 
-    public LastTrickView(SceneObject pile, SceneObject view, SceneObject[] playerSits)
+    /// <param name="deck">the table's deck, whose faces the view shows</param>
+    public LastTrickView(SceneObject pile, SceneObject view, SceneObject[] playerSits, Deck deck)
     {
         _pile = pile;
+        _deck = deck;
         _view = view;
         _playerSits = playerSits;
         _slots = [.. Enumerable.Range(0, Constants.NUMBER_OF_PLAYERS).Select(i =>
@@ -63,7 +66,7 @@ internal sealed class LastTrickView
             if (played)
             {
                 var (seat, data) = trick.Plays[i];
-                card.Picture = data.sprite as Picture;
+                card.Picture = (_deck.FaceOf(data) ?? data.sprite) as Picture;
                 name.Text = SeatName(seat);
                 name.Colour = seat == trick.Winner ? TableStyle.Title : TableStyle.ButtonText;
             }

@@ -11,8 +11,9 @@ namespace Tarvo.Desktop.Table;
 /// The human's hand cards in their two fanned rows: a deal laid out on its slots, a played card taken out
 /// while the rows glide to the slots of the smaller hand, and the cards he may not play greyed.
 /// </summary>
+/// <param name="deck">the table's deck, whose faces the cards show</param>
 internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, SceneObject cardTemplate, SceneObject heldCard,
-    TableTimings timings)
+    Deck deck, TableTimings timings)
 {
     /// <summary>The two rows, left to right; the upper row holds the first half of the hand.</summary>
     private readonly List<SceneObject> _cardsOnHandUp = new(Constants.CARDS_PER_PLAYER);
@@ -57,6 +58,7 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
             controller.baseGameEngine = baseGameEngine;
             controller.HeldLayer = heldCard;
             controller.cardData = card;
+            controller.face = deck.FaceOf(card);
             controller.LoadCardData();
             (i < h ? _cardsOnHandUp : _cardsOnHandDown).Add(cardObject);
             cardControllers[card] = controller;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tarvo.Cards;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Platform;
 using Tarvo.Table;
 
@@ -11,10 +13,11 @@ namespace Tarvo.Desktop.Table;
 /// human's from where it left his hand) and lands a little toward the seat that played it, so that all
 /// four show and it is plain who played what. A finished trick lies there with its winning card marked,
 /// for the pace's hold and, when the player wants it, until he clicks; then it flies off toward its winner.
+/// A card lands, and a trick is taken, with a sound.
 /// </summary>
 internal sealed class TrickOnTable(
     SceneObject tableCards, SceneObject[] playerSits, SceneObject cardTemplate, PlayerHand hand, FirstTrumpEffect firstTrump,
-    TableTimings timings, TapToContinue? clickToContinue)
+    Deck deck, TableTimings timings, TapToContinue? clickToContinue, GameSounds? sounds)
 {
     /// <summary>A won trick flies this far past the winner's seat, off the table.</summary>
     private const float TrickFlightBeyondSeat = 300f;
@@ -51,6 +54,7 @@ internal sealed class TrickOnTable(
             card = cardTemplate.CloneUnder(tableCards);
             var controller = card.GetComponent<CardController>()!;
             controller.cardData = cardData;
+            controller.face = deck.FaceOf(cardData);
             controller.LoadCardData();
             card.WorldRotation = _rotations[order];
         }
@@ -79,7 +83,11 @@ internal sealed class TrickOnTable(
         }
         else
         {
-            AnimatePositionWithTween(card, origin, target, timings.CardFlightSeconds, false, doAfterPlayCard);
+            AnimatePositionWithTween(card, origin, target, timings.CardFlightSeconds, false, () =>
+            {
+                sounds?.Play(GameArt.CardPlayedSound);
+                doAfterPlayCard();
+            });
         }
     }
 
@@ -165,6 +173,7 @@ internal sealed class TrickOnTable(
             Timeline.Start(tableCards.Stage, tableCards).WhenDone(doAfterClearTable);
             return;
         }
+        sounds?.Play(GameArt.TrickTakenSound);
         var end = playerSits[winnerOfLastTurn].WorldPosition + BeyondSeat(winnerOfLastTurn);
         Action arrived = new MultipleRoutineWaiter(flying, doAfterClearTable).Listen;
         for (int i = 0; i < cards.Count; i++)

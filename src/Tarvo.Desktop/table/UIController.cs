@@ -3,7 +3,9 @@ using System.Numerics;
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table.Results;
 using Tarvo.Frontend;
 using Tarvo.Platform;
@@ -21,8 +23,8 @@ namespace Tarvo.Desktop.Table;
 /// </summary>
 public sealed class UIController : Component, ITableView
 {
-    /// <summary>The card picture sheet the deck is built from.</summary>
-    public const string CardsSpriteName = "hiq";
+    /// <summary>The card picture sheet the deck is built from: the card faces the player chose.</summary>
+    public readonly string cardSheet;
 
     private static UIController? _instance;
 
@@ -120,7 +122,7 @@ public sealed class UIController : Component, ITableView
     private readonly InGameMenu _menu;
     private readonly GameSceneAds _ads;
 
-    /// <param name="choices">the player's pace, and whether a finished trick waits for a click</param>
+    /// <param name="choices">the player's pace, whether a finished trick waits for a click, and the card faces</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive)
     {
         safeArea = objects.SafeArea;
@@ -154,21 +156,23 @@ public sealed class UIController : Component, ITableView
             tournamnetRoundFinishedUserTemplate, tournamnetRoundQualifiedButton, tournamnetRoundEleminatedButton,
             tournamnetRoundFinishedBaloons) = results.RoundFinished;
         _isPlacementAdActive = isPlacementAdActive;
+        cardSheet = GameArt.CardSheetOf(choices.CardFaces);
 
         var stage = safeArea.Stage;
         var timings = TableTimings.Of(choices.Pace);
+        var sounds = stage.Services.TryGet<GameSounds>();
         _deck = new Deck(stage.Services.Get<IRandomSource>());
         _slots = new HandSlots(userCardsUpper, pivot);
-        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, timings);
-        _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings);
-        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, timings,
-            choices.ClickToContinue ? objects.ClickToContinue : null);
-        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits);
+        _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, _deck, timings);
+        _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings, sounds);
+        _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
+            choices.ClickToContinue ? objects.ClickToContinue : null, sounds);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _bids = new SeatBids(safeArea, playerSits, timings);
-        _results = new ResultPopups(results, popupsWrapper, timings);
+        _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
     }
@@ -188,6 +192,9 @@ public sealed class UIController : Component, ITableView
     internal CardController ControllerOf(CardData card) => _hand.ControllerOf(card);
 
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
+
+    /// <summary>The face of a card in this table's deck.</summary>
+    internal IPicture? FaceOf(CardData card) => _deck.FaceOf(card);
 
     /// <summary>
     /// The scene's objects exist: the first controller of the scene takes the role and sets the table
@@ -361,8 +368,8 @@ public sealed class UIController : Component, ITableView
     /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
     private void BuildDeck()
     {
-        var sheet = Stage.Pictures.FindSheet(CardsSpriteName)
-            ?? throw new InvalidOperationException($"no picture sheet {CardsSpriteName} is registered");
+        var sheet = Stage.Pictures.FindSheet(cardSheet)
+            ?? throw new InvalidOperationException($"no picture sheet {cardSheet} is registered");
         _deck.BuildDeck(sheet);
     }
 }

@@ -27,9 +27,12 @@ public class DataDirectoryTests
         Assert.Equal(applicationData, DataDirectory.ConfigHome(configHome, home));
     }
 
-    [Fact]
-    public void Without_any_application_data_there_is_no_folder_rather_than_the_current_one()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(".config")]
+    public void Without_any_application_data_there_is_no_folder_rather_than_the_current_one(string? applicationData)
     {
-        Assert.Null(DataDirectory.Choose(null, null));
+        Assert.Null(DataDirectory.Choose(null, applicationData));
     }
 }

@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_63_keys()
+    public void Both_languages_have_the_same_103_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(63, english.Count());
+        Assert.Equal(103, english.Count());
     }
 
     [Theory]
@@ -41,20 +41,27 @@ public class TranslationTableTests
     [InlineData("EN", "gameSceneNumberOfHand", "CHOOSE NUMBER OF HANDS")]
     [InlineData("EN", "mainSceneLogo", "logo_en")]
     [InlineData("TR", "gameSceneMenuLogo", "logo2")]
+    [InlineData("TR", "mainSceneMusic", "M\u00DCZ\u0130K:")]
+    [InlineData("TR", "statisticsTitle", "\u0130STAT\u0130ST\u0130KLER")]
+    [InlineData("TR", "gameSceneUndo", "GER\u0130 AL")]
     public void Texts_are_exact(string language, string key, string text)
     {
         Assert.Equal(text, TranslationTable.ResolveStringById(language, key));
     }
 
     [Theory]
-    // Each difficulty word, in either language, is a key that gives the word in both.
+    // Each word of a settings list, in either language, is a key that gives the word in both.
     [InlineData("NORMAL", "NORMAL", "ORTA")]
     [InlineData("ORTA", "NORMAL", "ORTA")]
     [InlineData("EASY", "EASY", "KOLAY")]
     [InlineData("KOLAY", "EASY", "KOLAY")]
     [InlineData("HARD", "HARD", "ZOR")]
     [InlineData("ZOR", "HARD", "ZOR")]
-    public void Difficulty_words_translate_both_ways(string word, string english, string turkish)
+    [InlineData("FOUR COLOURS", "FOUR COLOURS", "D\u00D6RT RENK")]
+    [InlineData("D\u00D6RT RENK", "FOUR COLOURS", "D\u00D6RT RENK")]
+    [InlineData("YE\u015E\u0130L", "GREEN", "YE\u015E\u0130L")]
+    [InlineData("BURGUNDY", "BURGUNDY", "BORDO")]
+    public void List_words_translate_both_ways(string word, string english, string turkish)
     {
         Assert.Equal(english, TranslationTable.ResolveStringById("EN", word));
         Assert.Equal(turkish, TranslationTable.ResolveStringById("TR", word));

@@ -125,6 +125,24 @@ public sealed class DiskFileStoreTests : IDisposable
         Assert.True(refusal is InvalidDataException, $"{what}: {refusal}");
     }
 
+    [Theory]
+    [InlineData("a link to a pipe")]
+    [InlineData("a link to a folder")]
+    [InlineData("a link to an endless device")]
+    public void A_link_that_ends_at_no_regular_file_is_never_written_through(string what)
+    {
+        SpecialFiles.Plant(what, At("file"));
+        string end = File.ResolveLinkTarget(At("file"), returnFinalTarget: true)!.FullName;
+
+        var refusal = Record.Exception(() => _disk.Write(At("file"), Bytes("settings"u8.ToArray())));
+
+        Assert.True(refusal is IOException, $"{what}: {refusal}");
+        Assert.NotNull(new FileInfo(At("file")).LinkTarget);
+        // What the link ends at is still no file of settings.
+        Assert.True(SpecialFiles.ReturnsAtAll(() => refusal = Record.Exception(() => _disk.Read(end))), what);
+        Assert.True(refusal is InvalidDataException, $"{what}: {refusal}");
+    }
+
     [Fact]
     public void Moving_aside_renames_a_link_or_a_pipe_itself_but_never_a_folder()
     {

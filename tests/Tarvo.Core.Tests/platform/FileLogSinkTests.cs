@@ -16,7 +16,7 @@ public class FileLogSinkTests
         public override TimeZoneInfo LocalTimeZone => zone;
     }
 
-    private static FileLogSink Sink(string folder, long rollOverBytes = FileLogSink.RollOverBytes) =>
+    private static FileLogSink Sink(string? folder, long rollOverBytes = FileLogSink.RollOverBytes) =>
         new(folder, "Tarvo 9.9.9 starting", new FixedClock(Noon, Istanbul), rollOverBytes);
 
     private static string[] FileLines(string folder, string name = FileLogSink.FileName) =>
@@ -108,18 +108,27 @@ public class FileLogSinkTests
         Assert.EndsWith(" line 250", recent[^1], StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_folder_that_refuses_the_file_still_keeps_the_lines_in_memory_and_never_throws()
+    [Theory]
+    [InlineData("no data folder at all")]
+    [InlineData("a file where the folder should be")]
+    public void Without_a_folder_that_takes_the_file_the_lines_are_kept_in_memory_and_nothing_is_written_elsewhere(string what)
     {
         using var folder = new TempFolder();
         string notAFolder = Path.Join(folder.Path, "file");
         File.WriteAllText(notAFolder, "");
+        string? given = what == "no data folder at all" ? null : notAFolder;
 
-        using var sink = Sink(notAFolder);
-        sink.Write(LogLevel.Error, "still heard");
+        using (var sink = Sink(given))
+        {
+            sink.Write(LogLevel.Error, "still heard");
 
-        Assert.EndsWith("ERROR still heard", sink.RecentLines()[^1], StringComparison.Ordinal);
+            Assert.EndsWith("ERROR still heard", sink.RecentLines()[^1], StringComparison.Ordinal);
+        }
+
         Assert.Equal("", File.ReadAllText(notAFolder));
+        Assert.Equal([notAFolder], Directory.GetFileSystemEntries(folder.Path));
+        // A folder's name left out would put the log where the game was started.
+        Assert.False(File.Exists(Path.Join(Environment.CurrentDirectory, FileLogSink.FileName)), what);
     }
 
     [Fact]

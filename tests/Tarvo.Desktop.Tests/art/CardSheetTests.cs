@@ -7,9 +7,19 @@ using Tarvo.Platform;
 namespace Tarvo.Desktop.Tests.Art;
 
 /// <summary>The card sheet, painted once for all the tests of this class.</summary>
-public sealed class PaintedSheet
+public class PaintedSheet
 {
-    public RgbaBitmap Sheet { get; } = CardSheetPainter.Paint();
+    public PaintedSheet()
+        : this(CardSheetPainter.Paint())
+    {
+    }
+
+    protected PaintedSheet(RgbaBitmap sheet)
+    {
+        Sheet = sheet;
+    }
+
+    public RgbaBitmap Sheet { get; }
 
     internal InkProbe Cell(int row, int column)
     {

@@ -21,7 +21,7 @@ public class GameArtTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         { GameArt.EnglishLogo, true }, { GameArt.TurkishLogo, true }, { GameArt.GoldMedal, true },
         { GameArt.SilverMedal, true }, { GameArt.BronzeMedal, true }, { GameArt.SadFace, true },
         { GameArt.TrumpBreaker, true }, { GameArt.Star, true }, { GameArt.TrumpIconName(CardType.CLUBS), true },
-        { GameArt.Felt, false }, { GameArt.MenuBackground, false },
+        { GameArt.Felt, false }, { GameArt.BlueFelt, false }, { GameArt.BurgundyFelt, false }, { GameArt.MenuBackground, false },
     };
 
     [Fact]

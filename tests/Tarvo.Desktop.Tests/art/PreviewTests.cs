@@ -19,8 +19,11 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         var previews = new Dictionary<string, RgbaBitmap>(painted.ByName)
         {
             ["board-menu"] = MenuBoard(),
-            ["board-table"] = TableBoard(),
-            ["board-courts"] = CourtBoard(),
+            ["board-table"] = TableBoard(GameArt.CardSheet, GameArt.Felt),
+            ["board-table-four-colour-blue"] = TableBoard(GameArt.FourColourCardSheet, GameArt.BlueFelt),
+            ["board-table-four-colour-burgundy"] = TableBoard(GameArt.FourColourCardSheet, GameArt.BurgundyFelt),
+            ["board-courts"] = CourtBoard(GameArt.CardSheet),
+            ["board-courts-four-colour"] = CourtBoard(GameArt.FourColourCardSheet),
             ["icon"] = IconPainter.Paint(),
         };
         foreach (var (name, picture) in previews)
@@ -62,10 +65,10 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
     }
 
     /// <summary>The table at its usual size: a hand of thirteen, a trick, an opponent's backs, the trump icon.</summary>
-    private RgbaBitmap TableBoard()
+    private RgbaBitmap TableBoard(string sheet, string felt)
     {
         var board = new PreviewBoard(1280, 800);
-        board.Draw(painted.ByName[GameArt.Felt], 0, 0, 1280, 800);
+        board.Draw(painted.ByName[felt], 0, 0, 1280, 800);
         (CardType Suit, int Number)[] hand =
         [
             (CardType.SPADES, 13), (CardType.SPADES, 12), (CardType.SPADES, 9), (CardType.SPADES, 4),
@@ -74,13 +77,13 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         ];
         for (int i = 0; i < hand.Length; i++)
         {
-            board.Draw(Card(hand[i].Suit, hand[i].Number), 250 + i * 56, 610, 104, 151);
+            board.Draw(Card(hand[i].Suit, hand[i].Number, sheet), 250 + i * 56, 610, 104, 151);
         }
         for (int i = 0; i < 4; i++)
         {
-            board.Draw(Card(CardType.All[i], 3 + i * 3), 450 + i * 100, 300, 104, 151);
+            board.Draw(Card(CardType.All[i], 3 + i * 3, sheet), 450 + i * 100, 300, 104, 151);
         }
-        var back = Cell(0, CardSheetLayout.BackColumn);
+        var back = Cell(0, CardSheetLayout.BackColumn, sheet);
         for (int i = 0; i < 6; i++)
         {
             board.Draw(back, 450 + i * 30, 40, 90, 130);
@@ -90,26 +93,26 @@ public class PreviewTests(PaintedPictures painted) : IClassFixture<PaintedPictur
     }
 
     /// <summary>The court cards and an ace at twice their usual size, as on a large window.</summary>
-    private RgbaBitmap CourtBoard()
+    private RgbaBitmap CourtBoard(string sheet)
     {
         var board = new PreviewBoard(1600, 580);
         board.Draw(painted.ByName[GameArt.Felt], 0, 0, 1600, 580);
-        board.Draw(Card(CardType.CLUBS, 12), 0, 0, 2f);
-        board.Draw(Card(CardType.DIAMONDS, 11), 400, 0, 2f);
-        board.Draw(Card(CardType.SPADES, 10), 800, 0, 2f);
-        board.Draw(Card(CardType.HEARTS, 13), 1200, 0, 2f);
+        board.Draw(Card(CardType.CLUBS, 12, sheet), 0, 0, 2f);
+        board.Draw(Card(CardType.DIAMONDS, 11, sheet), 400, 0, 2f);
+        board.Draw(Card(CardType.SPADES, 10, sheet), 800, 0, 2f);
+        board.Draw(Card(CardType.HEARTS, 13, sheet), 1200, 0, 2f);
         return board.ToBitmap();
     }
 
-    private RgbaBitmap Card(CardType suit, int number)
+    private RgbaBitmap Card(CardType suit, int number, string sheet = GameArt.CardSheet)
     {
         var (row, column) = CardSheetLayout.CellOf(suit, number);
-        return Cell(row, column);
+        return Cell(row, column, sheet);
     }
 
-    private RgbaBitmap Cell(int row, int column)
+    private RgbaBitmap Cell(int row, int column, string sheet)
     {
         var area = CardSheetLayout.CellArea(row, column);
-        return PreviewBoard.Cut(painted.ByName[GameArt.CardSheet], area.X, area.Y, area.Width, area.Height);
+        return PreviewBoard.Cut(painted.ByName[sheet], area.X, area.Y, area.Width, area.Height);
     }
 }

@@ -21,8 +21,10 @@ internal sealed class MenuStage : IDisposable
 
     /// <param name="unwritable">a regular file stands where the data folder should be, so that no save can succeed (root's included)</param>
     /// <param name="windowInput">the window's own input (the player's pointer and keys) in place of <see cref="Input"/>; only with a window</param>
+    /// <param name="records">the records the menu reads; none unless given</param>
     public MenuStage(
-        SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false, IInputSource? windowInput = null)
+        SaveData? savedBefore = null, GameWindow? window = null, AdNetworkBehaviour? ads = null, bool unwritable = false, IInputSource? windowInput = null,
+        GameRecords? records = null)
     {
         Input = new ScriptedInput();
         Stage = window?.Attach(new Stage(windowInput ?? Input)) ?? new Stage(Input);
@@ -38,7 +40,7 @@ internal sealed class MenuStage : IDisposable
             new PersistanceManager(_folder.Path).SaveData(savedBefore);
         }
         TarvoGame.Install(Stage, Settings, new SeededRandom(7), new AppServices(_folder.Path, new CrashReporter(_folder.Path, "test")),
-            new PreferencesStore(_folder.Path));
+            new PreferencesStore(_folder.Path), records);
         // The table is tested on its own; here the game scene is an empty one the menu leads to.
         Stage.RegisterScene(TarvoGame.GameScene, _ => { });
         Host = new RecordingHost(Stage);

@@ -37,19 +37,24 @@ public class AppServicesTests
         Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
     }
 
-    [Fact]
-    public async Task AFolderThatCannotTakeFilesIsReportedAsAnErrorAndAnalyticsStillStarts()
+    [Theory]
+    [InlineData("no data folder at all")]
+    [InlineData("a file where the folder should be")]
+    public async Task AFolderThatCannotTakeFilesIsReportedAsAnErrorAndAnalyticsStillStarts(string what)
     {
         using var folder = new TempFolder();
         string notAFolder = Path.Join(folder.Path, "file");
         File.WriteAllText(notAFolder, "");
-        var services = new AppServices(notAFolder, new CrashReporter(notAFolder, "test"));
+        string? given = what == "no data folder at all" ? null : notAFolder;
+        var services = new AppServices(given, new CrashReporter(given, "test"));
         var log = new LogLines();
         using var _ = GameLog.Capture(log);
 
         await services.StartUpCheck();
 
-        Assert.True(services.Analytics.IsCollecting);
+        Assert.True(services.Analytics.IsCollecting, what);
         Assert.Contains((LogLevel.Error, "Could not resolve all app services dependencies: UnavailableDataFolder"), log.Lines);
+        Assert.Equal([notAFolder], Directory.GetFileSystemEntries(folder.Path));
+        Assert.Empty(Directory.GetFiles(Environment.CurrentDirectory, ".probe-*"));
     }
 }

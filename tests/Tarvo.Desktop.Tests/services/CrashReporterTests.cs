@@ -72,13 +72,25 @@ public class CrashReporterTests
         Assert.Contains("second", File.ReadAllText(second));
     }
 
-    [Fact]
-    public void AFolderThatCannotTakeTheReportGivesNoReportAndNoNewError()
+    [Theory]
+    [InlineData("no data folder at all")]
+    [InlineData("a file where the folder should be")]
+    [InlineData("a name the system cannot hold")]
+    public void AFolderThatCannotTakeTheReportGivesNoReportAndNoNewError(string what)
     {
         using var folder = new TempFolder();
         string notAFolder = Path.Join(folder.Path, "file");
         File.WriteAllText(notAFolder, "");
+        string? given = what switch
+        {
+            "no data folder at all" => null,
+            "a file where the folder should be" => notAFolder,
+            _ => Path.Join(folder.Path, "nul\0byte"),
+        };
 
-        Assert.Null(new CrashReporter(notAFolder, "1.2.3").TryWrite(Thrown("lost")));
+        Assert.Null(new CrashReporter(given, "1.2.3").TryWrite(Thrown("lost")));
+        Assert.Equal([notAFolder], Directory.GetFileSystemEntries(folder.Path));
+        // A folder's name left out would put the report where the game was started.
+        Assert.Empty(Directory.GetFiles(Environment.CurrentDirectory, CrashReporter.FilePrefix + "*"));
     }
 }

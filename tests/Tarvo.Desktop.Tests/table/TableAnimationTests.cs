@@ -209,7 +209,7 @@ public class TableAnimationTests
         for (int i = 0; i < 4; i++)
         {
             var play = view.Find($"Panel/Play{i}")!;
-            Assert.Same(Card(i).sprite, play.Find("Card")!.GetComponent<Image>()!.Picture);
+            Assert.Same(ui.FaceOf(Card(i)), play.Find("Card")!.GetComponent<Image>()!.Picture);
             var name = play.Find("Name")!.GetComponent<Label>()!;
             Assert.Equal(names[SeatOfPlay(i)], name.Text);
             Assert.Equal(SeatOfPlay(i) == 2 ? TableStyle.Title : TableStyle.ButtonText, name.Colour);

@@ -5,6 +5,7 @@ using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
@@ -40,9 +41,10 @@ internal sealed class TableStage : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="window">the window to draw every frame in; none runs headless</param>
-    /// <param name="choices">the table's pace and whether a trick waits for a click; the original pace and no wait unless given</param>
+    /// <param name="choices">the table's pace, whether a trick waits for a click and its looks; the original pace, no wait and the classic looks unless given</param>
+    /// <param name="records">the records the table keeps; none unless given</param>
     public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
-        Preferences? choices = null)
+        Preferences? choices = null, GameRecords? records = null)
     {
         _window = window;
         Input = new ScriptedInput();
@@ -50,7 +52,8 @@ internal sealed class TableStage : IDisposable
         Settings = new MemorySettingsStore(settings ?? new SaveData { Language = GameLanguage.English });
         Random = new SeededRandom((ulong)seed);
         // The original pace, the one the headless table keeps, unless a test asks for another.
-        TarvoGame.Install(Stage, Settings, Random, preferences: PreferencesStore.InMemory(choices ?? new Preferences { Pace = TablePace.Original }));
+        TarvoGame.Install(Stage, Settings, Random, preferences: PreferencesStore.InMemory(choices ?? new Preferences { Pace = TablePace.Original }),
+            records: records);
         // An advertisement would cover the table at a moment of its own choosing: these games are played
         // with networks that never fill a request.
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
@@ -220,7 +223,7 @@ internal sealed class TableStage : IDisposable
         foreach (var (name, paint) in GameArt.Pictures)
         {
             RgbaBitmap Once() => Painted.GetOrAdd(name, _ => paint());
-            if (name == GameArt.CardSheet)
+            if (GameArt.CardSheets.Contains(name))
             {
                 pictures.RegisterSheet(name, CardSheetLayout.Rows, CardSheetLayout.Columns, Once);
             }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Engine;
 using Tarvo.Frontend;
 using Tarvo.Players;
@@ -11,9 +13,9 @@ namespace Tarvo.Desktop.Table.Results;
 
 /// <summary>
 /// Shows and hides the result screens over the table: the score table between hands, the game-over
-/// ranking, and a tournament round's welcome and its result.
+/// ranking, and a tournament round's welcome and its result; the end of a game or a round has its sound.
 /// </summary>
-internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrapper, TableTimings timings)
+internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrapper, TableTimings timings, GameSounds? sounds)
 {
     /// <summary>How much larger the welcome popup starts before it zooms to its size.</summary>
     private const float WelcomeZoom = 3f;
@@ -38,6 +40,7 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
     public void DisplayGameOverTable(Player[] players)
     {
         screens.GameOverScreen.Active = true;
+        sounds?.Play(GameArt.GameOverSound);
         screens.GameOverController.DisplayGameOverTable(players);
     }
 
@@ -75,6 +78,7 @@ internal sealed class ResultPopups(ResultScreens screens, SceneObject popupsWrap
         var settings = popupsWrapper.Stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false);
         var result = RoundResult.For(roundNumber, humanPlace, GameLanguage.Of(settings));
 
+        sounds?.Play(GameArt.GameOverSound);
         finished.Balloons.Active = false;
         popupsWrapper.Active = true;
         finished.Screen.Active = true;

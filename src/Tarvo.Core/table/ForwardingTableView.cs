@@ -1,14 +1,16 @@
 using Managers;
 using Tarvo.Cards;
 using Tarvo.Players;
-using Tarvo.Table;
 
-namespace Tarvo.Sim;
+namespace Tarvo.Table;
 
-/// <summary>A table that hands every call on to another, for a watcher to look at the calls it cares about.</summary>
+/// <summary>
+/// A table that hands every call on to another, for a watcher to look at the calls it cares about,
+/// or for a relay to change the table it hands them to.
+/// </summary>
 public abstract class ForwardingTableView(ITableView inner) : ITableView
 {
-    protected ITableView Inner { get; } = inner;
+    protected ITableView Inner { get; set; } = inner;
 
     public virtual List<CardData>[] DistributeCards(int numberOfPlayer, int cardsPerPlayer) =>
         Inner.DistributeCards(numberOfPlayer, cardsPerPlayer);

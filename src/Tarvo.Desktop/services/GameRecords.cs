@@ -1,0 +1,34 @@
+using Managers;
+using Tarvo.Engine;
+using Tarvo.Platform;
+using Tarvo.Records;
+using Tarvo.Table;
+
+namespace Tarvo.Desktop.Services;
+
+/// <summary>
+/// A stage's records: the store every game scene writes to, and the main menu's word that the next
+/// game scene takes up the game left unfinished instead of opening a new one.
+/// </summary>
+public sealed class GameRecords(RecordStore store)
+{
+    public RecordStore Store { get; } = store;
+
+    /// <summary>The next game scene resumes the game left; it is taken back as soon as that scene opens.</summary>
+    public bool ResumeNext { get; set; }
+
+    /// <summary>A recorder for a game scene's engine; null when its random source cannot be put back to a state.</summary>
+    public GameRecorder? RecorderFor(EngineServices services) =>
+        services.Random is SeededRandom ? new GameRecorder(Store, services) : null;
+
+    /// <summary>
+    /// How the game scene opens its engine: the game left, rebuilt, when the menu asked for it and it can
+    /// be; otherwise a new game of the mode the menu chose, heard by <paramref name="recorder"/>.
+    /// </summary>
+    public Func<ITableView, EngineServices, BaseGameEngine> EngineOpener(GameRecorder recorder) => (table, services) =>
+    {
+        bool resume = ResumeNext;
+        ResumeNext = false;
+        return (resume ? recorder.Resume(table) : null) ?? GameManager.NewEngine(table, services);
+    };
+}

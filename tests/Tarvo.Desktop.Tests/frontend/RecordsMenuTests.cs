@@ -1,0 +1,129 @@
+using Data;
+using Managers;
+using Tarvo.Desktop.Frontend;
+using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Desktop.Tests.Table;
+using Tarvo.Frontend;
+using Tarvo.Records;
+using Tarvo.Table;
+
+namespace Tarvo.Desktop.Tests.Frontend;
+
+/// <summary>The main menu's offer to resume, its statistics screen and its reset, and the looks and sounds of the settings.</summary>
+[Collection(GameSceneCollection.Name)]
+public class RecordsMenuTests
+{
+    [Fact]
+    public void The_resume_offer_shows_only_while_a_game_waits_and_opens_the_game_scene_on_it()
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.Finish(store, [40]);
+        var records = new GameRecords(store);
+        using (var nothingLeft = new MenuStage(records: records))
+        {
+            Assert.False(nothingLeft.Menu.resumeButton.Active);
+        }
+
+        KeptGames.LeaveOne(store);
+        GameManager.gameMode = GameMode.TOURNAMENT;
+        using var menu = new MenuStage(records: records);
+        Assert.True(menu.Menu.resumeButton.Active);
+        menu.Tap(menu.Menu.resumeButton);
+
+        Assert.Equal([TarvoGame.GameScene], menu.Host.Loaded);
+        Assert.True(records.ResumeNext);
+        Assert.Equal(GameMode.CLASSIC, GameManager.gameMode);
+    }
+
+    [Fact]
+    public void The_statistics_show_the_records_and_a_reset_forgets_them_only_once_the_player_says_yes()
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.Finish(store, [60, -20, 10]);
+        using var menu = new MenuStage(records: new GameRecords(store));
+        menu.Tap("StatisticsButton");
+        Assert.Contains("3 played, 1 won", menu.VisibleTexts());
+        Assert.Equal([60, -20, 10], menu.Object("Chart").GetComponent<PointsChart>()!.Points);
+
+        menu.Tap("ResetButton");
+        Assert.True(menu.Object("ResetQuestion").Active);
+        menu.Tap("NoButton");
+        Assert.Null(menu.Stage.Find("ResetQuestion"));
+        Assert.Equal(3, store.ReadStatistics().Games[1].Played);
+
+        menu.Tap("ResetButton");
+        menu.Tap("YesButton");
+        Assert.Equal(PlayerStatistics.Empty.Games, store.ReadStatistics().Games);
+        Assert.Contains("No game finished yet", menu.VisibleTexts());
+        Assert.Empty(menu.Object("Chart").GetComponent<PointsChart>()!.Points);
+    }
+
+    [Fact]
+    public void The_settings_keep_sounds_faces_and_felt_as_preferences_and_leave_the_settings_file_alone()
+    {
+        using var menu = new MenuStage(new SaveData { Language = GameLanguage.English });
+        byte[] settingsFile = File.ReadAllBytes(menu.SaveFile);
+        int writes = menu.Settings.Writes;
+        menu.Tap("SettingsButton");
+
+        menu.Tap("SoundsSwitch");
+        Choose(menu, "CardFacesList", 1);
+        Choose(menu, "FeltList", 2);
+
+        Assert.Equal(new Preferences { SoundEffects = false, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Burgundy },
+            menu.Preferences);
+        Assert.Equal(settingsFile, File.ReadAllBytes(menu.SaveFile));
+        Assert.Equal(writes, menu.Settings.Writes);
+    }
+
+    private static void Choose(MenuStage menu, string list, int option) =>
+        menu.Object(list).GetComponent<Dropdown>()!.SelectedIndex = option;
+}
+
+/// <summary>Pictures of the records' screens in a real window, in both languages, for a person to look at.</summary>
+[Collection(WindowCollection.Name)]
+public class RecordsScreenshotTests(WindowFixture fixture)
+{
+    public static TheoryData<string> Languages => [GameLanguage.English, GameLanguage.Turkish];
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void The_resume_offer_and_the_statistics_with_their_chart_are_drawn(string language)
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.Finish(store, [120, 45, -30, 80, 10, -60, 95, 150, 30, -10, 70, 20]);
+        KeptGames.LeaveOne(store);
+        using var menu = new MenuStage(new SaveData { Language = language }, fixture.Window, records: new GameRecords(store));
+        string suffix = language.ToLowerInvariant();
+
+        Save(menu, $"records-resume-offer-{suffix}.png");
+        menu.Tap("StatisticsButton");
+        Save(menu, $"records-statistics-{suffix}.png");
+        menu.Tap("ResetButton");
+        Save(menu, $"records-statistics-reset-{suffix}.png");
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void A_four_colour_deck_is_drawn_at_the_table(string language)
+    {
+        using var table = new TableStage(seed: 11, new SaveData { Language = language }, window: fixture.Window,
+            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue });
+        table.ChooseHands(1);
+        table.PlayUntil(table.Bot(), () => table.HumanToPlay && table.Table.HandCards.Count == 13);
+        table.Settle();
+        table.Frames(2);
+        table.Screenshot($"records-four-colour-{language.ToLowerInvariant()}.png");
+    }
+
+    private void Save(MenuStage menu, string name)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            fixture.Window.Frame(menu.Stage, 1.0 / 60, forceDraw: true);
+        }
+        fixture.Window.SaveScreenshot(menu.Stage, WindowFixture.ScreenshotPath(name));
+    }
+}
