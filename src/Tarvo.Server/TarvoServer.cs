@@ -37,6 +37,8 @@ public sealed class TarvoServer : IAsyncDisposable
     {
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // The silo's notes on how a server machine is tuned say nothing to a game hosting one table.
+        builder.Logging.AddFilter("Orleans", LogLevel.Error);
         // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
         builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
         var app = Build(builder, options);
