@@ -56,6 +56,22 @@ public class MenuScreenshotTests(WindowFixture fixture)
         Save(window, menu, $"menu-interstitial-{suffix}.png");
     }
 
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void ThePlayWithFriendsButtonAndPopupAreDrawn(string language)
+    {
+        var window = fixture.Window;
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "AYLIN" }, window);
+        string suffix = language.ToLowerInvariant();
+
+        Save(window, menu, $"menu-main-named-{suffix}.png");
+        menu.Tap("FriendsButton");
+        Save(window, menu, $"menu-friends-{suffix}.png");
+
+        Assert.True(menu.Object("FriendsPopup").Active);
+        Assert.True(menu.Object("Choose").Active);
+    }
+
     private static void Save(GameWindow window, MenuStage menu, string name)
     {
         for (int i = 0; i < 2; i++)
