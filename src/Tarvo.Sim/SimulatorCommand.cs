@@ -51,10 +51,12 @@ public static class SimulatorCommand
             return Tell(errors, Failed, string.Create(CultureInfo.InvariantCulture,
                 $"simulation failed (seed {options.Seed}): {failure.Message}"));
         }
-        catch (IOException failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // A closed pipe or a full disk behind the output: the results are lost, and saying so is all that is left.
-            return Tell(errors, Failed, $"the output could not be written: {failure.Message}");
+            // A closed pipe, a full disk or no output at all: the results are lost, and saying so is all that is
+            // left. The runtime reports a closed descriptor as a denied access, with the system's reason inside.
+            string why = (failure.InnerException as IOException ?? failure).Message;
+            return Tell(errors, Failed, $"the output could not be written: {why}");
         }
     }
 

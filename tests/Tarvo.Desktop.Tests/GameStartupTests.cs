@@ -5,6 +5,7 @@ using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Frontend;
 using Tarvo.Platform;
+using Tarvo.Records;
 
 namespace Tarvo.Desktop.Tests;
 
@@ -91,7 +92,7 @@ public class GameStartupTests(WindowFixture fixture)
         Assert.Equal("", File.ReadAllText(notAFolder));
         Assert.Equal([notAFolder], Directory.GetFileSystemEntries(folder.Path));
         // A folder's name left out would put the game's files where it was started.
-        string[] ownNames = [FileLogSink.FileName, PersistanceManager.FileName, PreferencesStore.FileName, DataDirectory.FolderName];
+        string[] ownNames = [FileLogSink.FileName, PersistanceManager.FileName, PreferencesStore.FileName, RecordDatabase.FileName, DataDirectory.FolderName];
         Assert.DoesNotContain(ownNames, name => Path.Exists(Path.Join(Environment.CurrentDirectory, name)));
     }
 

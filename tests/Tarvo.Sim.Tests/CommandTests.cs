@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tarvo.Sim.Tests;
 
 /// <summary>What the simulator's command line answers, on which stream, with which exit code.</summary>
@@ -65,6 +67,31 @@ public class CommandTests
         Assert.Equal(1, SimulatorCommand.Run(["--games", "1", "--hands", "1"], new BrokenPipe(), errors));
 
         Assert.Equal(["the output could not be written: Broken pipe"], Lines(errors));
+    }
+
+    [Theory]
+    [InlineData("a pipe whose reader has gone", "--games 1 --hands 1")]
+    [InlineData("a pipe whose reader has gone", "--help")]
+    [InlineData("a full disk", "--games 1 --hands 1")]
+    [InlineData("no output at all", "--games 1 --hands 1")]
+    public async Task The_simulator_run_as_a_program_tells_a_lost_output_in_one_line_and_ends_with_exit_code_1(string output, string args)
+    {
+        string redirection = output switch { "a full disk" => ">/dev/full", "no output at all" => ">&-", _ => "" };
+        var start = new ProcessStartInfo("sh") { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] simulator = ["dotnet", Path.Join(AppContext.BaseDirectory, "Tarvo.Sim.dll"), .. args.Split(' ')];
+        string[] command = ["-c", $"exec \"$@\" {redirection}", "sh", .. simulator];
+        command.ToList().ForEach(start.ArgumentList.Add);
+        using var simulation = Process.Start(start)!;
+        // The reader goes before the simulator writes anything.
+        simulation.StandardOutput.Close();
+        var errors = simulation.StandardError.ReadToEndAsync();
+        // A bound on a simulator that never ends, not a measure of speed.
+        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await simulation.WaitForExitAsync(bound.Token);
+
+        string[] lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(1, simulation.ExitCode);
+        Assert.True(lines is [var line] && line.StartsWith("the output could not be written: ", StringComparison.Ordinal), $"{output}: {await errors}");
     }
 
     [Fact]

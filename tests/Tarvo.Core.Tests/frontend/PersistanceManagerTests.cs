@@ -393,7 +393,8 @@ public sealed class PersistanceManagerTests : IDisposable
     [Fact]
     public void No_mangled_save_file_stops_the_game()
     {
-        // Valid files of several shapes, mangled at random: bytes flipped, inserted, cut off.
+        // Valid files of several shapes, mangled at random: bytes flipped, inserted, cut off; a third of them
+        // reached through a link, made too large, or replaced by a folder, a pipe, a device or a loop of links.
         SaveData[] records =
         [
             new() { Language = "EN" },
@@ -403,27 +404,39 @@ public sealed class PersistanceManagerTests : IDisposable
         ];
         var originals = records.Select(Stream).ToArray();
         var random = new SeededRandom(7);
-        var store = new PersistanceManager(_folder.Path);
         int readWithValues = 0;
+        Exception? failure = null;
 
-        for (int round = 0; round < 4000; round++)
+        bool returned = SpecialFiles.ReturnsAtAll(() => failure = Record.Exception(() =>
         {
-            var bytes = originals[round % originals.Length].ToList();
-            for (int change = random.Next(1, 4); change > 0; change--)
+            for (int round = 0; round < 4000; round++)
             {
-                Mangle(bytes, random);
-            }
-            File.WriteAllBytes(_folder.SaveFile, bytes.ToArray());
+                var bytes = originals[round % originals.Length].ToList();
+                for (int change = random.Next(1, 4); change > 0; change--)
+                {
+                    Mangle(bytes, random);
+                }
+                string place = random.Next(0, 3) == 0 ? SpecialFiles.Places[random.Next(0, SpecialFiles.Places.Length)] : "a file";
+                SpecialFiles.Empty(_folder.Path);
+                SpecialFiles.Place(place, _folder.SaveFile, bytes.ToArray());
+                var store = new PersistanceManager(_folder.Path);
 
-            var data = store.LoadSaveData(forceReload: true);
+                var data = store.LoadSaveData(forceReload: true);
 
-            Assert.True(Enum.IsDefined(data.GameLevel), $"round {round}: level {data.GameLevel}");
-            Assert.True(data.Language is null or "EN" or "TR", $"round {round}: language {data.Language}");
-            if (_log.Texts[^1] == Loaded)
-            {
-                readWithValues++;
+                Assert.True(Enum.IsDefined(data.GameLevel), $"round {round}, {place}: level {data.GameLevel}");
+                Assert.True(data.Language is null or "EN" or "TR", $"round {round}, {place}: language {data.Language}");
+                if (_log.Texts[^1] == Loaded)
+                {
+                    readWithValues++;
+                }
+                data.Language = "TR";
+                store.SaveData(data);
+                Assert.True(store.LoadSaveData(forceReload: true).Language == "TR", $"round {round}, {place}: the language chosen is lost");
             }
-        }
+        }));
+
+        Assert.True(returned, "a mangled save file hangs the game");
+        Assert.True(failure is null, $"{failure}");
         // Mangled files that still decode are part of what this shows.
         Assert.InRange(readWithValues, 1, 3999);
     }

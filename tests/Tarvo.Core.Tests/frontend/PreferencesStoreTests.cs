@@ -112,19 +112,35 @@ public sealed class PreferencesStoreTests : IDisposable
         PreferencesFile.Write(written, new Preferences { Pace = TablePace.Original, TableColour = TableColour.Blue });
         byte[] original = written.ToArray();
         var random = new SeededRandom(11);
+        Exception? failure = null;
 
-        for (int round = 0; round < 2000; round++)
+        // A third of the mangled files are reached through a link, made too large, or replaced by a folder,
+        // a pipe, a device or a loop of links.
+        bool returned = SpecialFiles.ReturnsAtAll(() => failure = Record.Exception(() =>
         {
-            byte[] bytes = (byte[])original.Clone();
-            for (int change = random.Next(1, 4); change > 0; change--)
+            for (int round = 0; round < 2000; round++)
             {
-                bytes[random.Next(0, bytes.Length)] = (byte)random.Next(0, 256);
+                byte[] bytes = (byte[])original.Clone();
+                for (int change = random.Next(1, 4); change > 0; change--)
+                {
+                    bytes[random.Next(0, bytes.Length)] = (byte)random.Next(0, 256);
+                }
+                string place = random.Next(0, 3) == 0 ? SpecialFiles.Places[random.Next(0, SpecialFiles.Places.Length)] : "a file";
+                SpecialFiles.Empty(_folder.Path);
+                SpecialFiles.Place(place, File_, bytes);
+                var store = new PreferencesStore(_folder.Path);
+
+                var read = store.Load();
+                store.Save(read with { Pace = TablePace.Fast });
+
+                Assert.True(Enum.IsDefined(read.Pace) && Enum.IsDefined(read.CardFaces) && Enum.IsDefined(read.TableColour),
+                    $"round {round}, {place}: {Encoding.UTF8.GetString(bytes)}");
+                Assert.True(store.Load().Pace == TablePace.Fast, $"round {round}, {place}: the pace chosen is lost");
             }
+        }));
 
-            var read = PreferencesFileRead(bytes);
-
-            Assert.True(Enum.IsDefined(read.Pace) && Enum.IsDefined(read.CardFaces) && Enum.IsDefined(read.TableColour), $"round {round}: {Encoding.UTF8.GetString(bytes)}");
-        }
+        Assert.True(returned, "a mangled file hangs the game");
+        Assert.True(failure is null, $"{failure}");
     }
 
     [Fact]
@@ -138,11 +154,5 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(new Preferences { Pace = TablePace.Fast, SoundEffects = false }, store.Load());
         Assert.Single(_log.Texts, line => line.StartsWith("Preferences not saved: "));
         Assert.False(File.Exists(File_));
-    }
-
-    private Preferences PreferencesFileRead(byte[] bytes)
-    {
-        File.WriteAllBytes(File_, bytes);
-        return ReadBack();
     }
 }

@@ -72,6 +72,44 @@ public class MenuScreenshotTests(WindowFixture fixture)
         Assert.True(menu.Object("Choose").Active);
     }
 
+    [WindowTheory]
+    [InlineData("en-US", GameLanguage.English)]
+    [InlineData("tr-TR", GameLanguage.Turkish)]
+    public void TheLineThatSaysWhyTheSettingsAreNotSavedCrossesNoOtherTextOfTheSettings(string culture, string language)
+    {
+        using var _ = new UiCulture(culture);
+        using var menu = new MenuStage(window: fixture.Window, unwritable: true);
+        menu.Tap("SettingsButton");
+        var panel = menu.Object("SettingsPopup");
+        var line = menu.Object("SaveProblem").GetComponentInSubtree<Label>()!;
+        var others = panel.GetComponentsInSubtree<Label>().Where(label => label != line && label.Text.Length > 0).ToList();
+        Save(fixture.Window, menu, $"menu-settings-not-saved-{language.ToLowerInvariant()}.png");
+
+        // Whichever reason it gives, the longest included.
+        foreach (var failure in Enum.GetValues<SaveFailure>())
+        {
+            line.Text = TranslationTable.ResolveStringById(language, SaveFailures.TextKey(failure));
+
+            var ink = Ink(line);
+            Assert.All(others, other => Assert.False(Overlap(ink, Ink(other)), $"{line.Text} crosses {other.Text}"));
+        }
+    }
+
+    /// <summary>Where a label's first line shows on the canvas: as wide as its text, as high as its box.</summary>
+    private static Box Ink(Label label)
+    {
+        var box = label.Owner.Rect!.LocalBounds;
+        float width = label.Font.MeasureWidth(label.Font.Spell(label.Text), label.Size);
+        float right = label.EndOfFirstLine(box);
+        var bounds = new Box(right - width, box.Bottom, width, box.Height);
+        var corners = new[] { new System.Numerics.Vector2(bounds.Left, bounds.Bottom), new System.Numerics.Vector2(bounds.Left + bounds.Width, bounds.Bottom + bounds.Height) }
+            .Select(corner => System.Numerics.Vector2.Transform(corner, label.Owner.WorldMatrix)).ToArray();
+        return new Box(corners[0].X, corners[0].Y, corners[1].X - corners[0].X, corners[1].Y - corners[0].Y);
+    }
+
+    private static bool Overlap(Box a, Box b) =>
+        a.Left < b.Left + b.Width && b.Left < a.Left + a.Width && a.Bottom < b.Bottom + b.Height && b.Bottom < a.Bottom + a.Height;
+
     private static void Save(GameWindow window, MenuStage menu, string name)
     {
         for (int i = 0; i < 2; i++)
