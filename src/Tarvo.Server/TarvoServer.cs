@@ -102,8 +102,11 @@ public sealed class TarvoServer : IAsyncDisposable
                 $"clustering \"{cluster.Clustering}\" needs its membership provider added to the server; only \"{ClusterSettings.Localhost}\" is built in");
         }
         int siloPort = cluster.SiloPort != 0 ? cluster.SiloPort : FreePort();
+        // A silo on a port of the moment is a cluster of its own: a silo of another process that held
+        // the port before, and still speaks to it, is of another cluster and is turned away.
+        string clusterId = cluster.SiloPort != 0 ? cluster.ClusterId : $"{cluster.ClusterId}-{Guid.NewGuid():N}";
         // The tables are reached from this process only: no gateway for outside clients.
-        silo.UseLocalhostClustering(siloPort, gatewayPort: 0, serviceId: cluster.ServiceId, clusterId: cluster.ClusterId);
+        silo.UseLocalhostClustering(siloPort, gatewayPort: 0, serviceId: cluster.ServiceId, clusterId: clusterId);
     }
 
     /// <summary>
