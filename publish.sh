@@ -6,8 +6,8 @@
 #   publish/win-x64/    Tarvo.exe, a windowed program (checked here: no console window opens)
 #   publish/osx-x64/, publish/osx-arm64/  Tarvo
 # Usage: ./publish.sh [PLATFORM...]   (all four when none is named)
-# Trimming is measured to keep the game whole (the trimmer warns of nothing it cannot see) and to bring the
-# Linux program from 88 MB to 24 MB, its first frame no later than untrimmed.
+# Trimming keeps the table server the game carries whole (Tarvo.Desktop.csproj says how) and trims the rest
+# of the runtime: the Linux program is 88 MB with the server, 24 MB before it; the first frame no later than untrimmed.
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1

@@ -36,6 +36,7 @@ public static class TarvoGame
         stage.Services.Add(preferences);
         stage.Services.Add(new GameSounds(stage, preferences));
         stage.Services.Add(random);
+        stage.Services.Add(new OnlinePlay());
         stage.Services.Add<IApplicationHost>(new StageApplicationHost(stage));
         if (appServices is not null)
         {

@@ -16,19 +16,19 @@ public abstract partial class BaseGameEngine
     /// <summary>The bid that passes.</summary>
     private const int PassBid = 14;
 
-    /// <summary>A bid button was pressed: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
-    public void OnPossibleHandButtonClicked(int number)
+    /// <summary>A bid button was pressed for the seat asked: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
+    public virtual void OnPossibleHandButtonClicked(int number)
     {
         if (!TakeAnswer(Prompt.Bid))
         {
             return;
         }
         _observer.Decided(this, new PlayerDecision(DecisionKind.Bid, number));
-        TellPossibleHandsICanTake(number + BidButtonOffset, Constants.PLAYER_INDEX);
+        TellPossibleHandsICanTake(number + BidButtonOffset, _gameData.AuctionTellerPlayerIndex);
     }
 
     /// <summary>A trump button was pressed by the human declarer.</summary>
-    public void SetAuctionCardType(int cardTypeIndex)
+    public virtual void SetAuctionCardType(int cardTypeIndex)
     {
         if (!TakeAnswer(Prompt.Trump))
         {

@@ -20,18 +20,20 @@ public abstract partial class BaseGameEngine
         index == _gameData.CurrentHandPlayerIndex && _gameData.IsHandStarted && !_gameData.RealPlayerPlayed;
 
     /// <summary>
-    /// The human played a card. The table lets through only the cards the legal-play map enables, so
-    /// the card is not checked here; a touch out of turn, or a second one, is ignored.
+    /// The person at the seat to play played a card. The table lets through only the cards the
+    /// legal-play map enables, so the card is not checked here; a touch out of turn, or a second one,
+    /// is ignored.
     /// </summary>
-    public void CardClicked(CardData cardData)
+    public virtual void CardClicked(CardData cardData)
     {
-        if (!isMyTurn(Constants.PLAYER_INDEX))
+        int seat = _gameData.CurrentHandPlayerIndex;
+        if (!isMyTurn(seat) || !_gameData.Players[seat].IsReal)
         {
             return;
         }
         _observer.Decided(this, new PlayerDecision(DecisionKind.Card, cardData.index));
         _gameData.RealPlayerPlayed = true;
-        PlayCard(cardData, false, Constants.PLAYER_INDEX);
+        PlayCard(cardData, false, seat);
     }
 
     /// <summary>The trick has been cleared: the next trick, or the end of the hand after the 13th.</summary>
@@ -66,7 +68,7 @@ public abstract partial class BaseGameEngine
     }
 
     /// <summary>The score table's continue button: the next hand, or a new game after the last.</summary>
-    public void ResumeGame()
+    public virtual void ResumeGame()
     {
         if (!TakeAnswer(Prompt.ScoreTable))
         {
@@ -115,7 +117,7 @@ public abstract partial class BaseGameEngine
 
     /// <summary>
     /// Lets the seat to play act: a computer plays when it has chosen (by the rules of thumb, at
-    /// once); for the human the table enables exactly his legal cards and the flow waits for his touch.
+    /// once); for a person the table enables exactly his legal cards and the flow waits for his touch.
     /// </summary>
     private void ActivateNextPlayer()
     {
@@ -135,7 +137,7 @@ public abstract partial class BaseGameEngine
             return;
         }
         _uiController.setUpCardsToShowPossibleCardsPlayerCanThrow(
-            CardUtils.possibleThrowableCards(_gameData, Constants.PLAYER_INDEX));
+            CardUtils.possibleThrowableCards(_gameData, seat.Index));
     }
 
     private void PlayCard(CardData cardData, bool isComputer, int playerIndex)
@@ -154,7 +156,7 @@ public abstract partial class BaseGameEngine
         _gameData.CardsPlayed.Add(new PlayedCard(playerIndex, cardData));
 
         // The human trumping a side suit shows the computers that he holds none of it.
-        if (!isComputer && table.Count > 1)
+        if (!isComputer && playerIndex == Constants.PLAYER_INDEX && table.Count > 1)
         {
             var led = table[0].type;
             if (!led.Equals(trump) && cardData.type.Equals(trump))
@@ -170,7 +172,7 @@ public abstract partial class BaseGameEngine
 
     private void DoAfterPlayCard()
     {
-        if (_gameData.CurrentHandPlayerIndex == Constants.PLAYER_INDEX)
+        if (_gameData.Players[_gameData.CurrentHandPlayerIndex].IsReal)
         {
             _uiController.ActivateAllCards();
         }

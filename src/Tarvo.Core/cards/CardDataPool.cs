@@ -19,14 +19,15 @@ public static class CardDataPool
     }
 
     /// <summary>
-    /// The cached card of the index, made and stored first if there is none. One step under the lock,
-    /// so that decks built at once on several threads hold the very same objects.
+    /// The cached card of the index, made and stored first if there is none (or if <paramref name="replaces"/>
+    /// says the cached one must give way). One step under the lock, so that decks built at once on several
+    /// threads hold the very same objects.
     /// </summary>
-    public static CardData GetOrAdd(int index, Func<CardData> make)
+    public static CardData GetOrAdd(int index, Func<CardData> make, Func<CardData, bool>? replaces = null)
     {
         lock (CardsLock)
         {
-            if (!Cards.TryGetValue(index, out var card))
+            if (!Cards.TryGetValue(index, out var card) || replaces?.Invoke(card) == true)
             {
                 card = make();
                 Cards[index] = card;

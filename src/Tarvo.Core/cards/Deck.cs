@@ -36,7 +36,8 @@ public sealed class Deck
     /// <summary>
     /// Fills the deck from the card picture sheet. The sheet's rows are spades, clubs, hearts and
     /// diamonds, each from the ace down to the two, with a 14th cell that is skipped. A card already
-    /// in the process's cache is reused with the picture it was made with.
+    /// in the process's cache is reused with the picture it was made with, unless it was made without
+    /// one, by a table without presentation such as a server's inside the game: a face replaces it.
     /// </summary>
     /// <param name="sheet">the 56 pictures in sheet order; null entries leave the faces empty</param>
     public void BuildDeck(IReadOnlyList<IPicture?> sheet)
@@ -48,7 +49,9 @@ public sealed class Deck
             for (int p = 0; p < 13; p++)
             {
                 int i = j * 13 + p;
-                var card = CardDataPool.GetOrAdd(i, () => new CardData(CardType.All[j], p, pictures[i], i));
+                // A card cached without its face (a server's deck) gives way to one that has it.
+                var card = CardDataPool.GetOrAdd(i, () => new CardData(CardType.All[j], p, pictures[i], i),
+                    replaces: cached => cached.sprite is null && pictures[i] is not null);
                 _deckData[i] = card;
                 _bySortKey[card.SortKey] = card;
             }

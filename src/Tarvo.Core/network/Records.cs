@@ -9,6 +9,9 @@ public sealed class UserData
 {
     public long playerId;
     public int playerTableIndex;
+
+    /// <summary>The name from the player's profile, as the server cleaned it.</summary>
+    public string name = "";
 }
 
 /// <summary>A hand as a client sees it: cards by index.</summary>
@@ -72,14 +75,24 @@ public abstract class AbstractPlayerM
     public int Index { get; set; }
 }
 
-/// <summary>The cards a hand's start sends to one client.</summary>
+/// <summary>The cards a hand's start sends to one client: his own and no one else's.</summary>
 public sealed class HandCardsData
 {
+    /// <summary>The card indexes 0 to 51 of the client's hand, in hand order.</summary>
+    public int[] cards = [];
 }
 
-/// <summary>The scores a hand's or game's end sends to the clients.</summary>
+/// <summary>The scores a hand's or game's end sends to the clients, every array in seat order.</summary>
 public sealed class ScoreData
 {
+    /// <summary>Each seat's points of the game so far.</summary>
+    public int[] totalScores = [];
+
+    /// <summary>The tricks each seat took in the hand just finished.</summary>
+    public int[] handTricks = [];
+
+    /// <summary>What each seat had to take in that hand: the declarer's contract, 1 for the others.</summary>
+    public int[] handTargets = [];
 }
 
 public sealed class BotPlayer

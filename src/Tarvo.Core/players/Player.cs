@@ -21,7 +21,7 @@ public sealed partial class Player
     /// <summary>The hand by suit, each list ascending by number, so the first card is the lowest.</summary>
     private SuitMap<List<CardData>>? _cardsInHand;
 
-    private readonly bool _isReal;
+    private bool _isReal;
     private readonly GameData? _gameData;
 
     /// <summary>The suit chosen by the latest bid evaluation; named as trump if this seat wins the auction.</summary>
@@ -62,7 +62,15 @@ public sealed partial class Player
 
     public string Name { get; set; }
 
-    public bool IsReal => _isReal;
+    /// <summary>
+    /// Whether the seat's decisions come from the table (a person) rather than from its own rules; the
+    /// engine hands a seat over between the two.
+    /// </summary>
+    public bool IsReal
+    {
+        get => _isReal;
+        internal set => _isReal = value;
+    }
 
     public PlayerType PlayerType { get; }
 

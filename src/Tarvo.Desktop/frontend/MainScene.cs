@@ -77,12 +77,14 @@ public static class MainScene
         BuildRecordButtons(menu, controller);
         // The help's button lies under the popups, as the other buttons do; the help itself stands over them all.
         var helpButton = BuildHelpButton(menu);
+        BuildFriendsButton(menu, controller);
         BuildProfilePopup(menu, controller);
         BuildSettingsPopup(menu, controller);
         StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
         controller.help = HelpScreenBuilder.Build(menu);
         helpButton.Pressed += controller.help.Open;
+        BuildFriendsPopup(menu, controller);
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
@@ -144,6 +146,88 @@ public static class MainScene
         controller.profilePopup = popup;
         controller.usernameInput = input;
         controller.usernameInputError = error;
+    }
+
+    /// <summary>The game with friends: a button under the profile's, beside the statistics under the play button.</summary>
+    private static void BuildFriendsButton(SceneObject menu, MainSceneController controller) =>
+        PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
+
+    /// <summary>
+    /// The game with friends: a page to host or join, with the server's address, the table's code and
+    /// the game's length; and the lobby, with the code to pass on, the four seats and the start.
+    /// </summary>
+    private static void BuildFriendsPopup(SceneObject menu, MainSceneController controller)
+    {
+        var (popup, panel) = Popup(menu, "FriendsPopup", new Vector2(780f, 560f), "mainSceneFriends", controller);
+        var friends = new FriendsMenu();
+        const float labelX = -200f, controlX = 130f;
+
+        var choose = Fill(panel, "Choose");
+        Text(Box(choose, "ServerLabel", new Vector2(260f, 54f), new Vector2(labelX, 125f)), 30f, Cream, HorizontalAlignment.Left, "friendsServer");
+        friends.serverInput = Field(choose, "ServerInput", new Vector2(controlX, 125f), 40, "friendsServerPlaceHolder");
+        Text(Box(choose, "CodeLabel", new Vector2(260f, 54f), new Vector2(labelX, 45f)), 30f, Cream, HorizontalAlignment.Left, "friendsCode");
+        friends.codeInput = Field(choose, "CodeInput", new Vector2(controlX, 45f), 20, null);
+        Text(Box(choose, "HandsLabel", new Vector2(260f, 54f), new Vector2(labelX, -35f)), 30f, Cream, HorizontalAlignment.Left, "friendsHands");
+        friends.handsList = List(choose, "HandsList", new Vector2(controlX - 80f, -35f),
+            FriendsMenu.Hands.Select(hands => hands.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray());
+        friends.handsList.SelectedIndex = 1;
+        PillButton(choose, "HostButton", FriendsButtonSize, new Vector2(-150f, -130f), Gold, NavyDark, "friendsHost", friends.Host);
+        PillButton(choose, "JoinButton", FriendsButtonSize, new Vector2(150f, -130f), Navy, Cream, "friendsJoin", friends.Join);
+
+        var lobby = Fill(panel, "Lobby");
+        Text(Box(lobby, "PassOn", new Vector2(700f, 40f), new Vector2(0f, 150f)), 26f, Cream, HorizontalAlignment.Centre, "friendsPassCode");
+        friends.lobbyCode = Text(Box(lobby, "Code", new Vector2(700f, 60f), new Vector2(0f, 100f)), 48f, Gold, HorizontalAlignment.Centre);
+        friends.lobbyCode.Bold = true;
+        friends.lobbyServer = Text(Box(lobby, "Server", new Vector2(700f, 36f), new Vector2(0f, 55f)), 26f, Cream, HorizontalAlignment.Centre);
+        friends.lobbySeats = new Label[4];
+        for (int seat = 0; seat < friends.lobbySeats.Length; seat++)
+        {
+            var at = new Vector2(seat % 2 == 0 ? -170f : 170f, seat < 2 ? 0f : -50f);
+            friends.lobbySeats[seat] = Text(Box(lobby, "Seat" + seat, new Vector2(320f, 44f), at), 30f, Cream, HorizontalAlignment.Left);
+        }
+        friends.startButton = PillButton(lobby, "StartButton", FriendsButtonSize, new Vector2(-150f, -135f), Gold, NavyDark, "gameSceneStart", friends.StartGame);
+        friends.waitForHost = Box(lobby, "WaitForHost", new Vector2(700f, 36f), new Vector2(0f, -85f));
+        Text(friends.waitForHost, 24f, Cream, HorizontalAlignment.Centre, "friendsWaitForHost");
+        PillButton(lobby, "LeaveButton", FriendsButtonSize, new Vector2(150f, -135f), Wine, Cream, "friendsLeave", friends.Leave);
+        lobby.Active = false;
+
+        friends.status = Text(Box(panel, "Status", new Vector2(700f, 36f), new Vector2(0f, -215f)), 24f, ErrorRed, HorizontalAlignment.Centre);
+        friends.choosePage = choose;
+        friends.lobbyPage = lobby;
+        popup.AddComponent(friends);
+        controller.friendsPopup = popup;
+        controller.friendsMenu = friends;
+    }
+
+    /// <summary>A text field on a cream box, with a placeholder when a key is given.</summary>
+    private static TextField Field(SceneObject parent, string name, Vector2 at, int maxLength, string? placeholderKey)
+    {
+        var box = Box(parent, name, new Vector2(400f, 58f), at);
+        box.AddComponent(new Image { Colour = Cream, CornerRadius = 10f });
+        var input = box.AddChild("Input");
+        input.AddComponent(new UiRect()).Stretch();
+        var field = input.AddComponent(new TextField
+        {
+            Colour = Ink,
+            MaxLength = maxLength,
+            TextLabel = Text(Inset(input, "Text"), 28f, Ink, HorizontalAlignment.Left),
+        });
+        if (placeholderKey is not null)
+        {
+            field.Placeholder = Text(Inset(input, "Placeholder"), 26f, Ink.WithAlpha(0.45f), HorizontalAlignment.Left, placeholderKey);
+        }
+        return field;
+    }
+
+    /// <summary>The size of the friends' popup's buttons.</summary>
+    private static readonly Vector2 FriendsButtonSize = new(240f, 64f);
+
+    /// <summary>A pill button that calls <paramref name="pressed"/>.</summary>
+    private static SceneObject PillButton(SceneObject parent, string name, Vector2 size, Vector2 at, Colour colour, Colour ink, string key, Action pressed)
+    {
+        var button = StatisticsScreen.PillButton(parent, name, size, at, colour, ink, key);
+        button.GetComponent<Button>()!.Pressed += pressed;
+        return button;
     }
 
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)

@@ -33,6 +33,8 @@ public sealed class MainSceneController : Component
     public SceneObject gameModeSelectorTitle = null!;
     public SceneObject gameModeSelectorTournament = null!;
     public SceneObject gameModeSelectorClassical = null!;
+    public SceneObject friendsPopup = null!;
+    public FriendsMenu friendsMenu = null!;
 
     /// <summary>The rules and help, whose use of the back key comes before the menu's.</summary>
     public HelpScreen? help;
@@ -98,6 +100,17 @@ public sealed class MainSceneController : Component
         profilePopup.Active = false;
         statisticsPopup.Active = false;
         gameModeSelector.Active = false;
+        friendsPopup.Active = false;
+    }
+
+    /// <summary>The game with friends; a name is needed first, as the other players see it.</summary>
+    public void ShowFriendsPopup()
+    {
+        HideAllPopup();
+        if (CheckDataAndShowUsernamePopup(Settings.LoadSaveData(forceReload: false)))
+        {
+            friendsMenu.Open();
+        }
     }
 
     public void ShowSettingsPopup()
@@ -199,7 +212,12 @@ public sealed class MainSceneController : Component
         }
         OfferToResume();
         savedData = Settings.LoadSaveData(forceReload: true);
-        CheckDataAndShowUsernamePopup(savedData);
+        if (CheckDataAndShowUsernamePopup(savedData) && Stage.Services.TryGet<OnlinePlay>() is { NoticeKey: { } notice } online)
+        {
+            // Back from a table that ended early: the popup says why.
+            online.NoticeKey = null;
+            friendsMenu.Open(notice);
+        }
     }
 
     protected override void OnFrame()

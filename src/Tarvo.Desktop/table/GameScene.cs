@@ -3,6 +3,7 @@ using System.Numerics;
 using ButtonControllers;
 using Managers;
 using Tarvo.Cards;
+using Tarvo.Client;
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
@@ -134,7 +135,10 @@ public static class GameScene
         var expert = new ExpertThinkingHost(stage.MainThread, random);
         var engineServices = new EngineServices(
             random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
-        var records = services.TryGet<GameRecords>();
+        var online = services.TryGet<OnlinePlay>();
+        var session = online?.TakeStarted();
+        // A table a server deals is not the player's own game: it is neither recorded nor taken back.
+        var records = session is null ? services.TryGet<GameRecords>() : null;
         var recorder = records?.RecorderFor(engineServices);
         GameManager? manager = null;
         var controller = new UIController(objects, results, preferences, isPlacementAdActive, () => manager?.GameEngine,
@@ -144,7 +148,13 @@ public static class GameScene
         menu.Buttons.Find("MainMenu")!.GetComponent<Button>()!.Pressed += controller.LeaveForMainMenu;
         menu.Buttons.Find("Exit")!.GetComponent<Button>()!.Pressed += controller.ExitGame;
 
-        manager = recorder is null
+        manager = session is not null
+            ? new GameManager(controller, engineServices, (table, tableServices) => new OnlineGameEngine(table, tableServices, session, why =>
+            {
+                online!.NoticeKey = why;
+                tableServices.Host.LoadScene(TarvoGame.MainScene);
+            }))
+            : recorder is null
             ? new GameManager(controller, engineServices)
             : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
         ConnectBidButtons(numbersScreen, manager);
@@ -161,6 +171,10 @@ public static class GameScene
         var managerObject = stage.Canvas.AddChild("GameManager");
         managerObject.AddComponent(expert);
         managerObject.AddComponent(new GameManagerHost(manager));
+        if (session is not null)
+        {
+            stage.Canvas.AddChild("OnlineTable").AddComponent(new OnlineTablePump(() => manager.GameEngine as OnlineGameEngine, session));
+        }
     }
 
     /// <summary>At the bottom right, beside the menu button, under the in-game menu; it shows while the last card may be taken back.</summary>

@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_186_keys()
+    public void Both_languages_have_the_same_206_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(186, english.Count());
+        Assert.Equal(206, english.Count());
     }
 
     [Theory]
@@ -44,6 +44,9 @@ public class TranslationTableTests
     [InlineData("TR", "mainSceneMusic", "M\u00DCZ\u0130K:")]
     [InlineData("TR", "statisticsTitle", "\u0130STAT\u0130ST\u0130KLER")]
     [InlineData("TR", "gameSceneUndo", "GER\u0130 AL")]
+    [InlineData("TR", "mainSceneFriends", "ARKADA\u015ELARLA OYNA")]
+    [InlineData("TR", "friendsHost", "MASA A\u00C7")]
+    [InlineData("TR", "friendsServerPlaceHolder", "bo\u015F: bu bilgisayar")]
     public void Texts_are_exact(string language, string key, string text)
     {
         Assert.Equal(text, TranslationTable.ResolveStringById(language, key));

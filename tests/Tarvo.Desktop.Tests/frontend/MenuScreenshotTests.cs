@@ -64,6 +64,22 @@ public class MenuScreenshotTests(WindowFixture fixture)
     }
 
     [WindowTheory]
+    [MemberData(nameof(Languages))]
+    public void ThePlayWithFriendsButtonAndPopupAreDrawn(string language)
+    {
+        var window = fixture.Window;
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "AYLIN" }, window);
+        string suffix = language.ToLowerInvariant();
+
+        Save(window, menu, $"menu-main-named-{suffix}.png");
+        menu.Tap("FriendsButton");
+        Save(window, menu, $"menu-friends-{suffix}.png");
+
+        Assert.True(menu.Object("FriendsPopup").Active);
+        Assert.True(menu.Object("Choose").Active);
+    }
+
+    [WindowTheory]
     [InlineData("en-US", GameLanguage.English)]
     [InlineData("tr-TR", GameLanguage.Turkish)]
     public void TheLineThatSaysWhyTheSettingsAreNotSavedCrossesNoOtherTextOfTheSettings(string culture, string language)

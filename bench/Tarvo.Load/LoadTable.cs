@@ -1,0 +1,110 @@
+using Tarvo.Cards;
+using Tarvo.Client;
+using Tarvo.Network;
+using Tarvo.Players;
+
+namespace Tarvo.Load;
+
+/// <summary>
+/// One table of four bot clients: the host opens it and the guests join with its code; it plays
+/// game after game, everyone leaving and the host opening anew after each, until the run ends.
+/// </summary>
+internal sealed class LoadTable(LoadRun run, LoadSettings settings, int number)
+{
+    private readonly LoadBot[] _bots = Enumerable.Range(0, Constants.NUMBER_OF_PLAYERS)
+        .Select(seat => new LoadBot(run, settings.Think, (ulong)(number * Constants.NUMBER_OF_PLAYERS + seat + 1)))
+        .ToArray();
+
+    public bool IsStalled => Playing && _bots.Any(bot => bot.IsStalled);
+
+    /// <summary>Whether the table was seated and has not failed since; a table that fails counts an error and stops.</summary>
+    public bool Playing { get; private set; }
+
+    /// <summary>Connects the four clients and seats them at a first table, ready to start.</summary>
+    public async Task SeatAsync(Uri server, SemaphoreSlim connecting)
+    {
+        try
+        {
+            for (int seat = 0; seat < _bots.Length; seat++)
+            {
+                await connecting.WaitAsync();
+                try
+                {
+                    _bots[seat].Client = await TableClient.ConnectAsync(server, $"BOT {number}.{seat}", _bots[seat]);
+                }
+                finally
+                {
+                    connecting.Release();
+                }
+            }
+            await OpenAsync();
+            Playing = true;
+        }
+        catch (Exception failure)
+        {
+            run.Error($"table not seated: {failure.GetType().Name}");
+        }
+    }
+
+    /// <summary>Plays games until <paramref name="stop"/>; the first at the table already seated.</summary>
+    public async Task PlayAsync(CancellationToken stop)
+    {
+        var stopped = Task.Delay(Timeout.Infinite, stop);
+        try
+        {
+            while (Playing && !stop.IsCancellationRequested)
+            {
+                await _bots[0].Client.StartGameAsync();
+                var finished = Task.WhenAll(_bots.Select(bot => bot.Finished.Task));
+                if (await Task.WhenAny(finished, stopped) == stopped)
+                {
+                    return;
+                }
+                run.GameFinished();
+                foreach (var bot in _bots)
+                {
+                    bot.Client.leaveGame(bot.Client.Ticket!.gameId, bot.Client.Ticket.seat);
+                }
+                await OpenAsync();
+            }
+        }
+        catch (Exception failure)
+        {
+            Playing = false;
+            run.Error($"table stopped: {failure.GetType().Name}");
+        }
+    }
+
+    public async Task CloseAsync()
+    {
+        foreach (var bot in _bots)
+        {
+            if (bot.Client is { } client)
+            {
+                await client.DisposeAsync();
+            }
+        }
+    }
+
+    private async Task OpenAsync()
+    {
+        foreach (var bot in _bots)
+        {
+            bot.NewGame();
+        }
+        var host = await _bots[0].Client.CreateTableAsync(settings.Hands, GameLevel.NORMAL);
+        Check(host);
+        foreach (var guest in _bots.Skip(1))
+        {
+            Check(await guest.Client.JoinTableAsync(host.code));
+        }
+    }
+
+    private static void Check(SeatTicket ticket)
+    {
+        if (ticket.refusal != Refusal.None)
+        {
+            throw new InvalidOperationException($"not seated: {ticket.refusal}");
+        }
+    }
+}

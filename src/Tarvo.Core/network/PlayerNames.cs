@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text;
+
+namespace Tarvo.Network;
+
+/// <summary>
+/// A name as a table shows it to the other players: without control or formatting characters (which
+/// could break a line, reverse the text or hide letters), runs of spaces made one, and at most as
+/// many letters as the profile's name field takes.
+/// </summary>
+public static class PlayerNames
+{
+    public const int MaxLetters = 16;
+
+    /// <summary>What stands for a name that has nothing left.</summary>
+    public const string Nameless = "PLAYER";
+
+    /// <summary>Longer input is cut before it is read: a name is short, whatever a client sends.</summary>
+    private const int MaxInput = 256;
+
+    /// <summary>Sixteen letters with their accents fit easily; a letter under a pile of marks does not.</summary>
+    private const int MaxChars = 4 * MaxLetters;
+
+    public static string Clean(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            return Nameless;
+        }
+        var text = new StringBuilder(MaxLetters);
+        int letters = 0;
+        bool space = false;
+        var elements = StringInfo.GetTextElementEnumerator(name.Length > MaxInput ? name[..MaxInput] : name);
+        while (elements.MoveNext())
+        {
+            string element = elements.GetTextElement();
+            // A tab or a line break between two words is a space between them, like any other.
+            if (element.All(char.IsWhiteSpace))
+            {
+                space = text.Length > 0;
+                continue;
+            }
+            if (!IsWanted(element))
+            {
+                continue;
+            }
+            int added = element.Length + (space ? 1 : 0);
+            if (letters + (space ? 2 : 1) > MaxLetters || text.Length + added > MaxChars)
+            {
+                break;
+            }
+            if (space)
+            {
+                text.Append(' ');
+                letters++;
+                space = false;
+            }
+            text.Append(element);
+            letters++;
+        }
+        return text.Length == 0 ? Nameless : text.ToString();
+    }
+
+    /// <summary>A letter with its marks, or a space; no lone half of a surrogate pair.</summary>
+    private static bool IsWanted(string element)
+    {
+        for (int at = 0; at < element.Length;)
+        {
+            if (Rune.DecodeFromUtf16(element.AsSpan(at), out var rune, out int used) != System.Buffers.OperationStatus.Done)
+            {
+                return false;
+            }
+            switch (Rune.GetUnicodeCategory(rune))
+            {
+                case UnicodeCategory.Control:
+                case UnicodeCategory.Format:
+                case UnicodeCategory.LineSeparator:
+                case UnicodeCategory.ParagraphSeparator:
+                case UnicodeCategory.PrivateUse:
+                case UnicodeCategory.OtherNotAssigned:
+                    return false;
+            }
+            at += used;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Net;
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
+using Tarvo.Cards;
+using Tarvo.Network;
+using Tarvo.Players;
+using Tarvo.Server.Tables;
+
+namespace Tarvo.Server.Connections;
+
+/// <summary>
+/// Where clients call in. A connection says hello, then opens or joins one table at a time; its
+/// moves go only to the table it sits at, which referees them. A refusal is told to the caller as
+/// an event, in order with the table's other events.
+/// </summary>
+internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeGuard guard,
+    IOptions<ConnectionLimits> limits, TimeProvider time) : Hub<ITableEvents>, ITableHub
+{
+    /// <summary>A table code that is already taken is drawn again; twice in a row never happens.</summary>
+    private const int CodeDraws = 3;
+
+    public override Task OnConnectedAsync()
+    {
+        var context = Context;
+        context.Items[typeof(ConnectionState)] = new ConnectionState(limits.Value, time);
+        mail.Register(context);
+        _ = CutOff(context, limits.Value.HelloWithin, unlessWelcomed: true);
+        return Task.CompletedTask;
+    }
+
+    public override async Task OnDisconnectedAsync(Exception? exception)
+    {
+        var state = ConnectionState.Of(Context);
+        if (state.GameId != 0)
+        {
+            await Table(state.GameId).Drop(Context.ConnectionId);
+        }
+        mail.Unregister(Context.ConnectionId);
+    }
+
+    public Task<Welcome> hello(int protocolVersion, string name)
+    {
+        var state = ConnectionState.Of(Context);
+        if (protocolVersion != Protocol.Version)
+        {
+            // Told why, then let go: the client closes, or is closed a moment later.
+            _ = CutOff(Context, TimeSpan.FromSeconds(1), unlessWelcomed: false);
+            return Task.FromResult(new Welcome(Protocol.Version, Refusal.OtherVersion, 0, ""));
+        }
+        if (!state.Welcomed)
+        {
+            state.Welcomed = true;
+            state.PlayerId = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+            state.Name = PlayerNames.Clean(name);
+        }
+        return Task.FromResult(new Welcome(Protocol.Version, Refusal.None, state.PlayerId, state.Name));
+    }
+
+    public async Task<SeatTicket> createTable(int hands, GameLevel difficulty)
+    {
+        var state = ConnectionState.Of(Context);
+        if (state.GameId != 0)
+        {
+            return SeatTicket.Refused(state.GameId, Refusal.AlreadySeated);
+        }
+        var ticket = SeatTicket.Refused(0, Refusal.UnknownTable);
+        for (int draw = 0; draw < CodeDraws && ticket.refusal == Refusal.UnknownTable; draw++)
+        {
+            ticket = await Table(TableCode.NewGameId()).Open(CallerOf(state), hands, (int)difficulty);
+        }
+        return Seated(state, ticket);
+    }
+
+    public async Task<SeatTicket> joinGame(long gameId, int playerId)
+    {
+        var state = ConnectionState.Of(Context);
+        if (playerId != state.PlayerId)
+        {
+            return SeatTicket.Refused(gameId, Refusal.WrongPlayer);
+        }
+        if (state.GameId != 0)
+        {
+            return SeatTicket.Refused(state.GameId, Refusal.AlreadySeated);
+        }
+        return await Guarded(gameId, () => Table(gameId).Join(CallerOf(state)), Refusal.UnknownTable);
+    }
+
+    public async Task<SeatTicket> rejoinGame(long gameId, string token)
+    {
+        var state = ConnectionState.Of(Context);
+        if (state.GameId != 0 && state.GameId != gameId)
+        {
+            return SeatTicket.Refused(state.GameId, Refusal.AlreadySeated);
+        }
+        return await Guarded(gameId, () => Table(gameId).Rejoin(CallerOf(state), token ?? ""), Refusal.WrongToken);
+    }
+
+    public async Task startGame(long gameId)
+    {
+        if (SeatedAt(gameId))
+        {
+            Tell(gameId, await Table(gameId).Start(Context.ConnectionId));
+        }
+    }
+
+    public async Task leaveGame(long gameId, int playerIndex)
+    {
+        if (!SeatedAt(gameId))
+        {
+            return;
+        }
+        var refusal = await Table(gameId).Leave(Context.ConnectionId, playerIndex);
+        if (refusal == Refusal.None)
+        {
+            ConnectionState.Of(Context).GameId = 0;
+        }
+        Tell(gameId, refusal);
+    }
+
+    public async Task talkForAuction(long gameId, int handIndex, int playerIndex, int playerAuctionHandAmount)
+    {
+        if (SeatedAt(gameId))
+        {
+            Tell(gameId, await Table(gameId).Bid(Context.ConnectionId, handIndex, playerIndex, playerAuctionHandAmount));
+        }
+    }
+
+    public async Task talkForAuctionCardType(long gameId, int handIndex, CardType auctionCardType)
+    {
+        if (SeatedAt(gameId))
+        {
+            Tell(gameId, await Table(gameId).Trump(Context.ConnectionId, handIndex, auctionCardType?.index ?? -1));
+        }
+    }
+
+    public async Task throwCard(long gameId, int handIndex, int turnIndex, int cardIndex)
+    {
+        if (SeatedAt(gameId))
+        {
+            Tell(gameId, await Table(gameId).Card(Context.ConnectionId, handIndex, turnIndex, cardIndex));
+        }
+    }
+
+    private ITableGrain Table(long gameId) => grains.GetGrain<ITableGrain>(gameId);
+
+    private Caller CallerOf(ConnectionState state) => new(Context.ConnectionId, state.PlayerId, state.Name);
+
+    private static SeatTicket Seated(ConnectionState state, SeatTicket ticket)
+    {
+        if (ticket.refusal == Refusal.None)
+        {
+            state.GameId = ticket.gameId;
+        }
+        return ticket;
+    }
+
+    /// <summary>
+    /// A try with a code or a token: refused at once while the address is being slowed down, and a
+    /// wrong one counted against the address.
+    /// </summary>
+    private async Task<SeatTicket> Guarded(long gameId, Func<Task<SeatTicket>> attempt, Refusal wrong)
+    {
+        var address = Context.GetHttpContext()?.Connection.RemoteIpAddress ?? IPAddress.None;
+        if (!guard.MayTry(address))
+        {
+            return SeatTicket.Refused(gameId, Refusal.TooManyWrongCodes);
+        }
+        var ticket = gameId is >= 0 and < TableCode.Range ? await attempt() : SeatTicket.Refused(gameId, wrong);
+        if (ticket.refusal is Refusal.UnknownTable or Refusal.WrongToken)
+        {
+            guard.Wrong(address);
+        }
+        return Seated(ConnectionState.Of(Context), ticket);
+    }
+
+    /// <summary>Whether the caller sits at the table; a move for another table is refused here, before any table hears of it.</summary>
+    private bool SeatedAt(long gameId)
+    {
+        if (ConnectionState.Of(Context).GameId == gameId)
+        {
+            return true;
+        }
+        Tell(gameId, Refusal.NotSeated);
+        return false;
+    }
+
+    private void Tell(long gameId, Refusal refusal)
+    {
+        if (refusal != Refusal.None)
+        {
+            mail.Post(Context.ConnectionId, client => client.onMoveRefused(gameId, refusal));
+        }
+    }
+
+    /// <summary>Ends the connection after <paramref name="wait"/>, unless it has gone, or said hello when that is enough.</summary>
+    private static async Task CutOff(HubCallerContext context, TimeSpan wait, bool unlessWelcomed)
+    {
+        try
+        {
+            await Task.Delay(wait, context.ConnectionAborted);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+        if (!unlessWelcomed || !ConnectionState.Of(context).Welcomed)
+        {
+            context.Abort();
+        }
+    }
+}

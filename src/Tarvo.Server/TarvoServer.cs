@@ -1,0 +1,145 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http.Connections;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Options;
+using Tarvo.Network;
+using Tarvo.Server.Connections;
+using Tarvo.Server.Tables;
+
+namespace Tarvo.Server;
+
+/// <summary>
+/// A table server: ASP.NET Core for the clients' connections and an Orleans silo in the same process
+/// for the tables. A game can start one inside itself on a free port and stop it again; the server
+/// program runs one from its configuration. A stopping server tells its clients before it closes.
+/// </summary>
+public sealed class TarvoServer : IAsyncDisposable
+{
+    /// <summary>The configuration section the server program reads its options from.</summary>
+    public const string Section = "Tarvo";
+
+    private readonly WebApplication _app;
+
+    private TarvoServer(WebApplication app, Uri address)
+    {
+        _app = app;
+        Address = address;
+    }
+
+    /// <summary>Where clients reach the server: scheme, host and port, without the hub's path.</summary>
+    public Uri Address { get; }
+
+    /// <summary>Starts a server inside the calling process.</summary>
+    public static async Task<TarvoServer> StartAsync(TarvoServerOptions options, CancellationToken cancellation = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.SetMinimumLevel(LogLevel.Warning);
+        // The silo's notes on how a server machine is tuned say nothing to a game hosting one table.
+        builder.Logging.AddFilter("Orleans", LogLevel.Error);
+        // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
+        builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
+        var app = Build(builder, options);
+        await app.StartAsync(cancellation);
+        return new TarvoServer(app, AddressOf(app));
+    }
+
+    /// <summary>Builds the server of the server program: its options come from the configuration's "Tarvo" section.</summary>
+    public static WebApplication Build(WebApplicationBuilder builder)
+    {
+        var options = builder.Configuration.GetSection(Section).Get<TarvoServerOptions>() ?? new TarvoServerOptions();
+        return Build(builder, options);
+    }
+
+    public async Task StopAsync() => await _app.StopAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await StopAsync();
+        await _app.DisposeAsync();
+    }
+
+    private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options)
+    {
+        builder.WebHost.UseUrls(options.Url);
+        var services = builder.Services;
+        services.AddSingleton(Options.Create(options.Tables));
+        services.AddSingleton(Options.Create(options.Limits));
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton<ClientMail>();
+        services.AddSingleton<IClientMail>(provider => provider.GetRequiredService<ClientMail>());
+        services.AddSingleton<WrongCodeGuard>();
+        services.AddSingleton<MessageLimits>();
+        services.AddSignalR(hub =>
+            {
+                hub.MaximumReceiveMessageSize = options.Limits.MaxMessageBytes;
+                hub.MaximumParallelInvocationsPerClient = 1;
+                hub.AddFilter<MessageLimits>();
+            })
+            .AddJsonProtocol(json => ProtocolJson.Configure(json.PayloadSerializerOptions));
+        builder.UseOrleans(silo => Cluster(silo, options.Cluster));
+
+        var app = builder.Build();
+        app.UseWebSockets();
+        var time = app.Services.GetRequiredService<TimeProvider>();
+        app.MapConnections(Protocol.Path, new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets }, connections =>
+        {
+            PacedInput.Install(connections, options.Limits, time);
+            connections.UseHub<TableHub>();
+        });
+        var mail = app.Services.GetRequiredService<ClientMail>();
+        app.Lifetime.ApplicationStopping.Register(() => TellClientsWeStop(mail));
+        return app;
+    }
+
+    private static void Cluster(ISiloBuilder silo, ClusterSettings cluster)
+    {
+        if (cluster.Clustering != ClusterSettings.Localhost)
+        {
+            throw new NotSupportedException(
+                $"clustering \"{cluster.Clustering}\" needs its membership provider added to the server; only \"{ClusterSettings.Localhost}\" is built in");
+        }
+        int siloPort = cluster.SiloPort != 0 ? cluster.SiloPort : FreePort();
+        // A silo on a port of the moment is a cluster of its own: a silo of another process that held
+        // the port before, and still speaks to it, is of another cluster and is turned away.
+        string clusterId = cluster.SiloPort != 0 ? cluster.ClusterId : $"{cluster.ClusterId}-{Guid.NewGuid():N}";
+        // The tables are reached from this process only: no gateway for outside clients.
+        silo.UseLocalhostClustering(siloPort, gatewayPort: 0, serviceId: cluster.ServiceId, clusterId: clusterId);
+    }
+
+    /// <summary>
+    /// Tells every client the server is stopping, and waits a moment for them to hang up: a word
+    /// written to a connection that is closed at once may never leave the machine.
+    /// </summary>
+    private static void TellClientsWeStop(ClientMail mail)
+    {
+        var patience = TimeSpan.FromSeconds(2);
+        mail.TellEveryone(client => client.onServerStopping()).Wait(patience);
+        mail.AllGoneAsync().Wait(patience);
+    }
+
+    /// <summary>A host lifetime that leaves the process's signals alone: the server stops when its owner stops it.</summary>
+    private sealed class CallersLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static Uri AddressOf(WebApplication app)
+    {
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!
+            .Addresses.First();
+        return new Uri(address.Replace("0.0.0.0", "127.0.0.1", StringComparison.Ordinal)
+            .Replace("[::]", "[::1]", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,86 @@
+using Tarvo.Cards;
+using Tarvo.Client;
+using Tarvo.Network;
+using Tarvo.Server.Tests.Fixtures;
+
+namespace Tarvo.Server.Tests;
+
+/// <summary>Players whose connection is cut, and who come back with their token.</summary>
+public class LostConnectionTests
+{
+    private const int Victim = 2;
+
+    [Fact]
+    public async Task A_player_cut_off_in_the_middle_of_a_trick_is_played_by_the_computer_and_takes_his_seat_back()
+    {
+        await using var server = await Servers.StartAsync(seed: 21);
+        var sockets = new RecordingSocket[4];
+        var bots = await Seating.SeatAsync(server, people: 4, hands: 1,
+            connection: seat => RecordingSocket.Install(socket => sockets[seat] = socket));
+        var victim = bots[Victim];
+        victim.HoldBackWhen = question => question is { Kind: MoveKind.Card, Trick: >= 3 } && victim.TrickCards > 0;
+        await bots[0].Client.StartGameAsync().Within();
+        var held = await victim.HeldBack.Task.Within();
+        var ticket = victim.Ticket;
+        int[] dealt = victim.Hand;
+        int victimCards = bots[0].Plays.Count(play => play.Seat == Victim);
+        // The seat after the victim waits at its next question, so that the game holds still for the return.
+        bots[3].HoldBackWhen = _ => true;
+
+        sockets[Victim].Cut();
+
+        await victim.ConnectionLost.Task.Within();
+        await Servers.Eventually(() => bots[0].Left.Contains(victim.Client.PlayerId), "the others told of the one gone");
+        var waiting = await bots[3].HeldBack.Task.Within();
+        var plays = bots[0].Plays;
+        Assert.Equal(victimCards + 1, plays.Count(play => play.Seat == Victim));
+        Assert.Equal((held.Hand, held.Trick), (waiting.Hand, waiting.Trick));
+
+        var back = new SeatBot(200);
+        back.Client = await TableClient.ConnectAsync(server.Address, "HOST AGAIN", back).Within();
+        var again = await back.Client.RejoinTableAsync(ticket).Within();
+        var snapshot = await back.Resumed.Task.Within();
+
+        Assert.Equal((Refusal.None, Victim), (again.refusal, again.seat));
+        Assert.Equal((Victim, State.HANDTURN, held.Trick), (snapshot.seat, snapshot.state, snapshot.turnIndex));
+        Assert.Equal(dealt.Except(plays.Where(play => play.Seat == Victim).Select(play => play.Card)).Order(),
+            snapshot.hand.playerCards.Order());
+        Assert.Equal(plays.Skip(plays.Count - snapshot.hand.tableCards.Count).Select(play => play.Card), snapshot.hand.tableCards);
+        await Servers.Eventually(() => bots[0].Joined.Any(user => user.playerTableIndex == Victim && user.name == victim.Client.Name),
+            "the others told of the one come back");
+
+        bots[3].AnswerHeldBack();
+        var totals = await Task.WhenAll(bots.Where(bot => bot != victim).Append(back).Select(bot => bot.Finished.Task)).Within();
+
+        Assert.NotEmpty(back.Moves);
+        Assert.All(totals, scores => Assert.Equal(totals[0].totalScores, scores.totalScores));
+        await Seating.CloseAsync(bots.Append(back));
+    }
+
+    [Fact]
+    public async Task A_table_left_by_its_only_player_waits_for_him_and_goes_on_when_he_is_back()
+    {
+        await using var server = await Servers.StartAsync(seed: 22);
+        RecordingSocket? socket = null;
+        var bots = await Seating.SeatAsync(server, people: 1, hands: 1, connection: _ => RecordingSocket.Install(made => socket = made));
+        var host = bots[0];
+        host.HoldBackWhen = question => question.Kind == MoveKind.Card && question.Trick == 5;
+        await host.Client.StartGameAsync().Within();
+        var held = await host.HeldBack.Task.Within();
+        var ticket = host.Ticket;
+        socket!.Cut();
+        await host.ConnectionLost.Task.Within();
+        // Nothing moves while nobody is there: the table still waits for the same card.
+        await Task.Delay(200);
+
+        var back = new SeatBot(300);
+        back.Client = await TableClient.ConnectAsync(server.Address, "HOST", back).Within();
+        Assert.Equal(Refusal.None, (await back.Client.RejoinTableAsync(ticket).Within()).refusal);
+        var snapshot = await back.Resumed.Task.Within();
+        await back.Finished.Task.Within();
+
+        Assert.Equal((held.Hand, held.Trick), (snapshot.handIndex, snapshot.turnIndex));
+        Assert.Equal(Constants.TURNS_PER_HAND - held.Trick, back.Moves.Count);
+        await back.Client.DisposeAsync();
+    }
+}
