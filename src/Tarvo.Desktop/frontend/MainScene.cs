@@ -82,9 +82,9 @@ public static class MainScene
         BuildSettingsPopup(menu, controller);
         StatisticsScreen.Build(menu, controller);
         BuildGameModeSelector(menu, controller);
+        BuildFriendsPopup(menu, controller);
         controller.help = HelpScreenBuilder.Build(menu);
         helpButton.Pressed += controller.help.Open;
-        BuildFriendsPopup(menu, controller);
 
         menu.AddComponent(controller);
         menu.AddComponent(new PlacementAdController { _isPlacementAdActive = controller._isPlacementAdActive });
@@ -150,7 +150,7 @@ public static class MainScene
 
     /// <summary>The game with friends: a button under the profile's, beside the statistics under the play button.</summary>
     private static void BuildFriendsButton(SceneObject menu, MainSceneController controller) =>
-        PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
+        PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(-420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
 
     /// <summary>
     /// The game with friends: a page to host or join, with the server's address, the table's code and

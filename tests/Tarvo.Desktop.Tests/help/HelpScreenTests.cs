@@ -35,7 +35,10 @@ public class HelpScreenTests
         Assert.True(help.IsOpen);
         menu.Tap(help.Owner.FindInSubtree("CloseButton")!);
         Assert.False(help.IsOpen);
+        // With the help closed, the back key is the menu's again: it asks before it quits.
         menu.Press(Key.Escape);
+        Assert.False(menu.Host.QuitAsked);
+        menu.Press(Key.Enter);
         Assert.True(menu.Host.QuitAsked);
     }
 

@@ -8,9 +8,13 @@ namespace Tarvo.Desktop.Tests.Platform;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
+    // Asked once: the question opens a display connection of its own, which a test's attributes, made again
+    // on the runner's threads, would otherwise open beside the window's own while it draws.
+    private static readonly Lazy<bool> DisplayAvailable = new(() => GameWindow.DisplayAvailable);
+
     public WindowFactAttribute()
     {
-        if (!GameWindow.DisplayAvailable && Environment.GetEnvironmentVariable("TARVO_REQUIRE_DISPLAY") != "1")
+        if (!DisplayAvailable.Value && Environment.GetEnvironmentVariable("TARVO_REQUIRE_DISPLAY") != "1")
         {
             Skip = "no display; run under xvfb-run, or set TARVO_REQUIRE_DISPLAY=1 to insist";
         }

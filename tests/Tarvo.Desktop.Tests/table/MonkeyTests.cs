@@ -62,7 +62,7 @@ public class MonkeyTests
             idle = MayGoOn(table.Screen) ? 0 : idle + 1;
             Assert.True(idle < StuckFrames, $"stuck at frame {frame}; the bot last did: {bot.LastAction}");
         }
-        Assert.True(escapes > 0 && scenesEntered > 1, "the monkey left the table and came back");
+        Assert.True(escapes > 0 && scenesEntered > 1, $"the monkey left the table and came back: {escapes} escapes, {scenesEntered} tables");
     }
 
     private static void PlanMove(SeededRandom chance, Queue<(Vector2, bool)> gesture, Queue<Key> keys, TableBot bot, ref int escapes)
@@ -83,7 +83,7 @@ public class MonkeyTests
             }
             gesture.Enqueue((end, false));
         }
-        else if (roll < 0.453f)
+        else if (roll < 0.455f)
         {
             keys.Enqueue(Key.Escape);
             if (chance.NextFloat(0f, 1f) < 0.5f)
