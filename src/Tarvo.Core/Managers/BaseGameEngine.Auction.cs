@@ -13,9 +13,6 @@ public abstract partial class BaseGameEngine
     /// <summary>Button 0 bids 5 tricks; the pass button, 9, thus arrives as 14, the pass.</summary>
     private const int BidButtonOffset = 5;
 
-    /// <summary>The bid that passes.</summary>
-    private const int PassBid = 14;
-
     /// <summary>A bid button was pressed for the seat asked: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
     public virtual void OnPossibleHandButtonClicked(int number)
     {
@@ -67,9 +64,9 @@ public abstract partial class BaseGameEngine
             return;
         }
         _gameData.SetPossibleHandsIcanTake(maxICanTake, false, playerIndex);
-        int counted = maxICanTake != PassBid && _gameData.AuctionWinnerPlayerIndex == playerIndex
+        int counted = maxICanTake != Constants.PASS_BID && _gameData.AuctionWinnerPlayerIndex == playerIndex
             ? _gameData.CurrentPossibleHandTakeable
-            : PassBid;
+            : Constants.PASS_BID;
         int restarts = _restarts;
         _uiController.ShowBid(playerIndex, counted, () =>
         {

@@ -25,8 +25,6 @@ internal sealed class ExpertBrain
 
     private const int TableBits = 16;
 
-    private const int Pass = 14;
-
     private readonly ExpertBudget _budget;
     private readonly TimeProvider _clock;
     private readonly Lock _thinking = new();
@@ -94,12 +92,12 @@ internal sealed class ExpertBrain
         int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
             deals[sample] = auction.Look(solver, position));
 
-        int bestBid = Pass;
+        int bestBid = Constants.PASS_BID;
         double bestValue = double.NegativeInfinity;
         for (int bid = auction.LowestBid - 1; bid <= Constants.TURNS_PER_HAND; bid++)
         {
             // The bid below the lowest stands for the pass.
-            int told = bid < auction.LowestBid ? Pass : bid;
+            int told = bid < auction.LowestBid ? Constants.PASS_BID : bid;
             double value = auction.Value(told, deals.AsSpan(0, samples));
             if (value > bestValue)
             {
@@ -272,7 +270,7 @@ internal sealed class ExpertBrain
         {
             var asDeclarer = new long[4];
             long asDefender = 0;
-            int contract = bid == Pass ? 4 : bid;
+            int contract = bid == Constants.PASS_BID ? 4 : bid;
             foreach (var deal in deals)
             {
                 var (holder, standing) = Outcome(bid, deal);
@@ -302,9 +300,9 @@ internal sealed class ExpertBrain
             int holder = _view.Holder, standing = _view.Standing;
             if (IsOpening)
             {
-                (holder, standing) = (_view.Seat, bid == Pass ? 4 : bid);
+                (holder, standing) = (_view.Seat, bid == Constants.PASS_BID ? 4 : bid);
             }
-            else if (bid != Pass && bid > standing)
+            else if (bid != Constants.PASS_BID && bid > standing)
             {
                 (holder, standing) = (_view.Seat, bid);
             }

@@ -168,7 +168,7 @@ public sealed class GameData
     public void SetPossibleHandsIcanTake(int maxICanTake, bool isComputer, int playerIndex)
     {
         bool isObliged = playerIndex == AuctionObligedPlayerIndex;
-        if (maxICanTake == 14)
+        if (maxICanTake == Constants.PASS_BID)
         {
             if (isObliged)
             {

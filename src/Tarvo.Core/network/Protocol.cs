@@ -18,7 +18,7 @@ public static class Protocol
     public const int LowestBid = 5;
 
     /// <summary>The bid that passes.</summary>
-    public const int PassBid = 14;
+    public const int PassBid = Tarvo.Cards.Constants.PASS_BID;
 }
 
 /// <summary>

@@ -12,9 +12,6 @@ namespace Tarvo.Desktop.Table;
 /// </summary>
 internal sealed class SeatBids
 {
-    /// <summary>A bid of this many tricks is a pass.</summary>
-    private const int Pass = 14;
-
     private readonly SceneObject _owner;
     private readonly TableTimings _timings;
     private readonly Badge[] _badges;
@@ -58,7 +55,7 @@ internal sealed class SeatBids
         }
     }
 
-    private string BidText(int bid) => bid == Pass
+    private string BidText(int bid) => bid == Constants.PASS_BID
         ? LocalizationController.getTranslatedText(_owner.Stage, "gameSceneNumberPass")
         : bid.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -215,10 +215,8 @@ public sealed class UIController : Component, ITableView
 
     internal bool TakesTrumpLetter(char letter) => _keys.TakesTrumpLetter(letter);
 
-    // What a hint points at; a hint's bid of 14 is the pass.
-    private const int PassBid = 14;
-
-    internal SceneObject BidButton(int bid) => (bid == PassBid ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
+    // What a hint points at.
+    internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
 
     internal SceneObject TrumpButton(CardType trump) => _panels.TrumpButton(CardType.All.IndexOf(trump)).Owner;
 
