@@ -80,6 +80,7 @@ public static partial class TranslationTable
         ("statisticsPointsPerHand", "Points per hand", "El başına puan"),
         ("statisticsBest", "Best game", "En iyi oyun"),
         ("statisticsBestValue", "{0} points, {1}, {2}", "{0} puan, {1}, {2}"),
+        ("statisticsHints", "Hints taken", "Alınan ipuçları"),
         ("statisticsUndos", "Cards taken back", "Geri alınan kartlar"),
         ("statisticsChart", "POINTS OF THE LAST 30 GAMES", "SON 30 OYUNUN PUANLARI"),
         ("statisticsNoGames", "No game finished yet", "Henüz biten oyun yok"),
