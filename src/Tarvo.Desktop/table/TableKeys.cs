@@ -39,9 +39,17 @@ internal sealed class TableKeys(
         }
         if (keys.WentDown(Key.Escape))
         {
-            Back();
+            // Over a full-screen advertisement the back key closes it once it may be closed, and never leaves the table unseen.
+            if (CoverOverTheTable() is { } cover)
+            {
+                cover.GetComponentsInSubtree<Button>().FirstOrDefault(button => button.Pressable)?.Press();
+            }
+            else
+            {
+                Back();
+            }
         }
-        else if (lastTrick.IsOpen || menu.IsOpen || SomethingOverTheTable())
+        else if (lastTrick.IsOpen || menu.IsOpen || CoverOverTheTable() is not null)
         {
             // The view closes by its key; the menu, and an advertisement over the table, are walked.
             if (lastTrick.IsOpen && (keys.Confirmed || keys.TypedLetter(KeyGuide.LastTrickLetter, _casing)))
@@ -182,17 +190,20 @@ internal sealed class TableKeys(
         }
     }
 
-    /// <summary>Something of the overlay lies over the whole table (a full-screen advertisement), not a strip along an edge (a banner).</summary>
-    private bool SomethingOverTheTable()
+    /// <summary>
+    /// The uppermost of the overlay that lies over the whole table (a full-screen advertisement), not a strip along
+    /// an edge (a banner); null when nothing does.
+    /// </summary>
+    private SceneObject? CoverOverTheTable()
     {
-        foreach (var child in stage.Overlay.Children)
+        foreach (var child in stage.Overlay.Children.Reverse())
         {
             if (child.Active && child.Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
             {
-                return true;
+                return child;
             }
         }
-        return false;
+        return null;
     }
 
     private static string Language(Stage stage) => GameLanguage.Of(stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false));
