@@ -33,6 +33,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     private bool _busy;
     private bool _ended;
     private bool _resuming;
+    private bool _questionWithdrawn;
     private int _hand;
     private int _turn;
     private int _minimumBid;
@@ -71,6 +72,14 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     public void Advance()
     {
         _session.Deliver(this);
+        if (_session.Reconnecting != _questionWithdrawn)
+        {
+            _questionWithdrawn = _session.Reconnecting;
+            if (_questionWithdrawn)
+            {
+                WithdrawQuestion();
+            }
+        }
         while (!_busy && !_ended && _steps.TryDequeue(out var step))
         {
             _busy = true;
@@ -170,6 +179,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public void onBidAsked(long gameId, int handIndex, int minimumBid) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _minimumBid = minimumBid;
         _uiController.SetupNumbersScreen(minimumBid, true);
         Ask(Prompt.Bid);
@@ -189,6 +203,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public void onTrumpAsked(long gameId, int handIndex) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(true);
         Ask(Prompt.Trump);
         done();
@@ -219,6 +238,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     /// <summary>The server asks for the player's card: his playable cards come alive, and a tap on one is taken.</summary>
     public void onCardAsked(long gameId, int handIndex, int turnIndex, IReadOnlyList<int> playableCards) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _turn = turnIndex;
         _gameData.CurrentHandPlayerIndex = Constants.PLAYER_INDEX;
         _gameData.RealPlayerPlayed = false;
@@ -329,6 +353,21 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public void onConnectionLost(Exception? failure) =>
         End(failure is SeatLostException { Refusal: Refusal.GameFinished } ? GameEndedAwayKey : ConnectionLostKey);
+
+    /// <summary>
+    /// The connection dropped: a question open to the player, or shown after this from the old
+    /// connection's events, no longer stands, since his seat is the computer's until he is back. The
+    /// server asks again once he is, if the seat is still awaited.
+    /// </summary>
+    private void WithdrawQuestion()
+    {
+        Ask(Prompt.None);
+        _gameData.RealPlayerPlayed = true;
+        _uiController.SetupNumbersScreen(_minimumBid, false);
+        _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
+        _uiController.ActivateAllCards();
+        _uiController.ClearSeatToPlay();
+    }
 
     /// <summary>
     /// The table as a snapshot has it: the scores, the player's hand, the trump and the contract or the

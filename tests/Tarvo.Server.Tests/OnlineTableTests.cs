@@ -89,6 +89,7 @@ public class OnlineTableTests
         await StepAsync(players, () => players.All(player => player.View.GameOverShown), "both tables at the game's end");
         Assert.Null(away.Gone);
         Assert.True(away.SawReconnecting, "the guest's table never showed that it was reconnecting");
+        Assert.False(away.SawQuestionWhileReconnecting, "the card awaited when the connection dropped stayed his to play");
         Assert.Equal(2, Count(sockets));
         Assert.Equal(away.Seat, guest.Client.Ticket!.seat);
         // The computer played the card awaited; back at his table, the guest played every card it showed him, and the next hand's.
@@ -217,9 +218,13 @@ public class OnlineTableTests
 
         await host.Client.StartGameAsync().Within();
 
+        // A lobby hears nothing after the start: what follows is the table's.
         await Servers.Eventually(() => lobbies.All(lobby =>
         {
-            lobby.Session.Deliver(lobby.Lobby);
+            if (!lobby.Lobby.Started)
+            {
+                lobby.Session.Deliver(lobby.Lobby);
+            }
             return lobby.Lobby.Started;
         }), "the game started in both lobbies");
         return (host, guest);
@@ -256,6 +261,9 @@ public class OnlineTableTests
 
         public bool SawReconnecting { get; private set; }
 
+        /// <summary>Whether his table, while reconnecting, ever showed a question as his to answer.</summary>
+        public bool SawQuestionWhileReconnecting { get; private set; }
+
         /// <summary>The cards in his hand when his table came back after a lost connection.</summary>
         public int? CardsOnReturn { get; private set; }
 
@@ -268,6 +276,7 @@ public class OnlineTableTests
             if (_engine.Reconnecting)
             {
                 SawReconnecting = true;
+                SawQuestionWhileReconnecting |= View.BidPanelShown || View.TrumpChoiceShown || _engine.isMyTurn(Constants.PLAYER_INDEX);
                 return;
             }
             if (SawReconnecting)
