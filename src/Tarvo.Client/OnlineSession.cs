@@ -126,7 +126,10 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
             _events.Enqueue(listener => listener.onConnectionLost(failure));
             return;
         }
-        Interlocked.Exchange(ref _comingBack, 1);
+        if (Interlocked.Exchange(ref _comingBack, 1) == 1)
+        {
+            return;
+        }
         _awaitingSeat = true;
         _ = Task.Run(() => ComeBackAsync(ticket, failure));
     }
@@ -160,8 +163,9 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
         {
             return Refusal.OtherVersion;
         }
-        catch (Exception failure) when (failure is not OperationCanceledException || !cancellation.IsCancellationRequested)
+        catch
         {
+            // No server answered, or the while is up: either way no answer, which the policy tells apart.
             return null;
         }
         try
@@ -184,15 +188,10 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
             await client.DisposeAsync();
             return seat.refusal;
         }
-        catch (Exception failure) when (failure is not OperationCanceledException || !cancellation.IsCancellationRequested)
-        {
-            await client.DisposeAsync();
-            return null;
-        }
         catch
         {
             await client.DisposeAsync();
-            throw;
+            return null;
         }
     }
 
