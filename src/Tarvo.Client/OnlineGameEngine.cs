@@ -22,6 +22,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     public const string ServerStoppedKey = "onlineServerStopped";
     public const string ConnectionLostKey = "onlineConnectionLost";
     public const string TableClosedKey = "onlineTableClosed";
+    public const string GameEndedAwayKey = "onlineGameEndedAway";
 
     private readonly OnlineSession _session;
     private readonly Action<string> _leave;
@@ -31,6 +32,8 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     private readonly long _gameId;
     private bool _busy;
     private bool _ended;
+    private bool _resuming;
+    private bool _questionWithdrawn;
     private int _hand;
     private int _turn;
     private int _minimumBid;
@@ -59,10 +62,24 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         _uiController.UpdateScoresWithPlayerData(_gameData.Players);
     }
 
+    /// <summary>
+    /// From a drop of the connection until the table shows the seat taken back: the player's moves are
+    /// not taken meanwhile, since they could only go to a connection that is gone or a table the player has not seen.
+    /// </summary>
+    public bool Reconnecting => _session.Reconnecting || _resuming;
+
     /// <summary>Takes the events that have come and shows as many as their animations allow; called every frame.</summary>
     public void Advance()
     {
         _session.Deliver(this);
+        if (_session.Reconnecting != _questionWithdrawn)
+        {
+            _questionWithdrawn = _session.Reconnecting;
+            if (_questionWithdrawn)
+            {
+                WithdrawQuestion();
+            }
+        }
         while (!_busy && !_ended && _steps.TryDequeue(out var step))
         {
             _busy = true;
@@ -77,7 +94,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public override void OnPossibleHandButtonClicked(int number)
     {
-        if (!TakeAnswer(Prompt.Bid))
+        if (Reconnecting || !TakeAnswer(Prompt.Bid))
         {
             return;
         }
@@ -87,7 +104,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public override void SetAuctionCardType(int cardTypeIndex)
     {
-        if (!TakeAnswer(Prompt.Trump))
+        if (Reconnecting || !TakeAnswer(Prompt.Trump))
         {
             return;
         }
@@ -98,7 +115,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     /// <summary>The player's card goes to the server; it leaves his hand when the server says it was played.</summary>
     public override void CardClicked(CardData cardData)
     {
-        if (!isMyTurn(Constants.PLAYER_INDEX))
+        if (Reconnecting || !isMyTurn(Constants.PLAYER_INDEX))
         {
             return;
         }
@@ -162,6 +179,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public void onBidAsked(long gameId, int handIndex, int minimumBid) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _minimumBid = minimumBid;
         _uiController.SetupNumbersScreen(minimumBid, true);
         Ask(Prompt.Bid);
@@ -181,6 +203,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
 
     public void onTrumpAsked(long gameId, int handIndex) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(true);
         Ask(Prompt.Trump);
         done();
@@ -211,6 +238,11 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     /// <summary>The server asks for the player's card: his playable cards come alive, and a tap on one is taken.</summary>
     public void onCardAsked(long gameId, int handIndex, int turnIndex, IReadOnlyList<int> playableCards) => Then(done =>
     {
+        if (Reconnecting)
+        {
+            done();
+            return;
+        }
         _turn = turnIndex;
         _gameData.CurrentHandPlayerIndex = Constants.PLAYER_INDEX;
         _gameData.RealPlayerPlayed = false;
@@ -293,15 +325,130 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         }
     }
 
+    /// <summary>
+    /// The seat is back after a lost connection. What was still to be shown of the old connection's
+    /// events is passed over, a score table waiting for the player's continue included: the table is
+    /// laid out as the server has it now, and the events after this one carry on from there.
+    /// </summary>
     public void onTableResumed(TableSnapshot snapshot)
     {
+        _steps.Clear();
+        _resuming = true;
+        if (_afterScoreTable is { } waiting)
+        {
+            _afterScoreTable = null;
+            _uiController.SetScoreTableVisibility(false);
+            waiting();
+        }
+        Then(done => LayOut(snapshot, () =>
+        {
+            _resuming = false;
+            done();
+        }));
     }
 
     public void onTableClosed(long gameId) => End(TableClosedKey);
 
     public void onServerStopping() => End(ServerStoppedKey);
 
-    public void onConnectionLost(Exception? failure) => End(ConnectionLostKey);
+    public void onConnectionLost(Exception? failure) =>
+        End(failure is SeatLostException { Refusal: Refusal.GameFinished } ? GameEndedAwayKey : ConnectionLostKey);
+
+    /// <summary>
+    /// The connection dropped: a question open to the player, or shown after this from the old
+    /// connection's events, no longer stands, since his seat is the computer's until he is back. The
+    /// server asks again once he is, if the seat is still awaited.
+    /// </summary>
+    private void WithdrawQuestion()
+    {
+        Ask(Prompt.None);
+        _gameData.RealPlayerPlayed = true;
+        _uiController.SetupNumbersScreen(_minimumBid, false);
+        _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
+        _uiController.ActivateAllCards();
+        _uiController.ClearSeatToPlay();
+    }
+
+    /// <summary>
+    /// The table as a snapshot has it: the scores, the player's hand, the trump and the contract or the
+    /// bids so far, the cards of the hand's finished tricks, and the open trick's cards flying in from
+    /// their seats; <paramref name="done"/> runs when they have landed. No question is open: the server
+    /// asks again if the seat is awaited.
+    /// </summary>
+    private void LayOut(TableSnapshot snapshot, Action done)
+    {
+        var hand = snapshot.hand;
+        var trump = hand.auctionCartType;
+        var trick = hand.tableCards.Select(CardDataPool.GetObject).OfType<CardData>().ToList();
+        var played = hand.playedCards.Select(CardDataPool.GetObject).OfType<CardData>().ToList();
+        _hand = snapshot.handIndex;
+        _turn = snapshot.turnIndex;
+        _gameData.MaxHands = snapshot.maxHands;
+        _gameData.IsHandStarted = trump is not null;
+        _gameData.AuctionCardType = trump;
+        _gameData.IsAuctionCardThrown = trump is not null && played.Concat(trick).Any(card => card.type.Equals(trump));
+        _gameData.AuctionWinnerPlayerIndex = snapshot.declarer >= 0 ? Local(snapshot.declarer) : Constants.PLAYER_INDEX;
+        _gameData.CurrentPossibleHandTakeable = snapshot.contract;
+        _gameData.CurrentHandPlayerIndex = trump is null ? -1 : Local(hand.currentTurnPlayerIndex);
+        _gameData.RealPlayerPlayed = true;
+        TakeScores(snapshot.scores);
+        Ask(Prompt.None);
+
+        _uiController.SetupNumbersScreen(_minimumBid, false);
+        _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
+        _uiController.SetScoreTableVisibility(false);
+        _uiController.CreateCardObjectForPlayer(hand.playerCards.Select(CardDataPool.GetObject).OfType<CardData>().Order().ToList(), this);
+        _uiController.DestroyCardObjects();
+        _uiController.RecallPlayedCards(played);
+        if (trump is not null)
+        {
+            _uiController.SetTrumpIcon(trump);
+        }
+        _uiController.SetTrumpIconVisibility(trump is not null);
+        _uiController.ClearBids();
+        if (trump is not null)
+        {
+            _uiController.ShowContract(_gameData.AuctionWinnerPlayerIndex, snapshot.contract, trump);
+        }
+        else
+        {
+            for (int seat = 0; seat < snapshot.bids.Length; seat++)
+            {
+                if (snapshot.bids[seat] >= 0)
+                {
+                    _uiController.ShowBid(Local(seat), snapshot.bids[seat], static () => { });
+                }
+            }
+        }
+        _uiController.UpdateScoresWithPlayerData(_gameData.Players);
+        if (trump is null)
+        {
+            _uiController.ClearSeatToPlay();
+        }
+        else
+        {
+            _uiController.HighlightSeatToPlay(_gameData.CurrentHandPlayerIndex);
+        }
+
+        int landing = trick.Count;
+        if (landing == 0)
+        {
+            done();
+        }
+        for (int i = 0; i < trick.Count; i++)
+        {
+            int seat = (_gameData.CurrentHandPlayerIndex - trick.Count + i + 2 * Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
+            int order = (seat - _gameData.AuctionWinnerPlayerIndex + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
+            // The player's own card has left his hand already: it flies in from his seat like the others'.
+            _uiController.CreateCardObjectForTable(seat, trick[i], order, isComputer: true, isFirstTrump: false, () =>
+            {
+                if (--landing == 0)
+                {
+                    done();
+                }
+            });
+        }
+    }
 
     /// <summary>A seat at the server as this player's table shows it: his own at the bottom, the others clockwise from him.</summary>
     private int Local(int seat) => (seat - _mySeat + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;

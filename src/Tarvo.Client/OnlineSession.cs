@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using Microsoft.AspNetCore.SignalR.Client;
 using Tarvo.Game;
 using Tarvo.Network;
+using Tarvo.Platform;
 
 namespace Tarvo.Client;
 
@@ -10,14 +12,31 @@ namespace Tarvo.Client;
 /// events up to the game's start; the table takes the rest. A server the player's own game runs for
 /// the table goes with the session.
 /// </summary>
+/// <remarks>
+/// A connection that drops during the game is made again to the same server, and the seat taken back
+/// with the ticket's token, as the reconnect policy allows; meanwhile <see cref="Reconnecting"/> holds, and
+/// the table goes on at the server with a computer in the seat. The listener hears
+/// <see cref="ITableListener.onTableResumed"/> when the seat is back, or <see cref="ITableListener.onConnectionLost"/>
+/// when it will not be. Nothing is tried again when the server said it is stopping, the table closed or
+/// the game ended.
+/// </remarks>
 public sealed class OnlineSession : ITableListener, IAsyncDisposable
 {
     private readonly ConcurrentQueue<Action<ITableListener>> _events = new();
+    private readonly CancellationTokenSource _closing = new();
+    private Uri _server = null!;
+    private string _name = "";
+    private Action<IHubConnectionBuilder>? _configure;
+    private ReconnectPolicy _reconnect = ReconnectPolicy.Standard;
     private IAsyncDisposable? _ownServer;
-    private TableClient? _client;
+    private volatile TableClient? _client;
+    private volatile bool _gameUnderWay;
+    private volatile bool _nothingToComeBackTo;
+    private volatile bool _awaitingSeat;
+    private int _comingBack;
     private int _disposed;
 
-    /// <summary>The connection; set once <see cref="ConnectAsync"/> has returned.</summary>
+    /// <summary>The connection; set once <see cref="ConnectAsync"/> has returned, and a new one after each reconnection.</summary>
     public TableClient Client => _client ?? throw new InvalidOperationException("the session has not connected");
 
     /// <summary>The game as its start told it, once it has started: names and who plays each seat.</summary>
@@ -26,14 +45,28 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
     /// <summary>Whether this player opened the table.</summary>
     public bool IsHost { get; private set; }
 
+    /// <summary>From a drop of the connection until the seat is back and the table told so, or the tries given up.</summary>
+    public bool Reconnecting => _awaitingSeat;
+
     /// <summary>Connects to <paramref name="server"/> under the profile's name.</summary>
     /// <param name="ownServer">a server started for this table by the player's own game, stopped with the session</param>
-    public static async Task<OnlineSession> ConnectAsync(Uri server, string name, bool isHost, IAsyncDisposable? ownServer = null)
+    /// <param name="configure">adds to each connection's set-up, the first and those that take the seat back</param>
+    /// <param name="reconnect">how the seat is taken back after a drop; the standard half minute when null</param>
+    public static async Task<OnlineSession> ConnectAsync(Uri server, string name, bool isHost, IAsyncDisposable? ownServer = null,
+        Action<IHubConnectionBuilder>? configure = null, ReconnectPolicy? reconnect = null)
     {
-        var session = new OnlineSession { IsHost = isHost, _ownServer = ownServer };
+        var session = new OnlineSession
+        {
+            IsHost = isHost,
+            _ownServer = ownServer,
+            _server = server,
+            _name = name,
+            _configure = configure,
+            _reconnect = reconnect ?? ReconnectPolicy.Standard,
+        };
         try
         {
-            session._client = await TableClient.ConnectAsync(server, name, session);
+            session._client = await TableClient.ConnectAsync(server, name, session, configure);
             return session;
         }
         catch
@@ -66,6 +99,7 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
         {
             return;
         }
+        await _closing.CancelAsync();
         if (_client is { } client)
         {
             await client.DisposeAsync();
@@ -76,12 +110,101 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
         }
     }
 
-    // The connection's thread: each event waits for the frame.
-    public void onGameStarted(GameData gameData) => _events.Enqueue(listener =>
+    /// <summary>
+    /// The connection is gone. During the game, with a seat to take back, the session sets about it;
+    /// otherwise, or once it gives up, the listener is told. A try's own connection failing is that try's business.
+    /// </summary>
+    public void onConnectionLost(Exception? failure)
     {
-        Started = gameData;
-        listener.onGameStarted(gameData);
-    });
+        if (Volatile.Read(ref _comingBack) == 1)
+        {
+            return;
+        }
+        var ticket = _client?.Ticket;
+        if (!_gameUnderWay || _nothingToComeBackTo || ticket is null || Volatile.Read(ref _disposed) == 1)
+        {
+            _events.Enqueue(listener => listener.onConnectionLost(failure));
+            return;
+        }
+        if (Interlocked.Exchange(ref _comingBack, 1) == 1)
+        {
+            return;
+        }
+        _awaitingSeat = true;
+        _ = Task.Run(() => ComeBackAsync(ticket, failure));
+    }
+
+    private async Task ComeBackAsync(SeatTicket ticket, Exception? failure)
+    {
+        var result = await _reconnect.RunAsync(token => TryRejoinAsync(ticket, token), _closing.Token);
+        Volatile.Write(ref _comingBack, 0);
+        GameLog.Debug($"taking the seat back: {result}");
+        if (result.Seated || Volatile.Read(ref _disposed) == 1)
+        {
+            return;
+        }
+        Exception why = result.Refusal is { } refusal ? new SeatLostException(refusal) : failure ?? new TimeoutException("no server answered");
+        _events.Enqueue(listener =>
+        {
+            _awaitingSeat = false;
+            listener.onConnectionLost(why);
+        });
+    }
+
+    /// <summary>One try: a new connection to the same server, which asks for the seat of the ticket.</summary>
+    private async Task<Refusal?> TryRejoinAsync(SeatTicket ticket, CancellationToken cancellation)
+    {
+        TableClient client;
+        try
+        {
+            client = await TableClient.ConnectAsync(_server, _name, this, _configure, cancellation);
+        }
+        catch (OtherVersionException)
+        {
+            return Refusal.OtherVersion;
+        }
+        catch
+        {
+            // No server answered, or the while is up: either way no answer, which the policy tells apart.
+            return null;
+        }
+        try
+        {
+            var seat = await client.RejoinTableAsync(ticket).WaitAsync(cancellation);
+            if (seat.refusal == Refusal.None)
+            {
+                var lost = _client;
+                _client = client;
+                if (lost is not null)
+                {
+                    await lost.DisposeAsync();
+                }
+                if (Volatile.Read(ref _disposed) == 1)
+                {
+                    await client.DisposeAsync();
+                }
+                return Refusal.None;
+            }
+            await client.DisposeAsync();
+            return seat.refusal;
+        }
+        catch
+        {
+            await client.DisposeAsync();
+            return null;
+        }
+    }
+
+    // The connection's thread: each event waits for the frame.
+    public void onGameStarted(GameData gameData)
+    {
+        _gameUnderWay = true;
+        _events.Enqueue(listener =>
+        {
+            Started = gameData;
+            listener.onGameStarted(gameData);
+        });
+    }
 
     public void onUserJoined(long gameId, UserData userData) => _events.Enqueue(listener => listener.onUserJoined(gameId, userData));
 
@@ -114,7 +237,11 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
     public void onHandFinished(long gameId, int handIndex, int winnerPlayer, ScoreData scoreData) =>
         _events.Enqueue(listener => listener.onHandFinished(gameId, handIndex, winnerPlayer, scoreData));
 
-    public void onGameFinished(long gameId, ScoreData finalScores) => _events.Enqueue(listener => listener.onGameFinished(gameId, finalScores));
+    public void onGameFinished(long gameId, ScoreData finalScores)
+    {
+        _nothingToComeBackTo = true;
+        _events.Enqueue(listener => listener.onGameFinished(gameId, finalScores));
+    }
 
     public void onBidAsked(long gameId, int handIndex, int minimumBid) =>
         _events.Enqueue(listener => listener.onBidAsked(gameId, handIndex, minimumBid));
@@ -126,11 +253,22 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
 
     public void onMoveRefused(long gameId, Refusal refusal) => _events.Enqueue(listener => listener.onMoveRefused(gameId, refusal));
 
-    public void onTableResumed(TableSnapshot snapshot) => _events.Enqueue(listener => listener.onTableResumed(snapshot));
+    /// <summary>The seat is back: the table hears it, and from then on the session no longer counts as reconnecting.</summary>
+    public void onTableResumed(TableSnapshot snapshot) => _events.Enqueue(listener =>
+    {
+        _awaitingSeat = false;
+        listener.onTableResumed(snapshot);
+    });
 
-    public void onTableClosed(long gameId) => _events.Enqueue(listener => listener.onTableClosed(gameId));
+    public void onTableClosed(long gameId)
+    {
+        _nothingToComeBackTo = true;
+        _events.Enqueue(listener => listener.onTableClosed(gameId));
+    }
 
-    public void onServerStopping() => _events.Enqueue(listener => listener.onServerStopping());
-
-    public void onConnectionLost(Exception? failure) => _events.Enqueue(listener => listener.onConnectionLost(failure));
+    public void onServerStopping()
+    {
+        _nothingToComeBackTo = true;
+        _events.Enqueue(listener => listener.onServerStopping());
+    }
 }

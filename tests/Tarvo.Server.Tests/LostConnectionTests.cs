@@ -23,7 +23,8 @@ public class LostConnectionTests
         var held = await victim.HeldBack.Task.Within();
         var ticket = victim.Ticket;
         int[] dealt = victim.Hand;
-        int victimCards = bots[0].Plays.Count(play => play.Seat == Victim);
+        // Counted from the victim's own moves: the host may not have heard of the last of them yet.
+        int victimCards = victim.Moves.Count(move => move.Kind == MoveKind.Card);
         // The seat after the victim waits at its next question, so that the game holds still for the return.
         bots[3].HoldBackWhen = _ => true;
 
@@ -32,6 +33,8 @@ public class LostConnectionTests
         await victim.ConnectionLost.Task.Within();
         await Servers.Eventually(() => bots[0].Left.Contains(victim.Client.PlayerId), "the others told of the one gone");
         var waiting = await bots[3].HeldBack.Task.Within();
+        // The host hears the table on a connection of his own, which may lag behind the fourth seat's.
+        await Servers.Eventually(() => bots[0].Plays.Count(play => play.Seat == Victim) > victimCards, "the host told of the computer's card");
         var plays = bots[0].Plays;
         Assert.Equal(victimCards + 1, plays.Count(play => play.Seat == Victim));
         Assert.Equal((held.Hand, held.Trick), (waiting.Hand, waiting.Trick));

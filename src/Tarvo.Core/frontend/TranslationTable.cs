@@ -176,6 +176,8 @@ public static partial class TranslationTable
         ("onlineServerStopped", "The server has stopped", "Sunucu durdu"),
         ("onlineConnectionLost", "The connection to the server was lost", "Sunucuyla bağlantı koptu"),
         ("onlineTableClosed", "The table was closed", "Masa kapandı"),
+        ("onlineReconnecting", "Connection lost, reconnecting...", "Bağlantı koptu, yeniden bağlanılıyor..."),
+        ("onlineGameEndedAway", "The game ended while you were away", "Siz yokken oyun bitti"),
     ];
 
     /// <summary>Language ("EN", "TR") → text key → text.</summary>

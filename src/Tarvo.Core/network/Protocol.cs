@@ -9,7 +9,7 @@ namespace Tarvo.Network;
 /// <summary>The version of the calls and events below, which a client and the server must share.</summary>
 public static class Protocol
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Where a server answers its clients, below its address.</summary>
     public const string Path = "/table";

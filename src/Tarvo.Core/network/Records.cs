@@ -19,6 +19,9 @@ public sealed class HandState
 {
     public List<int> playerCards { get; set; } = [];
     public List<int> tableCards = [];
+
+    /// <summary>The cards of the hand's finished tricks, by suit: what a table rebuilt in the middle of the hand recalls as played.</summary>
+    public List<int> playedCards = [];
     public int currentTurnPlayerIndex;
     public int currentAuctionPlayerIndex;
     public CardType? auctionCartType;

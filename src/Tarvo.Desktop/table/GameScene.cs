@@ -96,6 +96,8 @@ public static class GameScene
         var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
+        // Over the popups, so that a score table left open does not hide it.
+        var reconnecting = BuildReconnectingLine(safeArea);
         var takeBack = BuildTakeBackButton(safeArea);
         // Above the popups, so that the menu opens and a hint shows during the auction too.
         var showMenuButton = BuildMenuButton(safeArea);
@@ -177,7 +179,12 @@ public static class GameScene
         managerObject.AddComponent(new GameManagerHost(manager));
         if (session is not null)
         {
-            stage.Canvas.AddChild("OnlineTable").AddComponent(new OnlineTablePump(() => manager.GameEngine as OnlineGameEngine, session));
+            stage.Canvas.AddChild("OnlineTable").AddComponent(
+                new OnlineTablePump(() => manager.GameEngine as OnlineGameEngine, session, reconnecting));
+        }
+        else
+        {
+            reconnecting.Destroy();
         }
     }
 
@@ -240,6 +247,19 @@ public static class GameScene
         LocalisedText(Fill(hint, "Text"), "gameSceneClickToContinue", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
         catcher.Active = false;
         return catcher.AddComponent(new TapToContinue());
+    }
+
+    /// <summary>
+    /// An online table's line, where the click-to-continue hint shows and over it, saying that the
+    /// connection is being made again; hidden while the connection holds.
+    /// </summary>
+    private static SceneObject BuildReconnectingLine(SceneObject safeArea)
+    {
+        var line = Place(safeArea, "Reconnecting", BottomLeft, new Vector2(TableCentre.X, 292f), new Vector2(520f, 36f));
+        Paint(line, TableStyle.SeatPanel, 18f).CatchesPointer = false;
+        LocalisedText(Fill(line, "Text"), "onlineReconnecting", 22f, TableStyle.Title, bold: true).CatchesPointer = false;
+        line.Active = false;
+        return line;
     }
 
     /// <summary>Left of the human's seat, across from his bid's badge: the word that his card is awaited.</summary>

@@ -403,7 +403,12 @@ public sealed class UIController : Component, ITableView
 
     public void HighlightSeatToPlay(int seat) => _seats.HighlightSeatToPlay(seat);
 
-    public void ClearSeatToPlay() => _seats.HighlightSeatToPlay(null);
+    /// <summary>No seat is to play, the human's neither: his turn's cue goes too.</summary>
+    public void ClearSeatToPlay()
+    {
+        _turnCue.Hide();
+        _seats.HighlightSeatToPlay(null);
+    }
 
     // The auction at the seats.
     public void ShowBid(int seat, int bid, Action next) => _bids.ShowBid(seat, bid, next);

@@ -434,6 +434,8 @@ internal sealed class OnlineTable
         {
             playerCards = players[seat].CardsInHand.Select(card => card.index).ToList(),
             tableCards = game.CardsOnTable.Select(card => card.index).ToList(),
+            playedCards = game.CardsOnTableCumulative?.SelectMany(suit => suit.Value)
+                .Except(game.CardsOnTable).Select(card => card.index).ToList() ?? [],
             currentTurnPlayerIndex = game.CurrentHandPlayerIndex,
             currentAuctionPlayerIndex = game.AuctionTellerPlayerIndex,
             auctionCartType = game.IsHandStarted ? game.AuctionCardType : null,
