@@ -34,6 +34,8 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
     private volatile bool _nothingToComeBackTo;
     private volatile bool _awaitingSeat;
     private int _comingBack;
+    /// <summary>Drops the session has set about coming back from; a seat's return told for an earlier one ends no reconnecting.</summary>
+    private int _drops;
     private int _disposed;
 
     /// <summary>The connection; set once <see cref="ConnectAsync"/> has returned, and a new one after each reconnection.</summary>
@@ -130,6 +132,7 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
         {
             return;
         }
+        Interlocked.Increment(ref _drops);
         _awaitingSeat = true;
         _ = Task.Run(() => ComeBackAsync(ticket, failure));
     }
@@ -139,8 +142,17 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
         var result = await _reconnect.RunAsync(token => TryRejoinAsync(ticket, token), _closing.Token);
         Volatile.Write(ref _comingBack, 0);
         GameLog.Debug($"taking the seat back: {result}");
-        if (result.Seated || Volatile.Read(ref _disposed) == 1)
+        if (Volatile.Read(ref _disposed) == 1)
         {
+            return;
+        }
+        if (result.Seated)
+        {
+            // A drop of the new connection before the tries were over went unheard: it is taken up now.
+            if (_client is { IsConnected: false })
+            {
+                onConnectionLost(null);
+            }
             return;
         }
         Exception why = result.Refusal is { } refusal ? new SeatLostException(refusal) : failure ?? new TimeoutException("no server answered");
@@ -254,11 +266,18 @@ public sealed class OnlineSession : ITableListener, IAsyncDisposable
     public void onMoveRefused(long gameId, Refusal refusal) => _events.Enqueue(listener => listener.onMoveRefused(gameId, refusal));
 
     /// <summary>The seat is back: the table hears it, and from then on the session no longer counts as reconnecting.</summary>
-    public void onTableResumed(TableSnapshot snapshot) => _events.Enqueue(listener =>
+    public void onTableResumed(TableSnapshot snapshot)
     {
-        _awaitingSeat = false;
-        listener.onTableResumed(snapshot);
-    });
+        int drop = Volatile.Read(ref _drops);
+        _events.Enqueue(listener =>
+        {
+            if (drop == Volatile.Read(ref _drops))
+            {
+                _awaitingSeat = false;
+            }
+            listener.onTableResumed(snapshot);
+        });
+    }
 
     public void onTableClosed(long gameId)
     {

@@ -40,6 +40,9 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
     /// <summary>The seat this client holds, with the token that takes it back; null while it holds none.</summary>
     public SeatTicket? Ticket { get => _ticket; private set => _ticket = value; }
 
+    /// <summary>Whether the connection is up now.</summary>
+    public bool IsConnected => _connection.State == HubConnectionState.Connected;
+
     /// <summary>The connection itself, for tests that speak past this class.</summary>
     internal HubConnection Connection => _connection;
 

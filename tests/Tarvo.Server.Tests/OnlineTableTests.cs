@@ -102,6 +102,36 @@ public class OnlineTableTests
     }
 
     [Fact]
+    public async Task A_connection_that_drops_again_as_the_seat_comes_back_is_made_once_more()
+    {
+        await using var server = await Servers.StartAsync(Seed);
+        var sockets = new List<RecordingSocket>();
+        var (host, guest) = await SeatHostAndGuestAsync(server, RecordingSocket.Install(made =>
+        {
+            Keep(sockets, made);
+            // The connection that takes the seat back is cut the moment the answer giving the seat back has come over it.
+            if (Count(sockets) == 2)
+            {
+                made.CutAfter = message => message.Contains("\"type\":3", StringComparison.Ordinal)
+                    && message.Contains("\"token\"", StringComparison.Ordinal);
+            }
+        }));
+        var players = new[] { new Player(host, "HOST"), new Player(guest, "GUEST") };
+        await StepAsync(players, () => players[1].View.HandCards.Count > 0, "the first hand dealt");
+
+        // The host waits at his questions until the guest is back for good, so that the game does not end while he is away.
+        players[0].HoldsBack = () => guest.Reconnecting || Count(sockets) < 3;
+        sockets[0].Cut();
+
+        await StepAsync(players, () => players.All(player => player.View.GameOverShown), "both tables at the game's end");
+        Assert.Null(players[1].Gone);
+        Assert.Equal(3, Count(sockets));
+        Assert.False(guest.Reconnecting);
+        await host.DisposeAsync();
+        await guest.DisposeAsync();
+    }
+
+    [Fact]
     public async Task A_connection_that_drops_after_the_game_is_over_is_not_made_again()
     {
         await using var server = await Servers.StartAsync(Seed);
