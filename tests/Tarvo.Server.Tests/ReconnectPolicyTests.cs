@@ -50,17 +50,18 @@ public class ReconnectPolicyTests
         var clock = new FakeTimeProvider();
         var start = clock.GetUtcNow();
         var policy = new ReconnectPolicy(Waits, Within, clock);
-        int tries = 0;
+        var cancelledAt = TimeSpan.Zero;
 
         var result = await Run(clock, policy.RunAsync(async cancellation =>
         {
-            tries++;
+            // Read as the try is cancelled, not when the test sees the end: on a busy machine the clock moves on meanwhile.
+            using var _ = cancellation.Register(() => cancelledAt = clock.GetUtcNow() - start);
             await Task.Delay(Timeout.Infinite, cancellation);
             return Refusal.None;
         }));
 
         Assert.Equal((1, (Refusal?)null), (result.Tries, result.Refusal));
-        Assert.InRange(clock.GetUtcNow() - start, Within, Within + Step);
+        Assert.InRange(cancelledAt, Within, Within + Step);
     }
 
     private static Refusal? Answer(string name) => name == "-" ? null : Enum.Parse<Refusal>(name);
