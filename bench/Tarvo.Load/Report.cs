@@ -52,9 +52,11 @@ internal static class Report
         // Flat after the warm-up: how far apart the samples of the run's last two-thirds lie.
         var settled = memory.Skip(memory.Count / 3).ToArray();
         text.Append(invariant, $"                  last two-thirds: resident {Spread(settled, sample => sample.Resident)}");
-        if (settled.All(sample => sample.Heap is not null))
+        // The heap counts from the first full collection of those two-thirds: one from before is of the warm-up.
+        var collected = settled.Where(sample => sample.Heap is not null && sample.Heap.Collection != settled[0].Heap?.Collection).ToArray();
+        if (collected.Length > 0)
         {
-            text.Append(invariant, $", managed heap {Spread(settled, sample => sample.Heap!.AfterFullCollection)}");
+            text.Append(invariant, $", managed heap {Spread(collected, sample => sample.Heap!.AfterFullCollection)}");
         }
         return text.ToString();
     }

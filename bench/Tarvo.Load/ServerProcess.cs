@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 
 namespace Tarvo.Load;
 
-/// <summary>The server's managed heap: its size after the last full collection, and what the collector holds from the system.</summary>
-internal sealed record ManagedHeap(long AfterFullCollection, long Committed);
+/// <summary>The server's managed heap: its size after the last full collection, that collection's number, and what the collector holds from the system.</summary>
+internal sealed record ManagedHeap(long AfterFullCollection, long Collection, long Committed);
 
 /// <summary>
 /// The server program built beside this tool, run as a process of its own on a free loopback port,
@@ -67,7 +67,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
             {
                 Volatile.Write(ref started._heap, new ManagedHeap(
                     long.Parse(heap.Groups[1].Value, CultureInfo.InvariantCulture),
-                    long.Parse(heap.Groups[2].Value, CultureInfo.InvariantCulture)));
+                    long.Parse(heap.Groups[2].Value, CultureInfo.InvariantCulture),
+                    long.Parse(heap.Groups[3].Value, CultureInfo.InvariantCulture)));
             }
         };
         process.ErrorDataReceived += (_, line) =>
@@ -146,7 +147,7 @@ internal sealed partial class ServerProcess : IAsyncDisposable
     [GeneratedRegex(@"Now listening on: (http://\S+)")]
     private static partial Regex Listening();
 
-    [GeneratedRegex(@"^heap: (\d+) bytes after full collection \d+, (\d+) bytes committed$")]
+    [GeneratedRegex(@"^heap: (\d+) bytes after full collection (\d+), (\d+) bytes committed$")]
     private static partial Regex HeapLine();
 
     [DllImport("libc", SetLastError = true)]
