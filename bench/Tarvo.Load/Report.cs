@@ -56,7 +56,8 @@ internal static class Report
         var collected = settled.Where(sample => sample.Heap is not null && sample.Heap.Collection != settled[0].Heap?.Collection).ToArray();
         if (collected.Length > 0)
         {
-            text.Append(invariant, $", managed heap {Spread(collected, sample => sample.Heap!.AfterFullCollection)}");
+            int collections = collected.Select(sample => sample.Heap!.Collection).Distinct().Count();
+            text.Append(invariant, $", managed heap {Spread(collected, sample => sample.Heap!.AfterFullCollection)} over {collections} full collection{(collections == 1 ? "" : "s")}");
         }
         return text.ToString();
     }
