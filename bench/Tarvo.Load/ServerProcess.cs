@@ -12,7 +12,6 @@ internal sealed record ManagedHeap(long AfterFullCollection, long Collection, lo
 /// The server program built beside this tool, run as a process of its own on a free loopback port,
 /// so that its memory is its own and is read from outside.
 /// </summary>
-
 internal sealed partial class ServerProcess : IAsyncDisposable
 {
     private const int Terminate = 15;
