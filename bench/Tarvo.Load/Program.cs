@@ -32,12 +32,12 @@ var serverBusy = process?.ProcessorTime();
 var toolBusy = Environment.CpuUsage.TotalTime;
 run.StartMeasuring();
 var playing = Task.WhenAll(tables.Select(table => table.PlayAsync(stop.Token)));
-var memory = new List<(TimeSpan At, long Bytes)>();
+var memory = new List<MemorySample>();
 while (!stop.IsCancellationRequested)
 {
     if (process?.ResidentBytes() is { } bytes)
     {
-        memory.Add((run.Measured, bytes));
+        memory.Add(new MemorySample(run.Measured, bytes, process.Heap));
     }
     try
     {
@@ -55,7 +55,7 @@ var processors = new Processors(
 int stalled = tables.Count(table => table.IsStalled);
 if (process?.ResidentBytes() is { } last)
 {
-    memory.Add((measured, last));
+    memory.Add(new MemorySample(measured, last, process.Heap));
 }
 run.End();
 await playing;

@@ -5,6 +5,9 @@ using System.Text.RegularExpressions;
 
 namespace Tarvo.Load;
 
+/// <summary>The server's managed heap: its size after the last full collection, that collection's number, and what the collector holds from the system.</summary>
+internal sealed record ManagedHeap(long AfterFullCollection, long Collection, long Committed);
+
 /// <summary>
 /// The server program built beside this tool, run as a process of its own on a free loopback port,
 /// so that its memory is its own and is read from outside.
@@ -13,6 +16,7 @@ internal sealed partial class ServerProcess : IAsyncDisposable
 {
     private const int Terminate = 15;
     private readonly Process _process;
+    private ManagedHeap? _heap;
 
     private ServerProcess(Process process, Uri address)
     {
@@ -21,6 +25,9 @@ internal sealed partial class ServerProcess : IAsyncDisposable
     }
 
     public Uri Address { get; }
+
+    /// <summary>The server's managed heap as it last wrote it; null before its first word on it.</summary>
+    public ManagedHeap? Heap => Volatile.Read(ref _heap);
 
     /// <summary>Starts the server and waits until it listens.</summary>
     /// <param name="settings">more of the server's settings, such as "--Tarvo:Tables:Seed=5"</param>
@@ -36,19 +43,31 @@ internal sealed partial class ServerProcess : IAsyncDisposable
                  {
                      Path.Combine(AppContext.BaseDirectory, "Tarvo.Server.dll"), "--Tarvo:Url=http://127.0.0.1:0",
                      "--Tarvo:Cluster:SiloPort=0", "--Logging:LogLevel:Default=Warning",
-                     "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information",
+                     "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Tarvo:ReportHeapEvery=00:00:01",
                  }.Concat(settings))
         {
             start.ArgumentList.Add(argument);
         }
-        start.Environment["DOTNET_gcServer"] = "1";
+        // The collector is the one the server program is built with: its settings are part of what is measured.
         var process = Process.Start(start) ?? throw new InvalidOperationException("the server program did not start");
         var listening = new TaskCompletionSource<Uri>(TaskCreationOptions.RunContinuationsAsynchronously);
+        ServerProcess? started = null;
         process.OutputDataReceived += (_, line) =>
         {
-            if (line.Data is { } text && Listening().Match(text) is { Success: true } found)
+            if (line.Data is not { } text)
+            {
+                return;
+            }
+            if (Listening().Match(text) is { Success: true } found)
             {
                 listening.TrySetResult(new Uri(found.Groups[1].Value));
+            }
+            else if (HeapLine().Match(text) is { Success: true } heap && started is not null)
+            {
+                Volatile.Write(ref started._heap, new ManagedHeap(
+                    long.Parse(heap.Groups[1].Value, CultureInfo.InvariantCulture),
+                    long.Parse(heap.Groups[2].Value, CultureInfo.InvariantCulture),
+                    long.Parse(heap.Groups[3].Value, CultureInfo.InvariantCulture)));
             }
         };
         process.ErrorDataReceived += (_, line) =>
@@ -62,7 +81,8 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         process.BeginErrorReadLine();
         try
         {
-            return new ServerProcess(process, await listening.Task.WaitAsync(within));
+            started = new ServerProcess(process, await listening.Task.WaitAsync(within));
+            return started;
         }
         catch
         {
@@ -125,6 +145,9 @@ internal sealed partial class ServerProcess : IAsyncDisposable
 
     [GeneratedRegex(@"Now listening on: (http://\S+)")]
     private static partial Regex Listening();
+
+    [GeneratedRegex(@"^heap: (\d+) bytes after full collection (\d+), (\d+) bytes committed$")]
+    private static partial Regex HeapLine();
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);

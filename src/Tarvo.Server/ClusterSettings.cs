@@ -17,4 +17,10 @@ public sealed class ClusterSettings
     public string ClusterId { get; set; } = "tarvo";
 
     public string ServiceId { get; set; } = "tarvo";
+
+    /// <summary>
+    /// The tables whose place in the cluster a server remembers. Each table is a new grain, so the
+    /// cluster's default (a million) would keep the place of every table played, long after it closed.
+    /// </summary>
+    public int DirectoryCacheSize { get; set; } = 10_000;
 }

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Options;
+using Orleans.Configuration;
 using Tarvo.Network;
 using Tarvo.Server.Connections;
 using Tarvo.Server.Tables;
@@ -31,6 +32,9 @@ public sealed class TarvoServer : IAsyncDisposable
 
     /// <summary>Where clients reach the server: scheme, host and port, without the hub's path.</summary>
     public Uri Address { get; }
+
+    /// <summary>The server's own services, for a look at what it holds.</summary>
+    internal IServiceProvider Services => _app.Services;
 
     /// <summary>Starts a server inside the calling process.</summary>
     public static async Task<TarvoServer> StartAsync(TarvoServerOptions options, CancellationToken cancellation = default)
@@ -80,6 +84,10 @@ public sealed class TarvoServer : IAsyncDisposable
             })
             .AddJsonProtocol(json => ProtocolJson.Configure(json.PayloadSerializerOptions));
         builder.UseOrleans(silo => Cluster(silo, options.Cluster));
+        if (options.ReportHeapEvery is { } every)
+        {
+            services.AddHostedService(provider => new HeapReport(every, provider.GetRequiredService<TimeProvider>()));
+        }
 
         var app = builder.Build();
         app.UseWebSockets();
@@ -107,6 +115,7 @@ public sealed class TarvoServer : IAsyncDisposable
         string clusterId = cluster.SiloPort != 0 ? cluster.ClusterId : $"{cluster.ClusterId}-{Guid.NewGuid():N}";
         // The tables are reached from this process only: no gateway for outside clients.
         silo.UseLocalhostClustering(siloPort, gatewayPort: 0, serviceId: cluster.ServiceId, clusterId: clusterId);
+        silo.Configure<GrainDirectoryOptions>(directory => directory.CacheSize = cluster.DirectoryCacheSize);
     }
 
     /// <summary>

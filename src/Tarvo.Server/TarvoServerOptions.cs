@@ -14,4 +14,7 @@ public sealed class TarvoServerOptions
     public TableOptions Tables { get; set; } = new();
 
     public ConnectionLimits Limits { get; set; } = new();
+
+    /// <summary>How often the server writes its managed heap to the standard output, for a load run; never when unset.</summary>
+    public TimeSpan? ReportHeapEvery { get; set; }
 }

@@ -18,6 +18,12 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
     private readonly ConcurrentDictionary<string, Outbox> _outboxes = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, HubCallerContext> _connections = new(StringComparer.Ordinal);
 
+    /// <summary>The connections open now.</summary>
+    public int Connections => _connections.Count;
+
+    /// <summary>The outboxes kept now: one at most per open connection.</summary>
+    public int Outboxes => _outboxes.Count;
+
     public void Register(HubCallerContext connection) => _connections[connection.ConnectionId] = connection;
 
     public void Unregister(string connectionId)
@@ -29,6 +35,13 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
     public void Post(string connectionId, Func<ITableEvents, Task> tell)
     {
         var outbox = _outboxes.GetOrAdd(connectionId, id => new Outbox(id, hub.Clients.Client(id), log));
+        // A late word for a connection that has gone would leave its outbox for good: Unregister removes
+        // the connection before its outbox, so one of the two sees the other and the outbox goes.
+        if (!_connections.ContainsKey(connectionId))
+        {
+            Forget(connectionId);
+            return;
+        }
         if (!outbox.TryPost(tell))
         {
             log.LogWarning("Connection {Connection} fell {Size} events behind and is cut off", connectionId, OutboxSize);

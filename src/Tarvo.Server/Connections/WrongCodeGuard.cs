@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.Extensions.Options;
 
 namespace Tarvo.Server.Connections;
@@ -6,20 +7,35 @@ namespace Tarvo.Server.Connections;
 /// <summary>
 /// Slows down whoever guesses table codes or seat tokens: after a few wrong ones from an address,
 /// every try from it, right or wrong, is refused until a wait has passed, a wait that doubles with
-/// each further wrong one.
+/// each further wrong one. An IPv6 address counts by its network of 2^64 addresses, which one
+/// household or one machine holds whole. The addresses remembered are bounded: a guesser going
+/// from address to address makes the guard forget the oldest, never grow without end.
 /// </summary>
 internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimeProvider time)
 {
-    /// <summary>Beyond this many addresses, those already forgiven are dropped.</summary>
-    private const int AddressesKept = 10_000;
+    /// <summary>Beyond this many addresses, those already forgiven are dropped, then the longest quiet.</summary>
+    public const int AddressesKept = 10_000;
 
     private readonly ConnectionLimits _limits = options.Value;
     private readonly Dictionary<IPAddress, Record> _addresses = [];
     private readonly Lock _lock = new();
 
+    /// <summary>The addresses remembered now.</summary>
+    public int Addresses
+    {
+        get
+        {
+            lock (_lock)
+            {
+                return _addresses.Count;
+            }
+        }
+    }
+
     /// <summary>Whether a try from <paramref name="address"/> is answered now.</summary>
     public bool MayTry(IPAddress address)
     {
+        address = Sender(address);
         lock (_lock)
         {
             return !_addresses.TryGetValue(address, out var record) || record.WaitUntil <= time.GetUtcNow();
@@ -28,6 +44,7 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
 
     public void Wrong(IPAddress address)
     {
+        address = Sender(address);
         var now = time.GetUtcNow();
         lock (_lock)
         {
@@ -49,6 +66,10 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         }
     }
 
+    /// <summary>
+    /// Drops the addresses already forgiven; when that is not enough, the longest quiet, down to
+    /// three-quarters of the bound, so that the next prunes are far apart.
+    /// </summary>
     private void Prune(DateTimeOffset now)
     {
         foreach (var (address, record) in _addresses)
@@ -58,6 +79,33 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
                 _addresses.Remove(address);
             }
         }
+        if (_addresses.Count <= AddressesKept)
+        {
+            return;
+        }
+        var quietest = _addresses.OrderBy(entry => entry.Value.Last).Take(_addresses.Count - AddressesKept * 3 / 4)
+            .Select(entry => entry.Key).ToArray();
+        foreach (var address in quietest)
+        {
+            _addresses.Remove(address);
+        }
+    }
+
+    /// <summary>Who sent a try: an IPv4 address as it is, an IPv6 address by its network's first 64 bits.</summary>
+    private static IPAddress Sender(IPAddress address)
+    {
+        if (address.IsIPv4MappedToIPv6)
+        {
+            return address.MapToIPv4();
+        }
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address;
+        }
+        Span<byte> bytes = stackalloc byte[16];
+        address.TryWriteBytes(bytes, out _);
+        bytes[8..].Clear();
+        return new IPAddress(bytes);
     }
 
     private readonly record struct Record(int Wrong, DateTimeOffset Last, DateTimeOffset WaitUntil);
