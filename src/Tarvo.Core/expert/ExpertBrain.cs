@@ -14,24 +14,15 @@ namespace Tarvo.Expert;
 /// </summary>
 internal sealed class ExpertBrain
 {
-    /// <summary>
-    /// With this many tricks left or fewer, a card's deals are searched to the end of the hand. From eight
-    /// the search's time has a long tail (a few deals take seconds): two tricks ahead is worth more for it.
-    /// </summary>
+    /// <summary>With this many tricks left or fewer, every deal is searched to the end of the hand.</summary>
     internal const int ExactTricks = 7;
 
     /// <summary>
-    /// With more tricks left, a card's search looks this many tricks ahead and the rules of thumb play the
-    /// rest: a lead and the trick it sets up. It costs about ten times one trick, well within the window's time.
+    /// With more, the search looks this many tricks ahead and the rules of thumb play the rest. Two
+    /// tricks measured weaker against the rules of thumb's seats, at ten times the time: the search
+    /// lets the other three play together with every hand open, which the rules of thumb model better.
     /// </summary>
-    internal const int PlayHorizonTricks = 2;
-
-    /// <summary>
-    /// The auction's and the trump's searches, of whole hands, look one trick ahead: a bid searches the
-    /// most positions of any decision (each trump as declarer, then the defence), and two tricks would
-    /// not leave the window's time for its deals.
-    /// </summary>
-    internal const int AuctionHorizonTricks = 1;
+    internal const int HorizonTricks = 1;
 
     /// <summary>Enough for any deal's searches to the end from seven tricks; a runaway deal is cut short.</summary>
     private const long NodesPerDeal = 2_000_000;
@@ -68,7 +59,7 @@ internal sealed class ExpertBrain
         int[] moves = Bits(distinct);
         int floor = PointlessBelow(view);
         var points = new int[_budget.Samples * moves.Length];
-        int samples = Run(view, seed, now.TricksLeft, PlayHorizon(now.TricksLeft), cancel, (solver, sample, position) =>
+        int samples = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
         {
             for (int j = 0; j < moves.Length; j++)
             {
@@ -82,7 +73,7 @@ internal sealed class ExpertBrain
     public int ChooseTrump(SeatView view, ulong seed, CancellationToken cancel)
     {
         var points = new int[_budget.Samples * 4];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, AuctionHorizonTricks, cancel, (solver, sample, position) =>
+        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
         {
             for (int trump = 0; trump < 4; trump++)
             {
@@ -102,7 +93,7 @@ internal sealed class ExpertBrain
     {
         var auction = new AuctionOutlook(view);
         var deals = new AuctionOutlook.Deal[_budget.Samples];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, AuctionHorizonTricks, cancel, (solver, sample, position) =>
+        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
             deals[sample] = auction.Look(solver, position));
 
         int bestBid = Constants.PASS_BID;
@@ -126,8 +117,7 @@ internal sealed class ExpertBrain
     /// time. Deal i comes from its own seed, so the results do not depend on the threads.
     /// </summary>
     /// <returns>how many deals were searched: deals 0 to that number less one</returns>
-    /// <param name="horizon">tricks each deal is searched before the rules of thumb take over; 0 to the end</param>
-    private int Run(SeatView view, ulong seed, int tricksLeft, int horizon, CancellationToken cancel,
+    private int Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
         Action<TrickSolver, int, Position> search)
     {
         lock (_thinking)
@@ -135,6 +125,7 @@ internal sealed class ExpertBrain
             var sampler = new DealSampler(view);
             int samples = _budget.Samples;
             int workers = Math.Clamp(_budget.Threads, 1, samples);
+            int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
             int taken = -1, done = 0;
             long start = _clock.GetTimestamp();
 
@@ -173,9 +164,6 @@ internal sealed class ExpertBrain
             return done;
         }
     }
-
-    /// <summary>The tricks a card's search looks ahead with <paramref name="tricksLeft"/> to play; 0 to the end of the hand.</summary>
-    internal static int PlayHorizon(int tricksLeft) => tricksLeft <= ExactTricks ? 0 : PlayHorizonTricks;
 
     /// <summary>
     /// For a declarer short of its contract, the future tricks below which every result scores the
