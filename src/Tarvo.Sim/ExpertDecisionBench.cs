@@ -10,8 +10,9 @@ namespace Tarvo.Sim;
 /// <summary>
 /// Measures how long an Expert decision takes: a card with 13, 8 and 3 cards in hand, and a bid. Positions are
 /// gathered from games the rules of thumb play at every seat, then each is decided under each budget
-/// (a fixed number of deals, and the window's time) on one thread and on all, and the median and
-/// the 99th percentile of the times are reported with the deals searched.
+/// (a fixed number of deals, and the window's time) on one thread, on the window's threads and on the
+/// options' threads (every core unless told), and the median and the 99th percentile of the times are
+/// reported with the deals searched.
 /// </summary>
 public static class ExpertDecisionBench
 {
@@ -21,19 +22,17 @@ public static class ExpertDecisionBench
     /// <summary>Positions decided for each hand size.</summary>
     private const int PositionsEach = 100;
 
-    public static void Run(SimulationOptions options, TextWriter output, int windowMilliseconds)
+    public static void Run(SimulationOptions options, TextWriter output, int windowMilliseconds, int windowThreads)
     {
         var positions = Gather(options);
-        int all = Environment.ProcessorCount;
+        int[] threads = [.. new[] { 1, windowThreads, options.Threads }.Distinct()];
         ExpertBudget[] budgets =
         [
-            new(options.Samples, 0, 1),
-            new(options.Samples, 0, all),
-            ExpertBudget.Timed(windowMilliseconds, 1),
-            ExpertBudget.Timed(windowMilliseconds, all),
+            .. threads.Select(count => new ExpertBudget(options.Samples, 0, count)),
+            .. threads.Select(count => ExpertBudget.Timed(windowMilliseconds, count)),
         ];
         var invariant = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(invariant, $"Expert decisions, {PositionsEach} positions of each kind, {all} cores"));
+        output.WriteLine(string.Create(invariant, $"Expert decisions, {PositionsEach} positions of each kind, {Environment.ProcessorCount} cores"));
         output.WriteLine(string.Create(invariant, $"{"budget",-26}{"decision",10}{"p50 ms",10}{"p99 ms",10}{"deals p50",11}"));
         foreach (var budget in budgets)
         {

@@ -19,6 +19,9 @@ public static class SimulatorCommand
     /// <summary>The time the window gives an Expert decision, measured beside the simulator's fixed deals.</summary>
     private const int WindowMilliseconds = 400;
 
+    /// <summary>The threads the window's Expert thinks on, leaving the other cores to the frames.</summary>
+    private const int WindowThreads = 2;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         SimulationOptions options;
@@ -43,7 +46,7 @@ public static class SimulatorCommand
             }
             else if (options.BenchExpert)
             {
-                ExpertDecisionBench.Run(options, output, WindowMilliseconds);
+                ExpertDecisionBench.Run(options, output, WindowMilliseconds, WindowThreads);
             }
             else if (options.Compare is not null)
             {

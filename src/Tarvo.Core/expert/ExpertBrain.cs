@@ -17,11 +17,15 @@ internal sealed class ExpertBrain
     /// <summary>With this many tricks left or fewer, every deal is searched to the end of the hand.</summary>
     internal const int ExactTricks = 7;
 
-    /// <summary>With more, the search looks this many tricks ahead and the rules of thumb play the rest.</summary>
+    /// <summary>
+    /// With more, the search looks this many tricks ahead and the rules of thumb play the rest. Two
+    /// tricks measured weaker against the rules of thumb's seats, at ten times the time: the search
+    /// lets the other three play together with every hand open, which the rules of thumb model better.
+    /// </summary>
     internal const int HorizonTricks = 1;
 
-    /// <summary>Enough for any search to the end from seven tricks; a runaway search is cut short.</summary>
-    private const long NodesPerSearch = 2_000_000;
+    /// <summary>Enough for any deal's searches to the end from seven tricks; a runaway deal is cut short.</summary>
+    private const long NodesPerDeal = 2_000_000;
 
     private const int TableBits = 16;
 
@@ -128,7 +132,6 @@ internal sealed class ExpertBrain
             void Work(int worker)
             {
                 var solver = _solvers[worker] ??= new TrickSolver(TableBits);
-                solver.Begin(view.Seat, horizon, tricksLeft, NodesPerSearch);
                 while (!cancel.IsCancellationRequested)
                 {
                     // Every worker gets at least one deal; then the clock may call time.
@@ -141,6 +144,8 @@ internal sealed class ExpertBrain
                     {
                         break;
                     }
+                    // The positions a deal may visit are its own, whichever worker searched what before it.
+                    solver.Begin(view.Seat, horizon, tricksLeft, NodesPerDeal);
                     search(solver, sample, sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL)));
                     Interlocked.Increment(ref done);
                 }

@@ -56,6 +56,40 @@ public class TrickSolverTests
         }
     }
 
+    [Theory]
+    // Cards in each hand, tricks searched before the rules of thumb play the rest, and the seed.
+    [InlineData(4, 1, 45UL)]
+    [InlineData(5, 2, 46UL)]
+    [InlineData(5, 3, 47UL)]
+    // A horizon at the hand's end or beyond it searches every trick.
+    [InlineData(3, 3, 48UL)]
+    [InlineData(3, 5, 49UL)]
+    public void A_horizon_searches_so_many_tricks_and_lets_the_rules_of_thumb_play_the_rest(int cards, int horizon, ulong seed)
+    {
+        var random = new SeededRandom(seed);
+        // One solver for searches to the end and cut ones in turn: neither may take the other's values.
+        var solver = new TrickSolver(12);
+        for (int n = 0; n < 60; n++)
+        {
+            var position = RandomEnding(random, cards);
+            int me = random.Next(0, 4);
+            solver.Begin(me, horizonTricks: 0, position.TricksLeft);
+            Assert.Equal(PlainSearch(position, me), solver.Tricks(position));
+
+            int stopAt = Math.Max(0, position.TricksLeft - horizon);
+            solver.Begin(me, horizon, position.TricksLeft);
+
+            Assert.Equal(CutSearch(position, me, stopAt), solver.Tricks(position));
+            for (ulong moves = position.Legal(); moves != 0; moves &= moves - 1)
+            {
+                int bit = CardBits.Lowest(moves);
+                var child = position;
+                int won = child.Play(bit) == me ? 1 : 0;
+                Assert.Equal(won + CutSearch(child, me, stopAt), solver.TricksAfter(position, bit));
+            }
+        }
+    }
+
     [Fact]
     public void A_floor_only_says_that_the_tricks_are_not_above_it()
     {
@@ -88,6 +122,33 @@ public class TrickSolverTests
             var child = position;
             int won = child.Play(CardBits.Lowest(moves)) == me ? 1 : 0;
             int value = won + PlainSearch(child, me);
+            best = mine ? Math.Max(best, value) : Math.Min(best, value);
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Every line of play until a trick starts with <paramref name="stopAt"/> tricks left, then the rules
+    /// of thumb. Cards next to each other in one hand are one move here as in the solver: beyond the
+    /// horizon the rules of thumb may tell them apart by their numbers (a king to trap), the search need not.
+    /// </summary>
+    private static int CutSearch(Position position, int me, int stopAt)
+    {
+        if (position.TricksLeft == 0)
+        {
+            return 0;
+        }
+        if (position.Played == 0 && position.TricksLeft <= stopAt)
+        {
+            return RuleOfThumbPlay.TricksOf(position, me);
+        }
+        bool mine = position.ToPlay == me;
+        int best = mine ? int.MinValue : int.MaxValue;
+        for (ulong moves = Position.Distinct(position.Legal(), position.Live); moves != 0; moves &= moves - 1)
+        {
+            var child = position;
+            int won = child.Play(CardBits.Lowest(moves)) == me ? 1 : 0;
+            int value = won + CutSearch(child, me, stopAt);
             best = mine ? Math.Max(best, value) : Math.Min(best, value);
         }
         return best;
