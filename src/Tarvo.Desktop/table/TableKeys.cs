@@ -39,17 +39,9 @@ internal sealed class TableKeys(
         }
         if (keys.WentDown(Key.Escape))
         {
-            // Over a full-screen advertisement the back key closes it once it may be closed, and never leaves the table unseen.
-            if (CoverOverTheTable() is { } cover)
-            {
-                cover.GetComponentsInSubtree<Button>().FirstOrDefault(button => button.Pressable)?.Press();
-            }
-            else
-            {
-                Back();
-            }
+            Back();
         }
-        else if (lastTrick.IsOpen || menu.IsOpen || CoverOverTheTable() is not null)
+        else if (lastTrick.IsOpen || menu.IsOpen || SomethingOverTheTable())
         {
             // The view closes by its key; the menu, and an advertisement over the table, are walked.
             if (lastTrick.IsOpen && (keys.Confirmed || keys.TypedLetter(KeyGuide.LastTrickLetter, _casing)))
@@ -190,20 +182,17 @@ internal sealed class TableKeys(
         }
     }
 
-    /// <summary>
-    /// The uppermost of the overlay that lies over the whole table (a full-screen advertisement), not a strip along
-    /// an edge (a banner); null when nothing does.
-    /// </summary>
-    private SceneObject? CoverOverTheTable()
+    /// <summary>Something of the overlay lies over the whole table (a full-screen advertisement), not a strip along an edge (a banner).</summary>
+    private bool SomethingOverTheTable()
     {
-        foreach (var child in stage.Overlay.Children.Reverse())
+        foreach (var child in stage.Overlay.Children)
         {
             if (child.Active && child.Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
             {
-                return child;
+                return true;
             }
         }
-        return null;
+        return false;
     }
 
     private static string Language(Stage stage) => GameLanguage.Of(stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false));

@@ -208,33 +208,6 @@ public class TableLifecycleTests
     }
 
     [Fact]
-    public void Escape_over_an_advertisement_closes_it_once_it_may_be_closed_and_never_leaves_the_table()
-    {
-        using var table = new TableStage(seed: 5);
-        table.PlayUntil(table.Bot(), () => table.HumanToPlay);
-        var cover = table.Stage.Overlay.AddChild("Cover");
-        cover.AddComponent(new UiRect()).Stretch();
-        cover.AddComponent(new Image());
-        var close = cover.AddChild("Close");
-        close.AddComponent(new UiRect { Size = new System.Numerics.Vector2(80f, 80f) });
-        close.AddComponent(new Image());
-        var closeButton = close.AddComponent(new Button { Pressable = false });
-        closeButton.Pressed += () => cover.Active = false;
-
-        table.PressKey(Key.Escape);
-        Assert.True(cover.Active);
-        Assert.False(table.Asks);
-        closeButton.Pressable = true;
-        table.PressKey(Key.Escape);
-        table.Frames(1);
-
-        Assert.False(cover.Active);
-        Assert.False(table.Asks);
-        Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
-        Assert.True(table.HumanToPlay);
-    }
-
-    [Fact]
     public void The_menus_way_out_leaves_for_the_main_menu_and_its_exit_quits()
     {
         using var table = new TableStage();
