@@ -5,14 +5,23 @@
 set -uo pipefail
 cd "$(dirname "$0")"
 
-if [ -z "${DISPLAY:-}" ] && [ -z "${TARVO_NO_XVFB:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  exec xvfb-run -a -s "-screen 0 1280x800x24" env TARVO_NO_XVFB=1 bash "$0" "$@"
+screen=""
+cleanup() { rm -f "$log" "$screen_number"; [ -z "$screen" ] || kill "$screen" 2>/dev/null; }
+log=$(mktemp) screen_number=$(mktemp)
+trap cleanup EXIT
+
+# The virtual screen picks its own free display number and writes it once it listens (-displayfd):
+# a run choosing the number itself could take the same one as another run starting beside it.
+if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null 2>&1; then
+  Xvfb -displayfd 3 -screen 0 1280x800x24 -nolisten tcp 3>"$screen_number" >/dev/null 2>&1 &
+  screen=$!
+  for _ in $(seq 100); do [ -s "$screen_number" ] && break; sleep 0.1; done
+  [ -s "$screen_number" ] || { echo "the virtual screen did not start"; echo "0 passed, 1 failed"; exit 1; }
+  export DISPLAY=":$(head -n 1 "$screen_number")"
 fi
 
 # The totals are read from the runner's English summary lines, whatever the culture under test.
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_CLI_UI_LANGUAGE=en
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
 
 dotnet build Tarvo.slnx -c Release -v quiet -nologo || { echo "0 passed, 1 failed"; exit 1; }
 

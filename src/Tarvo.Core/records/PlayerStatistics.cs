@@ -20,7 +20,7 @@ public readonly record struct BestGame(int Points, GameMode Mode, int Round, int
 /// What the records say of the player: a statistics screen shows it as it is. Finished games count;
 /// a game left unfinished counts only its scored hands and the help taken in it.
 /// </summary>
-/// <param name="Games">by mode and difficulty, classic games in the order easy, normal, hard, then tournaments</param>
+/// <param name="Games">by mode and difficulty, classic games in the order of <see cref="ClassicDifficulties"/>, then tournaments</param>
 /// <param name="Places">classic games finished in first, second, third and fourth place</param>
 /// <param name="Rounds">rounds 1 to 3 of the tournaments</param>
 /// <param name="ContractsBid">hands the player declared</param>
@@ -42,6 +42,9 @@ public sealed record PlayerStatistics(
     int UndosUsed,
     IReadOnlyList<int> RecentPoints)
 {
+    /// <summary>The difficulties whose classic games are counted apart, in the order they are shown.</summary>
+    public static readonly IReadOnlyList<GameLevel> ClassicDifficulties = [GameLevel.EASY, GameLevel.NORMAL, GameLevel.HARD, GameLevel.EXPERT];
+
     /// <summary>Games the chart of recent points shows.</summary>
     public const int RecentGames = 30;
 
@@ -50,9 +53,7 @@ public sealed record PlayerStatistics(
 
     public static PlayerStatistics Empty => new(
         [
-            new GameCount(GameMode.CLASSIC, GameLevel.EASY, 0, 0),
-            new GameCount(GameMode.CLASSIC, GameLevel.NORMAL, 0, 0),
-            new GameCount(GameMode.CLASSIC, GameLevel.HARD, 0, 0),
+            .. ClassicDifficulties.Select(level => new GameCount(GameMode.CLASSIC, level, 0, 0)),
             new GameCount(GameMode.TOURNAMENT, null, 0, 0),
         ],
         [0, 0, 0, 0],

@@ -9,15 +9,13 @@ namespace Tarvo.Records;
 /// <summary>Works the player's statistics out of the records, in a handful of queries.</summary>
 internal static class StatisticsReader
 {
-    private static readonly GameLevel[] Difficulties = [GameLevel.EASY, GameLevel.NORMAL, GameLevel.HARD];
-
     public static PlayerStatistics Read(SqliteConnection connection)
     {
         var classic = Rows(connection, """
             SELECT difficulty, COUNT(*), TOTAL(place = 1) FROM games
             WHERE mode = 0 AND finished IS NOT NULL GROUP BY difficulty
             """).ToDictionary(row => (GameLevel)row[0], row => (Played: row[1], Won: row[2]));
-        var games = Difficulties
+        var games = PlayerStatistics.ClassicDifficulties
             .Select(level => classic.TryGetValue(level, out var count)
                 ? new GameCount(GameMode.CLASSIC, level, (int)count.Played, (int)count.Won)
                 : new GameCount(GameMode.CLASSIC, level, 0, 0))

@@ -12,7 +12,7 @@ public readonly record struct StatisticsLine(string Caption, string Value);
 /// <summary>
 /// The statistics screen's lines, written out in English or Turkish: first the classic games by
 /// difficulty, places and medals, contracts and points per hand; then the tournaments and their
-/// rounds, the best game and the cards taken back. Numbers are written the same in both languages, whatever the system's culture.
+/// rounds, the best game, the hints taken and the cards taken back. Numbers are written the same in both languages, whatever the system's culture.
 /// </summary>
 public static class StatisticsSheet
 {
@@ -50,6 +50,7 @@ public static class StatisticsSheet
             ? Fill("statisticsBestValue", best.Points, Text(best.Mode == GameMode.TOURNAMENT ? "statisticsTournament" : "statisticsClassic"),
                 best.Finished.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))
             : "–"));
+        lines.Add(new StatisticsLine(Text("statisticsHints"), Number(statistics.HintsUsed)));
         lines.Add(new StatisticsLine(Text("statisticsUndos"), Number(statistics.UndosUsed)));
         return lines;
     }

@@ -31,6 +31,8 @@ public static class AdDisplay
     {
         bool top = position == AdPosition.Top;
         var strip = stage.Overlay.AddChild("AdBanner");
+        // The lowest of the overlay: a banner that loads while a question or a list is open stays beneath it.
+        strip.SendToBack();
         strip.AddComponent(new UiRect
         {
             Anchor = new Vector2(0.5f, top ? 1f : 0f),

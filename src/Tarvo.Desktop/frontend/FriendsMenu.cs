@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Net;
 using Tarvo.Client;
 using Tarvo.Desktop.Platform;
 using Tarvo.Engine;
@@ -83,7 +82,7 @@ public sealed class FriendsMenu : Component
             }
             var session = await OnlineSession.ConnectAsync(address, name, isHost: true, own);
             var ticket = await session.Client.CreateTableAsync(hands, difficulty);
-            return (session, ticket, own is null ? server : $"{Dns.GetHostName()}:{address.Port.ToString(CultureInfo.InvariantCulture)}");
+            return (session, ticket, own is null ? server : HostAddress.ToPassOn(address.Port));
         });
     }
 

@@ -14,12 +14,12 @@ namespace Tarvo.Desktop.Frontend;
 /// </summary>
 public static class StatisticsScreen
 {
-    public const int LinesPerColumn = 7;
+    public const int LinesPerColumn = 8;
 
     private static readonly Vector2 PanelSize = new(1120f, 660f);
-    private const float ColumnWidth = 500f, LineHeight = 38f, FirstLineY = 215f;
+    private const float ColumnWidth = 500f, LineHeight = 34f, FirstLineY = 215f;
     private static readonly Vector2 ChartSize = new(960f, 160f);
-    private const float ChartY = -160f;
+    private const float ChartY = -168f;
 
     public static void Build(SceneObject menu, MainSceneController controller)
     {

@@ -182,6 +182,18 @@ public sealed class SceneObject
         Rect?.ParentResized();
     }
 
+    /// <summary>Moves this object to the start of its parent's children: it paints beneath its siblings and takes clicks last.</summary>
+    public void SendToBack()
+    {
+        ThrowIfDestroyed();
+        if (Parent is { } parent && parent._children.IndexOf(this) > 0)
+        {
+            parent._children.Remove(this);
+            parent._children.Insert(0, this);
+            parent.ChildrenChanged();
+        }
+    }
+
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
     /// <summary>Adds a component made by the caller (so it can be configured in an initializer).</summary>

@@ -62,6 +62,8 @@ public static class GameScene
     {
         stage.Services.TryGet<GameSounds>()?.Prepare();
         var preferences = stage.Services.Get<PreferencesStore>().Load();
+        var online = stage.Services.TryGet<OnlinePlay>();
+        var session = online?.TakeStarted();
         stage.BackgroundPicture = stage.Pictures.Find(GameArt.FeltOf(preferences.TableColour));
         string cardSheet = GameArt.CardSheetOf(preferences.CardFaces);
         var controllerObject = stage.Canvas.AddChild("UIController");
@@ -99,7 +101,7 @@ public static class GameScene
         var showMenuButton = BuildMenuButton(safeArea);
         var hint = BuildHintButton(safeArea);
         BuildClaimButton(safeArea);
-        var menu = BuildMenu(stage, safeArea);
+        var menu = BuildMenu(stage, safeArea, restarts: session is null);
         var help = BuildHelp(safeArea);
 
         var objects = new TableObjects(
@@ -135,8 +137,6 @@ public static class GameScene
         var expert = new ExpertThinkingHost(stage.MainThread, random);
         var engineServices = new EngineServices(
             random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
-        var online = services.TryGet<OnlinePlay>();
-        var session = online?.TakeStarted();
         // A table a server deals is not the player's own game: it is neither recorded nor taken back.
         var records = session is null ? services.TryGet<GameRecords>() : null;
         var recorder = records?.RecorderFor(engineServices);
@@ -147,6 +147,10 @@ public static class GameScene
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
         menu.Buttons.Find("MainMenu")!.GetComponent<Button>()!.Pressed += controller.LeaveForMainMenu;
         menu.Buttons.Find("Exit")!.GetComponent<Button>()!.Pressed += controller.ExitGame;
+        if (menu.Buttons.Find("Restart")?.GetComponent<RestartGameButtonController>() is { } restart)
+        {
+            restart.confirm = controller.AskBeforeRestart;
+        }
 
         manager = session is not null
             ? new GameManager(controller, engineServices, (table, tableServices) => new OnlineGameEngine(table, tableServices, session, why =>
@@ -487,8 +491,11 @@ public static class GameScene
 
     private readonly record struct MenuPages(SceneObject Screen, SceneObject Buttons, SceneObject Options);
 
-    /// <summary>The in-game menu: the logo and a close button over two pages, the main page and the options.</summary>
-    private static MenuPages BuildMenu(Stage stage, SceneObject safeArea)
+    /// <summary>
+    /// The in-game menu: the logo and a close button over two pages, the main page and the options. A table a
+    /// server deals offers no restart: another game there is the host's to open.
+    /// </summary>
+    private static MenuPages BuildMenu(Stage stage, SceneObject safeArea, bool restarts)
     {
         var screen = Fill(safeArea, "MenuScreen");
         Paint(screen, TableStyle.MenuBackdrop);
@@ -503,10 +510,10 @@ public static class GameScene
 
         var pages = Place(panel, "Pages", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(440f, 400f), new Vector2(0.5f, 0f));
         var buttons = Fill(pages, "MenuButtonsContainer");
-        // The main-menu and exit buttons ask before a game in progress is thrown away: the table controller answers them.
+        // The restart, main-menu and exit buttons ask before a game in progress is thrown away: the table controller answers them.
         (string Name, string Key, Component? Click)[] entries =
         [
-            ("Restart", "gameSceneRestart", new RestartGameButtonController()),
+            .. restarts ? [("Restart", "gameSceneRestart", new RestartGameButtonController())] : Array.Empty<(string, string, Component?)>(),
             ("Settings", "gameSceneSettings", new MenuOptionsButtonController()),
             ("MainMenu", "gameSceneGoToMainScreen", null),
             ("Exit", "gameSceneExit", null),

@@ -262,6 +262,9 @@ public sealed class UIController : Component, ITableView
         AskWhileAGameIsOn(_gamesResume ? "confirmQuitResumable" : "confirmQuitGame", "confirmClose",
             () => Stage.Services.Get<IApplicationHost>().Quit());
 
+    /// <summary>The menu's restart button: a game in progress is thrown away (a kept one too), so the player is asked first.</summary>
+    public void AskBeforeRestart(Action restart) => AskWhileAGameIsOn("confirmRestartGame", "confirmRestart", restart);
+
     private void AskWhileAGameIsOn(string questionKey, string goKey, Action then)
     {
         if (_engine()?.IsGameInProgress == true)

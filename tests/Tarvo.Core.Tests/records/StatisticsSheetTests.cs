@@ -15,6 +15,7 @@ public class StatisticsSheetTests
             new GameCount(GameMode.CLASSIC, GameLevel.EASY, 4, 3),
             new GameCount(GameMode.CLASSIC, GameLevel.NORMAL, 12, 5),
             new GameCount(GameMode.CLASSIC, GameLevel.HARD, 0, 0),
+            new GameCount(GameMode.CLASSIC, GameLevel.EXPERT, 3, 1),
             new GameCount(GameMode.TOURNAMENT, null, 2, 1),
         ],
         Places = [8, 4, 2, 2],
@@ -24,6 +25,7 @@ public class StatisticsSheetTests
         HandsPlayed = 30,
         PointsInHands = 1301,
         Best = new BestGame(150, GameMode.CLASSIC, 0, 5, new DateTime(2026, 12, 20, 12, 0, 0, DateTimeKind.Utc)),
+        HintsUsed = 7,
         UndosUsed = 3,
     };
 
@@ -32,11 +34,11 @@ public class StatisticsSheetTests
     [InlineData(GameLanguage.English, "en-GB",
         "Classic · NORMAL=12 played, 5 won", "Places 1st to 4th=8 · 4 · 2 · 2", "Medals=14", "Contracts made=9 of 12 (75%)",
         "Points per hand=43.4", "Tournaments=2 played, 1 won", "Semi-final=2 played, 1 passed", "Final=1 played, 1 won",
-        "Best game=150 points, Classic, 2026-12-20", "Cards taken back=3")]
+        "Best game=150 points, Classic, 2026-12-20", "Classic · EXPERT=3 played, 1 won", "Hints taken=7", "Cards taken back=3")]
     [InlineData(GameLanguage.Turkish, "tr-TR",
         "Klasik · ORTA=12 oynandı, 5 kazanıldı", "1. ile 4. sıra arası=8 · 4 · 2 · 2", "Madalyalar=14", "Tutturulan ihaleler=9 / 12 (%75)",
         "El başına puan=43.4", "Turnuvalar=2 oynandı, 1 kazanıldı", "Yarı final=2 oynandı, 1 geçildi", "Final=1 oynandı, 1 kazanıldı",
-        "En iyi oyun=150 puan, Klasik, 2026-12-20", "Geri alınan kartlar=3")]
+        "En iyi oyun=150 puan, Klasik, 2026-12-20", "Klasik · UZMAN=3 oynandı, 1 kazanıldı", "Alınan ipuçları=7", "Geri alınan kartlar=3")]
     public void The_lines_tell_the_records_in_the_players_language(string language, string culture, params string[] expected)
     {
         var previous = CultureInfo.CurrentCulture;
@@ -45,7 +47,7 @@ public class StatisticsSheetTests
         {
             var lines = StatisticsSheet.Lines(Played, language).Select(line => line.Caption + "=" + line.Value).ToList();
 
-            Assert.Equal(13, lines.Count);
+            Assert.Equal(15, lines.Count);
             Assert.Subset(lines.ToHashSet(), expected.ToHashSet());
         }
         finally

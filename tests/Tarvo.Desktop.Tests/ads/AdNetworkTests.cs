@@ -1,4 +1,5 @@
 using Tarvo.Desktop.Ads;
+using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 
 namespace Tarvo.Desktop.Tests.Ads;
@@ -28,6 +29,21 @@ public class AdNetworkTests
         Assert.Equal(mainThread, handledOn);
         Assert.Equal(ads.Stage.Clock.Frame, handledInFrame);
         Assert.True(banner.IsShowing);
+    }
+
+    [Fact]
+    public void ABannerThatLoadsWhileAQuestionIsOpenStaysBeneathItsVeil()
+    {
+        var ads = new AdStage();
+        var question = ConfirmDialog.Build(ads.Stage, new ButtonFocus(ads.Stage, Colour.White));
+        question.Ask("confirmStay", "confirmStay", () => { });
+        var banner = new BannerView(ads.Stage.Services.Get<AdUnitNetwork>(), "unit", AdSize.Standard, AdPosition.Top);
+
+        banner.LoadAd(new AdRequest());
+        ads.FramesUntil(() => banner.IsShowing);
+
+        var layers = ads.Stage.Overlay.Children.Select(layer => layer.Name).ToList();
+        Assert.True(layers.IndexOf("AdBanner") < layers.IndexOf("ConfirmDialog"), string.Join(", ", layers));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Frontend;
@@ -21,7 +22,10 @@ public class KeyboardGameTests(WindowFixture fixture)
     [InlineData(GameLanguage.Turkish, "tr", 15, "Oyundan çıkılsın mı? Bu oyun kaybolacak.")]
     public void A_classic_game_is_played_to_its_end_with_the_keyboard_alone(string language, string suffix, int seed, string question)
     {
-        using var run = new GameRun(fixture.Window, seed, handsToPlay: 1, settings: new SaveData { Language = language, UserName = "ALİ" });
+        // Loads answered at once: an interstitial then shows as the hand starts, never over the question asked later,
+        // which a load finishing on a busy machine's time could cover.
+        using var run = new GameRun(fixture.Window, seed, handsToPlay: 1, AdNetworkBehaviour.Default with { LoadDelay = TimeSpan.Zero },
+            new SaveData { Language = language, UserName = "ALİ" });
         var player = new KeyboardPlayer(run, language);
         var shots = new Shots(run, $"keys-{suffix}-");
         bool asked = false;

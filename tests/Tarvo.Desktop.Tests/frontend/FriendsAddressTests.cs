@@ -9,6 +9,7 @@ public class FriendsAddressTests
     [InlineData("vm", "http://vm:5190/")]
     [InlineData("192.168.1.5:6000", "http://192.168.1.5:6000/")]
     [InlineData("[::1]", "http://[::1]:5190/")]
+    [InlineData("[2001:db8::5]:5190", "http://[2001:db8::5]:5190/")]
     [InlineData("http://tables.example:8080", "http://tables.example:8080/")]
     [InlineData("https://tables.example", "https://tables.example/")]
     [InlineData("", null)]

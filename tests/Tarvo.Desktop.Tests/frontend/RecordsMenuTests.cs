@@ -45,6 +45,8 @@ public class RecordsMenuTests
         using var menu = new MenuStage(records: new GameRecords(store));
         menu.Tap("StatisticsButton");
         Assert.Contains("3 played, 1 won", menu.VisibleTexts());
+        // The sheet's last line has a place on the screen too.
+        Assert.Contains("Cards taken back", menu.VisibleTexts());
         Assert.Equal([60, -20, 10], menu.Object("Chart").GetComponent<PointsChart>()!.Points);
 
         menu.Tap("ResetButton");

@@ -95,6 +95,12 @@ public class TableLifecycleTests
         var game = table.Engine.GameData;
 
         table.PressMenu("Restart game");
+        // Once cards are dealt the game would be thrown away: the question comes first, and its first answer goes ahead.
+        Assert.Equal(moment != "game length sliding in", table.Asks);
+        if (table.Asks)
+        {
+            table.PressKey(Key.Enter);
+        }
         int seatToPlay = game.CurrentHandPlayerIndex;
         table.Frames(300);
 
@@ -138,6 +144,8 @@ public class TableLifecycleTests
     [InlineData("Main menu", Key.Enter, true)]
     [InlineData("Exit game", Key.Escape, false)]
     [InlineData("Exit game", Key.Enter, true)]
+    [InlineData("Restart game", Key.Escape, false)]
+    [InlineData("Restart game", Key.Enter, true)]
     public void The_menus_ways_out_ask_first_during_a_game_and_staying_keeps_it(string button, Key answer, bool goes)
     {
         using var table = new TableStage(seed: 5);
@@ -153,13 +161,17 @@ public class TableLifecycleTests
         table.Frames(1);
 
         Assert.False(table.Asks);
-        if (button == "Main menu")
+        switch (button)
         {
-            Assert.Equal(goes ? TarvoGame.MainScene : TarvoGame.GameScene, table.Stage.SceneName);
-        }
-        else
-        {
-            Assert.Equal(goes, table.Stage.QuitRequested);
+            case "Main menu":
+                Assert.Equal(goes ? TarvoGame.MainScene : TarvoGame.GameScene, table.Stage.SceneName);
+                break;
+            case "Exit game":
+                Assert.Equal(goes, table.Stage.QuitRequested);
+                break;
+            default:
+                Assert.Equal(goes, game.CardsOnTable.Count == 0 && !game.IsHandStarted && table.Table.numberOfHandScreen.Active);
+                break;
         }
         if (!goes)
         {

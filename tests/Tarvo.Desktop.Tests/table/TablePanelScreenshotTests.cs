@@ -36,6 +36,10 @@ public class TablePanelScreenshotTests(WindowFixture fixture)
             table.Tap(table.Table.showMenuButton.GetComponent<Button>()!);
             table.Frames(2);
             table.Screenshot("panel-menu" + suffix);
+            table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, LocalizationController.ResolveStringById(language, "gameSceneRestart")));
+            table.Frames(2);
+            table.Screenshot("panel-restart-question" + suffix);
+            table.PressKey(Key.Escape);
             table.Tap(TableStage.ButtonLabelled(table.Table.menuButtonsContainer, LocalizationController.ResolveStringById(language, "gameSceneSettings")));
             table.Frames(2);
             table.Screenshot("panel-menu-options" + suffix);

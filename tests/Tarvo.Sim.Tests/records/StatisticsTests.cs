@@ -28,7 +28,7 @@ public class StatisticsTests
             .GroupBy(round => round.Tournament).ToList();
         GameCount[] games =
         [
-            .. new[] { GameLevel.EASY, GameLevel.NORMAL, GameLevel.HARD }.Select(level => new GameCount(GameMode.CLASSIC, level,
+            .. new[] { GameLevel.EASY, GameLevel.NORMAL, GameLevel.HARD, GameLevel.EXPERT }.Select(level => new GameCount(GameMode.CLASSIC, level,
                 classic.Count(game => game.Difficulty == level), classic.Count(game => game.Difficulty == level && game.Place == 1))),
             new(GameMode.TOURNAMENT, null, tournaments.Count,
                 tournaments.Count(rounds => rounds.Any(round => round.Round == 3 && round.Place == 1))),
