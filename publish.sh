@@ -6,8 +6,8 @@
 #   publish/win-x64/    Tarvo.exe, a windowed program (checked here: no console window opens)
 #   publish/osx-x64/, publish/osx-arm64/  Tarvo
 # Usage: ./publish.sh [PLATFORM...]   (all four when none is named)
-# Trimming keeps the table server the game carries whole (Tarvo.Desktop.csproj says how) and trims the rest
-# of the runtime: the Linux program is 88 MB with the server, 24 MB before it; the first frame no later than untrimmed.
+# Trimming keeps Orleans and the game's own assemblies whole and trims the rest of the runtime; the table
+# server's code is compiled when a game hosts a table (Tarvo.Desktop.csproj says how and why).
 set -euo pipefail
 cd "$(dirname "$0")"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -18,6 +18,14 @@ platforms=("$@")
 for rid in "${platforms[@]}"; do
   [[ " ${supported[*]} " == *" $rid "* ]] || { echo "not a platform of the game: $rid (it is built for ${supported[*]})" >&2; exit 2; }
 done
+
+# The files of each platform's folder, and no others.
+declare -A expected=(
+  [linux-x64]="Tarvo tarvo.png tarvo.desktop install.sh"
+  [win-x64]="Tarvo.exe"
+  [osx-x64]="Tarvo"
+  [osx-arm64]="Tarvo"
+)
 
 # The Windows subsystem a PE program asks for: 2 windowed, 3 console.
 pe_subsystem() {
@@ -48,5 +56,9 @@ for rid in "${platforms[@]}"; do
     dotnet run -c Release --project bench/Tarvo.Desktop.Bench -- --paint-icon "$out/tarvo.png"
     cp packaging/linux/tarvo.desktop packaging/linux/install.sh "$out/"
   fi
+  # What a player installs is the program and, for Linux, its menu entry: a settings file or a runtime
+  # configuration left beside the single file would be read by no one, or by the wrong program.
+  stray=$(cd "$out" && ls -A | grep -vxF -f <(tr ' ' '\n' <<<"${expected[$rid]}") || true)
+  [ -z "$stray" ] || { echo "$out holds files a player's install does not carry:" $stray >&2; exit 1; }
   ls -l "$out"
 done

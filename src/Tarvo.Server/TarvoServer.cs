@@ -4,6 +4,8 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Configuration.CommandLine;
+using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Options;
 using Orleans.Configuration;
 using Tarvo.Network;
@@ -40,6 +42,7 @@ public sealed class TarvoServer : IAsyncDisposable
     public static async Task<TarvoServer> StartAsync(TarvoServerOptions options, CancellationToken cancellation = default)
     {
         var builder = WebApplication.CreateSlimBuilder();
+        LeaveOnlyTheHostsDefaults(builder.Configuration);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);
         // The silo's notes on how a server machine is tuned say nothing to a game hosting one table.
         builder.Logging.AddFilter("Orleans", LogLevel.Error);
@@ -127,6 +130,22 @@ public sealed class TarvoServer : IAsyncDisposable
         var patience = TimeSpan.FromSeconds(2);
         mail.TellEveryone(client => client.onServerStopping()).Wait(patience);
         mail.AllGoneAsync().Wait(patience);
+    }
+
+    /// <summary>
+    /// The options a game gives are all its server's settings: an appsettings.json in the working folder, the
+    /// environment or the command line of the game could otherwise move its address or its limits. What stays
+    /// is the builder's own defaults (its content root, its environment), which it holds in memory.
+    /// </summary>
+    private static void LeaveOnlyTheHostsDefaults(ConfigurationManager configuration)
+    {
+        var read = configuration.Sources
+            .Where(source => source is FileConfigurationSource or EnvironmentVariablesConfigurationSource or CommandLineConfigurationSource)
+            .ToList();
+        foreach (var source in read)
+        {
+            configuration.Sources.Remove(source);
+        }
     }
 
     /// <summary>A host lifetime that leaves the process's signals alone: the server stops when its owner stops it.</summary>
