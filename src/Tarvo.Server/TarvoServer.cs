@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -38,8 +39,35 @@ public sealed class TarvoServer : IAsyncDisposable
     /// <summary>The server's own services, for a look at what it holds.</summary>
     internal IServiceProvider Services => _app.Services;
 
-    /// <summary>Starts a server inside the calling process.</summary>
+    /// <summary>
+    /// Starts a server inside the calling process. The silo's port, when none is set, is one free a moment
+    /// before the silo binds it; another program may take it meanwhile, and the start is then made again on
+    /// another port.
+    /// </summary>
     public static async Task<TarvoServer> StartAsync(TarvoServerOptions options, CancellationToken cancellation = default)
+    {
+        const int starts = 3;
+        for (int start = 1; ; start++)
+        {
+            var app = BuildInProcess(options);
+            try
+            {
+                await app.StartAsync(cancellation);
+                return new TarvoServer(app, AddressOf(app));
+            }
+            catch (AddressInUseException) when (options.Cluster.SiloPort == 0 && start < starts)
+            {
+                await app.DisposeAsync();
+            }
+            catch
+            {
+                await app.DisposeAsync();
+                throw;
+            }
+        }
+    }
+
+    private static WebApplication BuildInProcess(TarvoServerOptions options)
     {
         var builder = WebApplication.CreateSlimBuilder();
         LeaveOnlyTheHostsDefaults(builder.Configuration);
@@ -48,9 +76,7 @@ public sealed class TarvoServer : IAsyncDisposable
         builder.Logging.AddFilter("Orleans", LogLevel.Error);
         // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
         builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
-        var app = Build(builder, options);
-        await app.StartAsync(cancellation);
-        return new TarvoServer(app, AddressOf(app));
+        return Build(builder, options);
     }
 
     /// <summary>Builds the server of the server program: its options come from the configuration's "Tarvo" section.</summary>
