@@ -400,6 +400,10 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         _uiController.CreateCardObjectForPlayer(hand.playerCards.Select(CardDataPool.GetObject).OfType<CardData>().Order().ToList(), this);
         _uiController.DestroyCardObjects();
         _uiController.RecallPlayedCards(played);
+        if (LastTrickOf(hand) is { } last)
+        {
+            _uiController.RecallLastTrick(last);
+        }
         if (trump is not null)
         {
             _uiController.SetTrumpIcon(trump);
@@ -451,6 +455,20 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     }
 
     /// <summary>A seat at the server as this player's table shows it: his own at the bottom, the others clockwise from him.</summary>
+    /// <summary>The snapshot's last finished trick with the seats as this table places them; null before the hand's first.</summary>
+    private FinishedTrick? LastTrickOf(HandState hand)
+    {
+        if (hand.lastTrickWinner < 0 || hand.lastTrickSeats.Count != hand.lastTrickCards.Count)
+        {
+            return null;
+        }
+        var plays = hand.lastTrickSeats.Zip(hand.lastTrickCards, (seat, card) => (Seat: Local(seat), Card: CardDataPool.GetObject(card)))
+            .Where(play => play.Card is not null)
+            .Select(play => (play.Seat, play.Card!))
+            .ToList();
+        return new FinishedTrick(plays, Local(hand.lastTrickWinner));
+    }
+
     private int Local(int seat) => (seat - _mySeat + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
 
     private void Then(Action<Action> step) => _steps.Enqueue(step);

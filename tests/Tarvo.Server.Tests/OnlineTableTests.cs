@@ -6,6 +6,7 @@ using Tarvo.Network;
 using Tarvo.Platform;
 using Tarvo.Players;
 using Tarvo.Server.Tests.Fixtures;
+using Tarvo.Table;
 using Tarvo.Table.Headless;
 
 namespace Tarvo.Server.Tests;
@@ -79,6 +80,7 @@ public class OnlineTableTests
         away.HoldsBack = () => away.View.TableCards.Count > 0 && away.View.HandCards.Count <= 6;
         await StepAsync(players, () => away.Holding, "the guest's card awaited in the middle of a trick");
         int movesBefore = away.Moves.Count;
+        away.View.RecordCalls = true;
         // The card held back stays so until the drop is noticed, lest it go to a connection already cut.
         away.HoldsBack = () => !away.SawReconnecting;
         // The host waits at his next question until the guest's table is back, so that the guest comes back into the same hand.
@@ -94,6 +96,9 @@ public class OnlineTableTests
         Assert.Equal(away.Seat, guest.Client.Ticket!.seat);
         // The computer played the card awaited; back at his table, the guest played every card it showed him, and the next hand's.
         Assert.InRange(away.CardsOnReturn!.Value, 1, 5);
+        // Back in the hand's second half, his table is told the last trick taken for its pile: four cards from four seats.
+        Assert.Single(away.View.Calls, call => call.Text.StartsWith("RecallLastTrick(", StringComparison.Ordinal));
+        Assert.Equal(4, away.LastTrickOnReturn?.Plays.Select(play => play.Seat).Distinct().Count());
         Assert.Equal(away.CardsOnReturn + Constants.CARDS_PER_PLAYER, away.Moves.Skip(movesBefore).Count(move => move.Kind == MoveKind.Card));
         var shown = players.Select(player => Enumerable.Range(0, 4).Select(seat => player.View.SeatLabels((seat - player.Seat + 4) % 4).Total));
         Assert.Single(shown.Select(totals => string.Join(' ', totals)).Distinct());
@@ -297,6 +302,9 @@ public class OnlineTableTests
         /// <summary>The cards in his hand when his table came back after a lost connection.</summary>
         public int? CardsOnReturn { get; private set; }
 
+        /// <summary>The last trick his table's pile showed when it came back.</summary>
+        public FinishedTrick? LastTrickOnReturn { get; private set; }
+
         /// <summary>Takes the events that came, lets every animation end, and answers what is asked.</summary>
         public void Step()
         {
@@ -312,6 +320,7 @@ public class OnlineTableTests
             if (SawReconnecting)
             {
                 CardsOnReturn ??= View.HandCards.Count;
+                LastTrickOnReturn ??= View.LastTrick;
             }
             Holding = _engine.isMyTurn(Constants.PLAYER_INDEX) && HoldsBack?.Invoke() == true;
             if (Holding)

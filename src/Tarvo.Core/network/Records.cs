@@ -22,6 +22,11 @@ public sealed class HandState
 
     /// <summary>The cards of the hand's finished tricks, by suit: what a table rebuilt in the middle of the hand recalls as played.</summary>
     public List<int> playedCards = [];
+
+    /// <summary>The hand's last finished trick: its seats and cards in the order played, and its winner (-1 before the first).</summary>
+    public List<int> lastTrickSeats = [];
+    public List<int> lastTrickCards = [];
+    public int lastTrickWinner = -1;
     public int currentTurnPlayerIndex;
     public int currentAuctionPlayerIndex;
     public CardType? auctionCartType;

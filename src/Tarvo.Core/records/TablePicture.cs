@@ -39,6 +39,10 @@ internal static class TablePicture
         {
             table.RecallPlayedCards(CardType.All.SelectMany(suit => played[suit]).Where(card => !game.CardsOnTable.Contains(card)));
         }
+        if (picture.LastTrick is { } last)
+        {
+            table.RecallLastTrick(last);
+        }
         PaintTrick(game, table);
         PaintSeats(picture, table);
         if (engine.isMyTurn(Constants.PLAYER_INDEX))

@@ -22,6 +22,8 @@ public abstract class ForwardingTableView(ITableView inner) : ITableView
 
     public virtual void RecallPlayedCards(IEnumerable<CardData> cards) => Inner.RecallPlayedCards(cards);
 
+    public virtual void RecallLastTrick(FinishedTrick trick) => Inner.RecallLastTrick(trick);
+
     public virtual void ClearUserHandCards() => Inner.ClearUserHandCards();
 
     public virtual void setUpCardsToShowPossibleCardsPlayerCanThrow(SuitMap<int> possibleThrowableCards) =>

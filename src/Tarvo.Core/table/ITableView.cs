@@ -47,6 +47,9 @@ public interface ITableView
     /// </summary>
     void RecallPlayedCards(IEnumerable<CardData> cards);
 
+    /// <summary>The hand's last finished trick, told to a table rebuilt in the middle of a hand, for the pile of won tricks to show.</summary>
+    void RecallLastTrick(FinishedTrick trick);
+
     /// <summary>
     /// Sends the trick's cards to the winner's seat; <paramref name="doAfterClearTable"/> runs when they
     /// have arrived. With a negative winner nothing happens and nothing is called.

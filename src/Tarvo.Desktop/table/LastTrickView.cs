@@ -1,10 +1,8 @@
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
+using Tarvo.Table;
 
 namespace Tarvo.Desktop.Table;
-
-/// <summary>A finished trick: each card with the seat that played it, in the order they were played, and the winner.</summary>
-internal sealed record FinishedTrick(IReadOnlyList<(int Seat, CardData Card)> Plays, int Winner);
 
 /// <summary>
 /// The pile of the hand's won tricks, at the table's corner, and the view of the last trick it opens: the

@@ -371,6 +371,8 @@ public sealed class UIController : Component, ITableView
         }
     }
 
+    public void RecallLastTrick(FinishedTrick trick) => _lastTrick.Remember(trick);
+
     /// <summary>The cards on the table go, and with them the last trick the pile would show and the hand's played cards.</summary>
     public void DestroyCardObjects()
     {

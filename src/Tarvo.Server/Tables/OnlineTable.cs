@@ -436,6 +436,9 @@ internal sealed class OnlineTable
             tableCards = game.CardsOnTable.Select(card => card.index).ToList(),
             playedCards = game.CardsOnTableCumulative?.SelectMany(suit => suit.Value)
                 .Except(game.CardsOnTable).Select(card => card.index).ToList() ?? [],
+            lastTrickSeats = _view.LastTrick?.Plays.Select(play => play.Seat).ToList() ?? [],
+            lastTrickCards = _view.LastTrick?.Plays.Select(play => play.Card.index).ToList() ?? [],
+            lastTrickWinner = _view.LastTrick?.Winner ?? -1,
             currentTurnPlayerIndex = game.CurrentHandPlayerIndex,
             currentAuctionPlayerIndex = game.AuctionTellerPlayerIndex,
             auctionCartType = game.IsHandStarted ? game.AuctionCardType : null,

@@ -40,6 +40,7 @@ internal sealed class OnlineTableView : ITableView
     private readonly Queue<Action> _landings = new();
     private readonly ITextLabel[] _labels;
     private readonly int[] _bids = new int[Constants.NUMBER_OF_PLAYERS];
+    private readonly TrickLog _tricks = new();
     private GameData _game = null!;
 
     /// <summary>SetupNumbersScreen calls so far in this hand: one per bid asked, and one when the auction is over.</summary>
@@ -143,6 +144,7 @@ internal sealed class OnlineTableView : ITableView
         Array.Fill(_bids, -1);
         _auctionSteps = 0;
         _trickAnnounced = false;
+        _tricks.NewDeal();
         foreach (var person in _audience.People)
         {
             var hand = new HandCardsData
@@ -175,6 +177,7 @@ internal sealed class OnlineTableView : ITableView
         bool isFirstTrump, Action doAfterPlayCard)
     {
         AnnounceTrick();
+        _tricks.Played(playerIndex, cardData);
         Awaited = Awaited.Nothing;
         int next = _game.CardsOnTable.Count == Constants.NUMBER_OF_PLAYERS ? -1 : (playerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
         foreach (var person in _audience.People)
@@ -195,6 +198,7 @@ internal sealed class OnlineTableView : ITableView
         {
             _events.handTurnFinished(_audience.GameId, person.PlayerId, _game.CurrentHand, _game.CurrentTurn, winnerOfLastTurn);
         }
+        _tricks.Taken(winnerOfLastTurn);
         _trickAnnounced = false;
         _landings.Enqueue(doAfterClearTable);
     }
@@ -253,6 +257,14 @@ internal sealed class OnlineTableView : ITableView
     public void RecallPlayedCards(IEnumerable<CardData> cards)
     {
     }
+
+    /// <summary>Nothing to tell, for the same reason.</summary>
+    public void RecallLastTrick(FinishedTrick trick)
+    {
+    }
+
+    /// <summary>The hand's last finished trick, which a seat taken back is told for its pile of won tricks.</summary>
+    public FinishedTrick? LastTrick => _tricks.Last;
 
     public void SetNumbersScreenVisibility(bool show)
     {

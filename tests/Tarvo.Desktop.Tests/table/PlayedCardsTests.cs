@@ -68,6 +68,45 @@ public class PlayedCardsTests
     }
 
     [Fact]
+    public void A_game_resumed_in_the_middle_of_a_hand_keeps_its_last_trick_on_the_pile()
+    {
+        using var store = RecordStore.InMemory();
+        var records = new GameRecords(store);
+        Managers.GameManager.gameMode = Data.GameMode.CLASSIC;
+        var choices = new Preferences { Pace = TablePace.Original };
+        List<string> before;
+        using (var first = new TableStage(seed: 5, choices: choices, records: records))
+        {
+            first.PlayUntil(first.Bot(hands: 3), () => first.HumanToPlay && first.Engine.GameData.CurrentTurn == 4);
+            before = LastTrickShown(first);
+        }
+
+        records.ResumeNext = true;
+        using var resumed = new TableStage(seed: 77, choices: choices, records: records);
+        resumed.Settle();
+
+        Assert.Equal(4, before.Count);
+        Assert.Equal(before, LastTrickShown(resumed));
+    }
+
+    /// <summary>What the pile's view of the last trick shows, opened by a tap and closed again: each card's face and its seat's name.</summary>
+    private static List<string> LastTrickShown(TableStage table)
+    {
+        var pile = table.Table.safeArea.Find("TrickPile")!;
+        if (!pile.Active)
+        {
+            return [];
+        }
+        var view = table.Table.safeArea.Find("LastTrick")!;
+        table.Tap(table.Screen.SpotOf(pile.GetComponent<Button>()!)!.Value);
+        var shown = Enumerable.Range(0, Constants.NUMBER_OF_PLAYERS).Select(i => view.Find($"Panel/Play{i}")!)
+            .Select(play => $"{play.Find("Card")!.GetComponent<Image>()!.Picture?.Name} {play.Find("Name")!.GetComponent<Label>()!.Text}")
+            .ToList();
+        table.Tap(table.Screen.SpotOf(view.GetComponent<Button>()!)!.Value);
+        return shown;
+    }
+
+    [Fact]
     public void A_new_player_never_sees_the_panel()
     {
         using var table = new TableStage(seed: 5);

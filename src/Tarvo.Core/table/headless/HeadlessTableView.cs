@@ -20,6 +20,7 @@ public sealed class HeadlessTableView : ITableView
     private readonly IRandomSource _adRandom;
     private readonly List<CardData> _handCards = new(Constants.CARDS_PER_PLAYER);
     private readonly List<CardData> _tableCards = new(Constants.NUMBER_OF_PLAYERS);
+    private readonly TrickLog _tricks = new();
     private readonly List<TableCall> _calls = [];
     private readonly Seat[] _seats = new Seat[Constants.NUMBER_OF_PLAYERS];
     private readonly ITextLabel[] _nameLabels = new ITextLabel[Constants.NUMBER_OF_PLAYERS];
@@ -75,6 +76,9 @@ public sealed class HeadlessTableView : ITableView
 
     /// <summary>The cards of the trick on the table, until they have flown to the winner.</summary>
     public IReadOnlyList<CardData> TableCards => _tableCards;
+
+    /// <summary>The hand's last finished trick, as the pile of won tricks would show it; null before the first.</summary>
+    public FinishedTrick? LastTrick => _tricks.Last;
 
     public bool BidPanelShown { get; private set; }
 
@@ -166,6 +170,7 @@ public sealed class HeadlessTableView : ITableView
     {
         Record($"CreateCardObjectForPlayer({string.Join(' ', cardDataList.Select(CardNames.Of))})");
         RemoveTableCards();
+        _tricks.NewDeal();
         Engine = baseGameEngine;
         _handCards.Clear();
         _handCards.AddRange(cardDataList);
@@ -181,6 +186,12 @@ public sealed class HeadlessTableView : ITableView
     /// <summary>Nothing to show: a headless table keeps no panel of the played cards.</summary>
     public void RecallPlayedCards(IEnumerable<CardData> cards)
     {
+    }
+
+    public void RecallLastTrick(FinishedTrick trick)
+    {
+        Record($"RecallLastTrick({trick.Winner})");
+        _tricks.Recall(trick);
     }
 
     public void ClearUserHandCards()
@@ -210,6 +221,7 @@ public sealed class HeadlessTableView : ITableView
             CardLists.Remove(_handCards, cardData);
         }
         _tableCards.Add(cardData);
+        _tricks.Played(playerIndex, cardData);
         Animations.Schedule(isFirstTrump ? Timings.FirstTrumpLandingSeconds : Timings.CardFlightSeconds, AnimationKind.Card,
             doAfterPlayCard);
     }
@@ -221,6 +233,7 @@ public sealed class HeadlessTableView : ITableView
         {
             return;
         }
+        _tricks.Taken(winnerOfLastTurn);
         _clearingDone = doAfterClearTable;
         Animations.Schedule(Timings.TrickClearedSeconds, AnimationKind.Card, _finishClearing);
     }
