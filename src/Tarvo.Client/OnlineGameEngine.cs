@@ -257,7 +257,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
             var card = CardDataPool.GetObject(cardIndex)!;
             bool isFirstTrump = !_gameData.IsAuctionCardThrown && card.type.Equals(_gameData.AuctionCardType);
             _gameData.IsAuctionCardThrown |= isFirstTrump;
-            int order = (seat - _gameData.AuctionWinnerPlayerIndex + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
+            int order = TrickSeats.PlaceFromDeclarer(seat, _gameData.AuctionWinnerPlayerIndex);
             bool mine = seat == Constants.PLAYER_INDEX;
             _uiController.CreateCardObjectForTable(seat, card, order, !mine, isFirstTrump, () =>
             {
@@ -441,8 +441,8 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         }
         for (int i = 0; i < trick.Count; i++)
         {
-            int seat = (_gameData.CurrentHandPlayerIndex - trick.Count + i + 2 * Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
-            int order = (seat - _gameData.AuctionWinnerPlayerIndex + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
+            int seat = TrickSeats.SeatOf(i, trick.Count, _gameData.CurrentHandPlayerIndex);
+            int order = TrickSeats.PlaceFromDeclarer(seat, _gameData.AuctionWinnerPlayerIndex);
             // The player's own card has left his hand already: it flies in from his seat like the others'.
             _uiController.CreateCardObjectForTable(seat, trick[i], order, isComputer: true, isFirstTrump: false, () =>
             {
@@ -454,7 +454,6 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         }
     }
 
-    /// <summary>A seat at the server as this player's table shows it: his own at the bottom, the others clockwise from him.</summary>
     /// <summary>The snapshot's last finished trick with the seats as this table places them; null before the hand's first.</summary>
     private FinishedTrick? LastTrickOf(HandState hand)
     {
@@ -469,6 +468,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         return new FinishedTrick(plays, Local(hand.lastTrickWinner));
     }
 
+    /// <summary>A seat at the server as this player's table shows it: his own at the bottom, the others clockwise from him.</summary>
     private int Local(int seat) => (seat - _mySeat + Constants.NUMBER_OF_PLAYERS) % Constants.NUMBER_OF_PLAYERS;
 
     private void Then(Action<Action> step) => _steps.Enqueue(step);

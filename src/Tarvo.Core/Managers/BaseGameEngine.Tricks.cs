@@ -2,6 +2,7 @@ using Tarvo.Cards;
 using Tarvo.Game;
 using Tarvo.Engine;
 using Tarvo.Platform;
+using Tarvo.Table;
 
 namespace Managers;
 
@@ -165,8 +166,7 @@ public abstract partial class BaseGameEngine
             }
         }
 
-        int order = (_gameData.CurrentHandPlayerIndex - _gameData.AuctionWinnerPlayerIndex + Constants.NUMBER_OF_PLAYERS)
-            % Constants.NUMBER_OF_PLAYERS;
+        int order = TrickSeats.PlaceFromDeclarer(_gameData.CurrentHandPlayerIndex, _gameData.AuctionWinnerPlayerIndex);
         _uiController.CreateCardObjectForTable(playerIndex, cardData, order, isComputer, isFirstTrump, _doAfterPlayCard);
     }
 

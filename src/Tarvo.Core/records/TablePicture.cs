@@ -56,11 +56,10 @@ internal static class TablePicture
     private static void PaintTrick(Tarvo.Game.GameData game, ITableView table)
     {
         var trick = game.CardsOnTable;
-        int seats = Constants.NUMBER_OF_PLAYERS;
         for (int i = 0; i < trick.Count; i++)
         {
-            int seat = (game.CurrentHandPlayerIndex - trick.Count + i + 2 * seats) % seats;
-            int order = (seat - game.AuctionWinnerPlayerIndex + seats) % seats;
+            int seat = TrickSeats.SeatOf(i, trick.Count, game.CurrentHandPlayerIndex);
+            int order = TrickSeats.PlaceFromDeclarer(seat, game.AuctionWinnerPlayerIndex);
             table.CreateCardObjectForTable(seat, trick[i], order, seat != Constants.PLAYER_INDEX, false, Landed);
         }
     }
