@@ -32,11 +32,18 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     public override async Task OnDisconnectedAsync(Exception? exception)
     {
         var state = ConnectionState.Of(Context);
-        if (state.GameId != 0)
+        try
         {
-            await Table(state.GameId).Drop(Context.ConnectionId);
+            if (state.GameId != 0)
+            {
+                await Table(state.GameId).Drop(Context.ConnectionId);
+            }
         }
-        mail.Unregister(Context.ConnectionId);
+        finally
+        {
+            // Whatever the table made of the going, the connection is gone and its outbox with it.
+            mail.Unregister(Context.ConnectionId);
+        }
     }
 
     public Task<Welcome> hello(int protocolVersion, string name)
