@@ -40,6 +40,11 @@ internal sealed class LoadTable(LoadRun run, LoadSettings settings, int number)
             await OpenAsync();
             Playing = true;
         }
+        catch (TableRefusedException refused)
+        {
+            run.Refused(refused.Refusal.ToString());
+            await CloseAsync();
+        }
         catch (Exception failure)
         {
             run.Error($"table not seated: {failure.GetType().Name}");
@@ -67,6 +72,11 @@ internal sealed class LoadTable(LoadRun run, LoadSettings settings, int number)
                 }
                 await OpenAsync();
             }
+        }
+        catch (TableRefusedException refused)
+        {
+            Playing = false;
+            run.Refused(refused.Refusal.ToString());
         }
         catch (Exception failure)
         {
@@ -104,7 +114,13 @@ internal sealed class LoadTable(LoadRun run, LoadSettings settings, int number)
     {
         if (ticket.refusal != Refusal.None)
         {
-            throw new InvalidOperationException($"not seated: {ticket.refusal}");
+            throw new TableRefusedException(ticket.refusal);
         }
+    }
+
+    /// <summary>The server gave a reason not to seat the table.</summary>
+    private sealed class TableRefusedException(Refusal refusal) : Exception($"not seated: {refusal}")
+    {
+        public Refusal Refusal { get; } = refusal;
     }
 }

@@ -10,7 +10,9 @@ using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Options;
 using Orleans.Configuration;
 using Tarvo.Network;
+using Microsoft.AspNetCore.HttpOverrides;
 using Tarvo.Server.Connections;
+using Tarvo.Server.Limits;
 using Tarvo.Server.Tables;
 
 namespace Tarvo.Server;
@@ -96,18 +98,36 @@ public sealed class TarvoServer : IAsyncDisposable
 
     private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options)
     {
+        var limits = options.Limits;
         builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            // A socket that says nothing is let go as soon as one that has not said hello.
+            kestrel.Limits.KeepAliveTimeout = limits.HelloWithin;
+            kestrel.Limits.RequestHeadersTimeout = limits.HelloWithin;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next =>
+            {
+                var gate = listen.ApplicationServices.GetRequiredService<ConnectionGate>();
+                return connection => gate.Admit(connection, next);
+            }));
+        });
         var services = builder.Services;
         services.AddSingleton(Options.Create(options.Tables));
-        services.AddSingleton(Options.Create(options.Limits));
+        services.AddSingleton(Options.Create(limits));
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton<RefusalLog>();
+        services.AddSingleton<ConnectionGate>();
+        services.AddSingleton<OpenTables>();
         services.AddSingleton<ClientMail>();
         services.AddSingleton<IClientMail>(provider => provider.GetRequiredService<ClientMail>());
         services.AddSingleton<WrongCodeGuard>();
         services.AddSingleton<MessageLimits>();
         services.AddSignalR(hub =>
             {
-                hub.MaximumReceiveMessageSize = options.Limits.MaxMessageBytes;
+                hub.MaximumReceiveMessageSize = limits.MaxMessageBytes;
+                hub.HandshakeTimeout = limits.HelloWithin;
+                hub.KeepAliveInterval = limits.KeepAliveInterval;
+                hub.ClientTimeoutInterval = limits.ClientTimeout;
                 hub.MaximumParallelInvocationsPerClient = 1;
                 hub.AddFilter<MessageLimits>();
             })
@@ -119,11 +139,24 @@ public sealed class TarvoServer : IAsyncDisposable
         }
 
         var app = builder.Build();
+        if (limits.ProxyAddresses() is { Count: > 0 } proxies)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            // Only the proxies named are believed; not even this machine's own addresses by default.
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in proxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseWebSockets();
+        Health.Map(app);
         var time = app.Services.GetRequiredService<TimeProvider>();
         app.MapConnections(Protocol.Path, new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets }, connections =>
         {
-            PacedInput.Install(connections, options.Limits, time);
+            PacedInput.Install(connections, limits, time);
             connections.UseHub<TableHub>();
         });
         var mail = app.Services.GetRequiredService<ClientMail>();

@@ -172,6 +172,7 @@ public static partial class TranslationTable
         ("friendsUnknownTable", "No table has this code", "Bu kodla açılmış bir masa yok"),
         ("friendsTableFull", "This table is full or has started", "Bu masa dolu ya da oyun başladı"),
         ("friendsTooManyCodes", "Too many wrong codes: wait a little", "Çok fazla yanlış kod: biraz bekleyin"),
+        ("friendsServerFull", "The server is full: try again later", "Sunucu dolu: daha sonra tekrar deneyin"),
         ("friendsOtherVersion", "The server runs another version of the game", "Sunucuda oyunun başka bir sürümü çalışıyor"),
         ("onlineServerStopped", "The server has stopped", "Sunucu durdu"),
         ("onlineConnectionLost", "The connection to the server was lost", "Sunucuyla bağlantı koptu"),

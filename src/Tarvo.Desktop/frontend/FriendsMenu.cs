@@ -203,6 +203,7 @@ public sealed class FriendsMenu : Component
             {
                 Refusal.UnknownTable => "friendsUnknownTable",
                 Refusal.TooManyWrongCodes => "friendsTooManyCodes",
+                Refusal.ServerFull or Refusal.TooManyTables => "friendsServerFull",
                 _ => "friendsTableFull",
             });
             return;

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Options;
 using Tarvo.Cards;
 using Tarvo.Network;
 using Tarvo.Players;
+using Tarvo.Server.Limits;
 using Tarvo.Server.Tables;
 
 namespace Tarvo.Server.Connections;
@@ -14,7 +15,7 @@ namespace Tarvo.Server.Connections;
 /// moves go only to the table it sits at, which referees them. A refusal is told to the caller as
 /// an event, in order with the table's other events.
 /// </summary>
-internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeGuard guard,
+internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeGuard guard, OpenTables tables,
     IOptions<ConnectionLimits> limits, TimeProvider time) : Hub<ITableEvents>, ITableHub
 {
     /// <summary>A table code that is already taken is drawn again; twice in a row never happens.</summary>
@@ -71,10 +72,30 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         {
             return SeatTicket.Refused(state.GameId, Refusal.AlreadySeated);
         }
-        var ticket = SeatTicket.Refused(0, Refusal.UnknownTable);
-        for (int draw = 0; draw < CodeDraws && ticket.refusal == Refusal.UnknownTable; draw++)
+        var address = Address;
+        var room = tables.Reserve(address);
+        if (room != Refusal.None)
         {
-            ticket = await Table(TableCode.NewGameId()).Open(CallerOf(state), hands, (int)difficulty);
+            return SeatTicket.Refused(0, room);
+        }
+        var ticket = SeatTicket.Refused(0, Refusal.UnknownTable);
+        try
+        {
+            for (int draw = 0; draw < CodeDraws && ticket.refusal == Refusal.UnknownTable; draw++)
+            {
+                ticket = await Table(TableCode.NewGameId()).Open(CallerOf(state), hands, (int)difficulty);
+            }
+        }
+        finally
+        {
+            if (ticket.refusal == Refusal.None)
+            {
+                tables.Opened(ticket.gameId, address);
+            }
+            else
+            {
+                tables.GiveBack(address);
+            }
         }
         return Seated(state, ticket);
     }
@@ -149,6 +170,9 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         }
     }
 
+    /// <summary>Where the caller is: his own address, or the one a trusted proxy forwarded for him.</summary>
+    private IPAddress Address => Context.GetHttpContext()?.Connection.RemoteIpAddress ?? IPAddress.None;
+
     private ITableGrain Table(long gameId) => grains.GetGrain<ITableGrain>(gameId);
 
     private Caller CallerOf(ConnectionState state) => new(Context.ConnectionId, state.PlayerId, state.Name);
@@ -168,7 +192,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     /// </summary>
     private async Task<SeatTicket> Guarded(long gameId, Func<Task<SeatTicket>> attempt, Refusal wrong)
     {
-        var address = Context.GetHttpContext()?.Connection.RemoteIpAddress ?? IPAddress.None;
+        var address = Address;
         if (!guard.MayTry(address))
         {
             return SeatTicket.Refused(gameId, Refusal.TooManyWrongCodes);

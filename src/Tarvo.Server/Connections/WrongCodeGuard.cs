@@ -1,6 +1,6 @@
 using System.Net;
-using System.Net.Sockets;
 using Microsoft.Extensions.Options;
+using Tarvo.Server.Limits;
 
 namespace Tarvo.Server.Connections;
 
@@ -35,7 +35,7 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
     /// <summary>Whether a try from <paramref name="address"/> is answered now.</summary>
     public bool MayTry(IPAddress address)
     {
-        address = Sender(address);
+        address = Sender.Of(address);
         lock (_lock)
         {
             return !_addresses.TryGetValue(address, out var record) || record.WaitUntil <= time.GetUtcNow();
@@ -44,7 +44,7 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
 
     public void Wrong(IPAddress address)
     {
-        address = Sender(address);
+        address = Sender.Of(address);
         var now = time.GetUtcNow();
         lock (_lock)
         {
@@ -89,23 +89,6 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         {
             _addresses.Remove(address);
         }
-    }
-
-    /// <summary>Who sent a try: an IPv4 address as it is, an IPv6 address by its network's first 64 bits.</summary>
-    private static IPAddress Sender(IPAddress address)
-    {
-        if (address.IsIPv4MappedToIPv6)
-        {
-            return address.MapToIPv4();
-        }
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-        {
-            return address;
-        }
-        Span<byte> bytes = stackalloc byte[16];
-        address.TryWriteBytes(bytes, out _);
-        bytes[8..].Clear();
-        return new IPAddress(bytes);
     }
 
     private readonly record struct Record(int Wrong, DateTimeOffset Last, DateTimeOffset WaitUntil);
