@@ -61,8 +61,15 @@ public sealed class ConnectionLimits
     /// <summary>A connection that has not made its handshake and said hello by then is cut off.</summary>
     public TimeSpan HelloWithin { get; set; } = TimeSpan.FromSeconds(5);
 
-    /// <summary>Wrong codes an address may try before it is slowed down.</summary>
-    public int FreeWrongCodes { get; set; } = 5;
+    /// <summary>Wrong codes a connection may try before it is slowed down.</summary>
+    public int FreeWrongCodesPerConnection { get; set; } = 5;
+
+    /// <summary>
+    /// Wrong codes an address may try, over all its connections, before those of its connections that
+    /// sent one are slowed down too: many more than one connection's, since friends and strangers may
+    /// share the address of a household, a school or a carrier.
+    /// </summary>
+    public int FreeWrongCodes { get; set; } = 100;
 
     /// <summary>The wait after the first wrong code beyond the free ones; it doubles with each further one.</summary>
     public TimeSpan FirstWrongCodeWait { get; set; } = TimeSpan.FromSeconds(1);

@@ -14,6 +14,9 @@ internal sealed class ConnectionState(ConnectionLimits limits, TimeProvider time
 
     public string Name { get; set; } = "";
 
+    /// <summary>The wrong table codes and seat tokens this connection has tried.</summary>
+    public WrongCodeGuard.WrongCodes WrongCodes { get; } = new();
+
     /// <summary>The table the connection sits at; 0 for none.</summary>
     public long GameId { get; set; }
 

@@ -187,22 +187,23 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     }
 
     /// <summary>
-    /// A try with a code or a token: refused at once while the address is being slowed down, and a
-    /// wrong one counted against the address.
+    /// A try with a code or a token: refused at once while the connection is being slowed down, or its
+    /// address and it has guessed wrong itself; a wrong one is counted against both.
     /// </summary>
     private async Task<SeatTicket> Guarded(long gameId, Func<Task<SeatTicket>> attempt, Refusal wrong)
     {
         var address = Address;
-        if (!guard.MayTry(address))
+        var state = ConnectionState.Of(Context);
+        if (!guard.MayTry(state.WrongCodes, address))
         {
             return SeatTicket.Refused(gameId, Refusal.TooManyWrongCodes);
         }
         var ticket = gameId is >= 0 and < TableCode.Range ? await attempt() : SeatTicket.Refused(gameId, wrong);
         if (ticket.refusal is Refusal.UnknownTable or Refusal.WrongToken)
         {
-            guard.Wrong(address);
+            guard.Wrong(state.WrongCodes, address);
         }
-        return Seated(ConnectionState.Of(Context), ticket);
+        return Seated(state, ticket);
     }
 
     /// <summary>Whether the caller sits at the table; a move for another table is refused here, before any table hears of it.</summary>
