@@ -8,11 +8,13 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Configuration.CommandLine;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Options;
+using OpenTelemetry.Metrics;
 using Orleans.Configuration;
 using Tarvo.Network;
 using Microsoft.AspNetCore.HttpOverrides;
 using Tarvo.Server.Connections;
 using Tarvo.Server.Limits;
+using Tarvo.Server.Operations;
 using Tarvo.Server.Tables;
 
 namespace Tarvo.Server;
@@ -78,14 +80,14 @@ public sealed class TarvoServer : IAsyncDisposable
         builder.Logging.AddFilter("Orleans", LogLevel.Error);
         // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
         builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
-        return Build(builder, options);
+        return Build(builder, options, forOperators: false);
     }
 
     /// <summary>Builds the server of the server program: its options come from the configuration's "Tarvo" section.</summary>
     public static WebApplication Build(WebApplicationBuilder builder)
     {
         var options = builder.Configuration.GetSection(Section).Get<TarvoServerOptions>() ?? new TarvoServerOptions();
-        return Build(builder, options);
+        return Build(builder, options, forOperators: true);
     }
 
     public async Task StopAsync() => await _app.StopAsync();
@@ -96,7 +98,11 @@ public sealed class TarvoServer : IAsyncDisposable
         await _app.DisposeAsync();
     }
 
-    private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options)
+    /// <param name="forOperators">
+    /// a server run on its own: it exports its metrics at "/metrics" and logs a line a minute of its activity;
+    /// a game's own server keeps to itself
+    /// </param>
+    private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options, bool forOperators)
     {
         var limits = options.Limits;
         builder.WebHost.UseUrls(options.Url);
@@ -118,6 +124,12 @@ public sealed class TarvoServer : IAsyncDisposable
         services.AddSingleton<RefusalLog>();
         services.AddSingleton<ConnectionGate>();
         services.AddSingleton<OpenTables>();
+        services.AddSingleton<ServerMetrics>();
+        if (forOperators)
+        {
+            services.AddHostedService<ActivityLog>();
+            services.AddOpenTelemetry().WithMetrics(metrics => metrics.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
+        }
         services.AddSingleton<ClientMail>();
         services.AddSingleton<IClientMail>(provider => provider.GetRequiredService<ClientMail>());
         services.AddSingleton<WrongCodeGuard>();
@@ -153,6 +165,11 @@ public sealed class TarvoServer : IAsyncDisposable
         }
         app.UseWebSockets();
         Health.Map(app);
+        if (forOperators)
+        {
+            app.MapPrometheusScrapingEndpoint("/metrics");
+        }
+        ObserveHoldings(app.Services);
         var time = app.Services.GetRequiredService<TimeProvider>();
         app.MapConnections(Protocol.Path, new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets }, connections =>
         {
@@ -164,6 +181,18 @@ public sealed class TarvoServer : IAsyncDisposable
         return app;
     }
 
+    /// <summary>What the server holds, observed where it is kept.</summary>
+    private static void ObserveHoldings(IServiceProvider services)
+    {
+        var metrics = services.GetRequiredService<ServerMetrics>();
+        var tables = services.GetRequiredService<OpenTables>();
+        var gate = services.GetRequiredService<ConnectionGate>();
+        var mail = services.GetRequiredService<ClientMail>();
+        metrics.Observe("tarvo.tables.open", "{table}", "Tables open", () => tables.Count);
+        metrics.Observe("tarvo.connections", "{connection}", "Connections admitted and open", () => gate.Connections);
+        metrics.Observe("tarvo.seats", "{seat}", "Connections seated at a table", () => mail.Seated);
+    }
+
     private static void Cluster(ISiloBuilder silo, ClusterSettings cluster)
     {
         if (cluster.Clustering != ClusterSettings.Localhost)
@@ -171,7 +200,7 @@ public sealed class TarvoServer : IAsyncDisposable
             throw new NotSupportedException(
                 $"clustering \"{cluster.Clustering}\" needs its membership provider added to the server; only \"{ClusterSettings.Localhost}\" is built in");
         }
-        int siloPort = cluster.SiloPort != 0 ? cluster.SiloPort : FreePort();
+        int siloPort = cluster.SiloPort != 0 ? TakenOrNot(cluster.SiloPort) : FreePort();
         // A silo on a port of the moment is a cluster of its own: a silo of another process that held
         // the port before, and still speaks to it, is of another cluster and is turned away.
         string clusterId = cluster.SiloPort != 0 ? cluster.ClusterId : $"{cluster.ClusterId}-{Guid.NewGuid():N}";
@@ -213,6 +242,24 @@ public sealed class TarvoServer : IAsyncDisposable
         public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
         public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The silo's port set, when no other program listens on it: the silo's own listener shares its port
+    /// and would let a second server start beside the first, each deaf to the other's tables.
+    /// </summary>
+    private static int TakenOrNot(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port) { ExclusiveAddressUse = true };
+            probe.Start();
+        }
+        catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            throw new AddressInUseException($"the silo's port {port} is taken by another program", taken);
+        }
+        return port;
     }
 
     private static int FreePort()

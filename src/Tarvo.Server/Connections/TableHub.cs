@@ -6,6 +6,7 @@ using Tarvo.Cards;
 using Tarvo.Network;
 using Tarvo.Players;
 using Tarvo.Server.Limits;
+using Tarvo.Server.Operations;
 using Tarvo.Server.Tables;
 
 namespace Tarvo.Server.Connections;
@@ -16,7 +17,8 @@ namespace Tarvo.Server.Connections;
 /// an event, in order with the table's other events.
 /// </summary>
 internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeGuard guard, OpenTables tables,
-    IOptions<ConnectionLimits> limits, TimeProvider time) : Hub<ITableEvents>, ITableHub
+    RefusalLog refusals, ServerMetrics metrics, ILogger<TableHub> log, IOptions<ConnectionLimits> limits, TimeProvider time)
+    : Hub<ITableEvents>, ITableHub
 {
     /// <summary>A table code that is already taken is drawn again; twice in a row never happens.</summary>
     private const int CodeDraws = 3;
@@ -26,7 +28,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         var context = Context;
         context.Items[typeof(ConnectionState)] = new ConnectionState(limits.Value, time);
         mail.Register(context);
-        _ = CutOff(context, limits.Value.HelloWithin, unlessWelcomed: true);
+        _ = CutOff(context, limits.Value.HelloWithin, unlessWelcomed: true, refusals);
         return Task.CompletedTask;
     }
 
@@ -37,6 +39,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         {
             if (state.GameId != 0)
             {
+                Gone(state.GameId);
                 await Table(state.GameId).Drop(Context.ConnectionId);
             }
         }
@@ -53,7 +56,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         if (protocolVersion != Protocol.Version)
         {
             // Told why, then let go: the client closes, or is closed a moment later.
-            _ = CutOff(Context, TimeSpan.FromSeconds(1), unlessWelcomed: false);
+            _ = CutOff(Context, TimeSpan.FromSeconds(1), unlessWelcomed: false, refusals: null);
             return Task.FromResult(new Welcome(Protocol.Version, Refusal.OtherVersion, 0, ""));
         }
         if (!state.Welcomed)
@@ -91,6 +94,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
             if (ticket.refusal == Refusal.None)
             {
                 tables.Opened(ticket.gameId, address);
+                log.LogDebug("Table {Code} opened", ticket.code);
             }
             else
             {
@@ -142,6 +146,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         if (refusal == Refusal.None)
         {
             ConnectionState.Of(Context).GameId = 0;
+            Gone(gameId);
         }
         Tell(gameId, refusal);
     }
@@ -150,7 +155,8 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     {
         if (SeatedAt(gameId))
         {
-            Tell(gameId, await Table(gameId).Bid(Context.ConnectionId, handIndex, playerIndex, playerAuctionHandAmount));
+            long arrived = time.GetTimestamp();
+            Moved(gameId, arrived, await Table(gameId).Bid(Context.ConnectionId, handIndex, playerIndex, playerAuctionHandAmount));
         }
     }
 
@@ -158,7 +164,8 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     {
         if (SeatedAt(gameId))
         {
-            Tell(gameId, await Table(gameId).Trump(Context.ConnectionId, handIndex, auctionCardType?.index ?? -1));
+            long arrived = time.GetTimestamp();
+            Moved(gameId, arrived, await Table(gameId).Trump(Context.ConnectionId, handIndex, auctionCardType?.index ?? -1));
         }
     }
 
@@ -166,7 +173,8 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
     {
         if (SeatedAt(gameId))
         {
-            Tell(gameId, await Table(gameId).Card(Context.ConnectionId, handIndex, turnIndex, cardIndex));
+            long arrived = time.GetTimestamp();
+            Moved(gameId, arrived, await Table(gameId).Card(Context.ConnectionId, handIndex, turnIndex, cardIndex));
         }
     }
 
@@ -201,7 +209,18 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         var ticket = gameId is >= 0 and < TableCode.Range ? await attempt() : SeatTicket.Refused(gameId, wrong);
         if (ticket.refusal is Refusal.UnknownTable or Refusal.WrongToken)
         {
-            guard.Wrong(state.WrongCodes, address);
+            var lockout = guard.Wrong(state.WrongCodes, address);
+            if (lockout != WrongCodeGuard.Lockout.None)
+            {
+                metrics.LockedOut(lockout.ToString());
+                log.LogInformation("{Who} {Address} slowed down for wrong table codes or seat tokens",
+                    lockout == WrongCodeGuard.Lockout.Address ? "Address" : "A connection from", address);
+            }
+        }
+        if (ticket.refusal == Refusal.None)
+        {
+            metrics.Joined();
+            log.LogDebug("A player took seat {Seat} at table {Code}", ticket.seat, ticket.code);
         }
         return Seated(state, ticket);
     }
@@ -217,16 +236,35 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         return false;
     }
 
+    /// <summary>A move's answer: timed from its arrival when the table took it, told to the caller when it refused it.</summary>
+    private void Moved(long gameId, long arrived, Refusal refusal)
+    {
+        if (refusal == Refusal.None)
+        {
+            metrics.Moved(time.GetElapsedTime(arrived));
+        }
+        Tell(gameId, refusal);
+    }
+
+    /// <summary>The caller's seat is given up, on purpose or with his connection.</summary>
+    private void Gone(long gameId)
+    {
+        metrics.Left();
+        log.LogDebug("A player left table {Code}", TableCode.Format(gameId));
+    }
+
     private void Tell(long gameId, Refusal refusal)
     {
         if (refusal != Refusal.None)
         {
+            metrics.Refused(refusal.ToString());
             mail.Post(Context.ConnectionId, client => client.onMoveRefused(gameId, refusal));
         }
     }
 
     /// <summary>Ends the connection after <paramref name="wait"/>, unless it has gone, or said hello when that is enough.</summary>
-    private static async Task CutOff(HubCallerContext context, TimeSpan wait, bool unlessWelcomed)
+    /// <param name="refusals">where a connection cut off for saying no hello is counted; none for one told why</param>
+    private static async Task CutOff(HubCallerContext context, TimeSpan wait, bool unlessWelcomed, RefusalLog? refusals)
     {
         try
         {
@@ -238,6 +276,7 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         }
         if (!unlessWelcomed || !ConnectionState.Of(context).Welcomed)
         {
+            refusals?.Refused(RefusalLog.NoHello);
             context.Abort();
         }
     }

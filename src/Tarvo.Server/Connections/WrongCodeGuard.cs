@@ -40,12 +40,17 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         own.WaitUntil <= time.GetUtcNow() && (own.Count == 0 || MayTry(address));
 
     /// <summary>A wrong code from a connection: counted against it and against its address.</summary>
-    public void Wrong(WrongCodes own, IPAddress address)
+    /// <returns>who is slowed down from this wrong code on, having been free before it</returns>
+    public Lockout Wrong(WrongCodes own, IPAddress address)
     {
         var now = time.GetUtcNow();
         own.Count++;
         own.WaitUntil = now + Wait(own.Count - _limits.FreeWrongCodesPerConnection);
+        bool addressFree = MayTry(address);
         Wrong(address);
+        return addressFree && !MayTry(address) ? Lockout.Address
+            : own.Count == _limits.FreeWrongCodesPerConnection + 1 ? Lockout.Connection
+            : Lockout.None;
     }
 
     /// <summary>Whether the address, over all its connections, may try now.</summary>
@@ -105,6 +110,13 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         {
             _addresses.Remove(address);
         }
+    }
+
+    internal enum Lockout
+    {
+        None,
+        Connection,
+        Address,
     }
 
     /// <summary>One connection's wrong codes, which it carries with it and which go with it.</summary>

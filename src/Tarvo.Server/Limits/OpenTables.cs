@@ -2,6 +2,7 @@ using System.Net;
 using Microsoft.Extensions.Options;
 using Tarvo.Network;
 using Tarvo.Server.Connections;
+using Tarvo.Server.Operations;
 
 namespace Tarvo.Server.Limits;
 
@@ -9,7 +10,7 @@ namespace Tarvo.Server.Limits;
 /// The tables open on this server and the address that opened each: a new one is refused while the
 /// server holds its limit, or the address its own, so that one client cannot fill the server.
 /// </summary>
-internal sealed class OpenTables(IOptions<ConnectionLimits> options, RefusalLog log)
+internal sealed class OpenTables(IOptions<ConnectionLimits> options, RefusalLog log, ServerMetrics metrics)
 {
     private readonly ConnectionLimits _limits = options.Value;
     private readonly Dictionary<long, IPAddress> _openers = [];
@@ -58,6 +59,7 @@ internal sealed class OpenTables(IOptions<ConnectionLimits> options, RefusalLog 
         lock (_lock)
         {
             _openers[gameId] = Sender.Of(address);
+            metrics.TableOpened();
         }
     }
 
@@ -78,6 +80,7 @@ internal sealed class OpenTables(IOptions<ConnectionLimits> options, RefusalLog 
             if (_openers.Remove(gameId, out var address))
             {
                 Release(address);
+                metrics.TableClosed();
             }
         }
     }

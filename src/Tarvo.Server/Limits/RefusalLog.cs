@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Tarvo.Server.Operations;
 
 namespace Tarvo.Server.Limits;
 
@@ -6,7 +7,7 @@ namespace Tarvo.Server.Limits;
 /// Counts what the limits refuse, by reason, and tells the log in one line per reason at most every
 /// ten seconds: a flood of refused connections is one line, not one line each.
 /// </summary>
-internal sealed class RefusalLog(ILogger<RefusalLog> log, TimeProvider time)
+internal sealed class RefusalLog(ILogger<RefusalLog> log, ServerMetrics metrics, TimeProvider time)
 {
     public const string ServerFull = "server full";
     public const string AddressFull = "too many connections from one address";
@@ -17,17 +18,14 @@ internal sealed class RefusalLog(ILogger<RefusalLog> log, TimeProvider time)
 
     private readonly ConcurrentDictionary<string, Tally> _tallies = new(StringComparer.Ordinal);
 
-    /// <summary>Refusals by reason since the server started.</summary>
-    public IReadOnlyDictionary<string, long> Totals => _tallies.ToDictionary(entry => entry.Key, entry => entry.Value.Total);
-
     public void Refused(string reason)
     {
+        metrics.Refused(reason);
         var tally = _tallies.GetOrAdd(reason, _ => new Tally());
         var now = time.GetUtcNow();
         long since;
         lock (tally)
         {
-            tally.Total++;
             tally.SinceTold++;
             if (now - tally.Told < Every)
             {
@@ -42,7 +40,6 @@ internal sealed class RefusalLog(ILogger<RefusalLog> log, TimeProvider time)
 
     private sealed class Tally
     {
-        public long Total;
         public long SinceTold;
         public DateTimeOffset Told = DateTimeOffset.MinValue;
     }
