@@ -200,6 +200,10 @@ public class SeatChangesHandsTests
         {
         }
 
+        public void Unseat(string connectionId, long gameId)
+        {
+        }
+
         /// <summary>What one connection hears: the questions to it, and the game's end.</summary>
         private sealed class Listener(ServerGame game, int seat) : ITableEvents
         {

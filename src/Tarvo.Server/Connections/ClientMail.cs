@@ -53,6 +53,14 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
         }
     }
 
+    public void Unseat(string connectionId, long gameId)
+    {
+        if (_connections.TryGetValue(connectionId, out var connection))
+        {
+            ConnectionState.Of(connection).Unseat(gameId);
+        }
+    }
+
     public void Forget(string connectionId)
     {
         if (_outboxes.TryRemove(connectionId, out var outbox))

@@ -160,14 +160,21 @@ internal sealed class TableHub(IGrainFactory grains, ClientMail mail, WrongCodeG
         }
     }
 
-    public async Task talkForAuctionCardType(long gameId, int handIndex, CardType auctionCardType)
+    /// <summary>
+    /// The trump, read from the wire as the suit's bare index, so that a suit that does not exist reaches the
+    /// table and is refused with its reason, where reading it as a suit would fail the call without one.
+    /// </summary>
+    public async Task talkForAuctionCardType(long gameId, int handIndex, int? auctionCardType)
     {
         if (SeatedAt(gameId))
         {
             long arrived = time.GetTimestamp();
-            Moved(gameId, arrived, await Table(gameId).Trump(Context.ConnectionId, handIndex, auctionCardType?.index ?? -1));
+            Moved(gameId, arrived, await Table(gameId).Trump(Context.ConnectionId, handIndex, auctionCardType ?? -1));
         }
     }
+
+    Task ITableHub.talkForAuctionCardType(long gameId, int handIndex, CardType auctionCardType) =>
+        talkForAuctionCardType(gameId, handIndex, auctionCardType.index);
 
     public async Task throwCard(long gameId, int handIndex, int turnIndex, int cardIndex)
     {

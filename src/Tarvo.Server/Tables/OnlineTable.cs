@@ -266,7 +266,10 @@ internal sealed class OnlineTable
         }
         if (seat.ConnectionId is { } old && old != caller.ConnectionId)
         {
+            // The seat's token came from another connection: the one that held it hears nothing more of
+            // this table, but that it is over for it.
             _audience.Forget(old);
+            _audience.LetGo(old);
         }
         seat.ConnectionId = caller.ConnectionId;
         _engine!.GiveSeatToPlayer(seat.Index);
@@ -311,8 +314,7 @@ internal sealed class OnlineTable
             return;
         }
         IsOpen = false;
-        long gameId = GameId;
-        _audience.TellEveryone(client => client.onTableClosed(gameId));
+        _audience.LetEveryoneGo();
         if (State != State.GAMEFINISHED)
         {
             State = State.GAMEFINISHED;

@@ -59,6 +59,11 @@ public class TableCodeAndNameTests
     [InlineData("ABCDEFGHIJKLMNO PQR", "ABCDEFGHIJKLMNO")]
     [InlineData("e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301")]
     [InlineData("\u0007\u0008", PlayerNames.Nameless)]
+    [InlineData("\u3164", PlayerNames.Nameless)]
+    [InlineData("\u2800\u2800 \uFFA0", PlayerNames.Nameless)]
+    [InlineData("Ali\u3164Veli", "Ali Veli")]
+    [InlineData("a\u0301\u0301\u0301\u0301Ali", PlayerNames.Nameless)]
+    [InlineData("\u1ec7\u0301", "\u1ec7\u0301")]
     [InlineData("", PlayerNames.Nameless)]
     [InlineData(null, PlayerNames.Nameless)]
     public void A_name_is_shown_without_control_characters_and_at_most_sixteen_letters_long(string? sent, string shown) =>
