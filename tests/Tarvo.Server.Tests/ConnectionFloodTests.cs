@@ -63,11 +63,22 @@ public class ConnectionFloodTests
         for (int count = 0; count < Flood; count++)
         {
             var client = new TcpClient(new IPEndPoint(from, 0));
-            await client.ConnectAsync(IPAddress.Loopback, server.Address.Port).Within();
+            try
+            {
+                await client.ConnectAsync(IPAddress.Loopback, server.Address.Port).Within();
+            }
+            catch (SocketException)
+            {
+                // Closed by the server before the connection was even made.
+            }
             sockets.Add(client);
         }
         return await Task.WhenAll(sockets.Select(async client =>
         {
+            if (!client.Connected)
+            {
+                return new FloodSocket(client, false);
+            }
             var buffer = new byte[1];
             var read = client.GetStream().ReadAsync(buffer).AsTask();
             // A refused socket is closed the moment it is accepted; an admitted one hears nothing until it says something.

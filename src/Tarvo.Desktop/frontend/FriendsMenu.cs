@@ -251,11 +251,11 @@ public sealed class FriendsMenu : Component
     {
         try
         {
-            return await TarvoServer.StartAsync(new TarvoServerOptions { Url = $"http://0.0.0.0:{OwnServerPort}" });
+            return await TarvoServer.StartAsync(TarvoServerOptions.HostedByAGame($"http://0.0.0.0:{OwnServerPort}"));
         }
         catch (IOException)
         {
-            return await TarvoServer.StartAsync(new TarvoServerOptions { Url = "http://0.0.0.0:0" });
+            return await TarvoServer.StartAsync(TarvoServerOptions.HostedByAGame("http://0.0.0.0:0"));
         }
     }
 }

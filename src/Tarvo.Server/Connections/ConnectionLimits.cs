@@ -15,7 +15,7 @@ public sealed class ConnectionLimits
     public int MaxConnectionsPerAddress { get; set; } = 64;
 
     /// <summary>Tables open at once: beyond this many, games would be slowed for everyone already playing.</summary>
-    public int MaxTables { get; set; } = 1_500;
+    public int MaxTables { get; set; } = 1_000;
 
     /// <summary>Tables opened from one address and not yet closed.</summary>
     public int MaxTablesPerAddress { get; set; } = 16;

@@ -220,7 +220,8 @@ internal sealed class OnlineTable
 
     /// <summary>
     /// A person's connection is gone. Before the start his seat is freed, and the host's going closes
-    /// the table; during the game the computer takes his seat at once, unless nobody else is here.
+    /// the table; during the game the computer takes his seat at once, unless nobody else is here;
+    /// after it, the last one's going closes the table.
     /// </summary>
     public void Drop(string connectionId)
     {
@@ -239,6 +240,12 @@ internal sealed class OnlineTable
                 Close();
                 return;
             }
+        }
+        if (State == State.GAMEFINISHED && !AnyoneHere)
+        {
+            // The last reader of a finished game's result has gone: the table's place is free for the next.
+            Close();
+            return;
         }
         long gameId = GameId;
         foreach (var person in _audience.People)
