@@ -99,8 +99,8 @@ public sealed class TarvoServer : IAsyncDisposable
     }
 
     /// <param name="forOperators">
-    /// a server run on its own: it exports its metrics at "/metrics" and logs a line a minute of its activity;
-    /// a game's own server keeps to itself
+    /// a server run on its own: it exports its metrics at "/metrics", logs a line a minute of its activity and
+    /// gives memory back once its load has fallen; a game's own server keeps to itself
     /// </param>
     private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options, bool forOperators)
     {
@@ -128,6 +128,7 @@ public sealed class TarvoServer : IAsyncDisposable
         if (forOperators)
         {
             services.AddHostedService<ActivityLog>();
+            services.AddHostedService<MemoryTrim>();
             services.AddOpenTelemetry().WithMetrics(metrics => metrics.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
         }
         services.AddSingleton<ClientMail>();
