@@ -321,7 +321,7 @@ public class SeatChangesHandsTests
                         engine.SetAuctionCardType(value);
                         break;
                     default:
-                        engine.CardClicked(CardDataPool.GetObject(value)!);
+                        engine.CardClicked(CardData.Of(value));
                         break;
                 }
             }
