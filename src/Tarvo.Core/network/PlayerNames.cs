@@ -73,6 +73,35 @@ public static class PlayerNames
         return text.Length == 0 ? Nameless : text.ToString();
     }
 
+    /// <summary>
+    /// The name a newcomer is shown by at a table: his own, or with a number after it when a person
+    /// seated there already goes by it, so that nobody passes for somebody else.
+    /// </summary>
+    public static string Unlike(string name, IReadOnlyCollection<string> taken)
+    {
+        bool Taken(string candidate) => taken.Any(other => string.Equals(other, candidate, StringComparison.OrdinalIgnoreCase));
+        if (!Taken(name))
+        {
+            return name;
+        }
+        // Room for a space and one digit: a table has four seats.
+        var letters = StringInfo.GetTextElementEnumerator(name);
+        var kept = new StringBuilder();
+        for (int count = 0; count < MaxLetters - 2 && letters.MoveNext(); count++)
+        {
+            kept.Append(letters.GetTextElement());
+        }
+        string stem = kept.ToString().TrimEnd();
+        for (int number = 2; ; number++)
+        {
+            string candidate = $"{stem} {number}";
+            if (!Taken(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
     /// <summary>The combining marks in a letter with its marks.</summary>
     private static int Marks(string element)
     {

@@ -365,7 +365,8 @@ internal sealed class OnlineTable
     private SeatTicket Seat(Caller caller, int index)
     {
         string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        var seat = new TableSeat(index, caller.PlayerId, PlayerNames.Clean(caller.Name), token, caller.ConnectionId);
+        string name = PlayerNames.Unlike(PlayerNames.Clean(caller.Name), _audience.People.Select(person => person.Name).ToList());
+        var seat = new TableSeat(index, caller.PlayerId, name, token, caller.ConnectionId);
         var ticket = new SeatTicket(GameId, TableCode.Format(GameId), index, token, Refusal.None);
         _audience[index] = seat;
         _audience.TellSeat(index, client => client.onSeated(ticket));

@@ -76,4 +76,13 @@ public class TableCodeAndNameTests
     [Fact]
     public void A_letter_under_a_pile_of_marks_does_not_make_a_long_name() =>
         Assert.Equal(PlayerNames.Nameless, PlayerNames.Clean("a" + new string('\u0301', 10_000)));
+
+    [Theory]
+    [InlineData("Ali", new[] { "Veli" }, "Ali")]
+    [InlineData("Ali", new[] { "ALI" }, "Ali 2")]
+    [InlineData("Ali", new[] { "Ali", "Ali 2" }, "Ali 3")]
+    [InlineData("ABCDEFGHIJKLMNOP", new[] { "abcdefghijklmnop" }, "ABCDEFGHIJKLMN 2")]
+    [InlineData("Ayşe Nur Yıldızlı", new[] { "Ayşe Nur Yıldızlı" }, "Ayşe Nur Yıldı 2")]
+    public void A_name_already_at_the_table_gets_a_number_and_stays_sixteen_letters_long(string name, string[] taken, string shown) =>
+        Assert.Equal(shown, PlayerNames.Unlike(name, taken));
 }
