@@ -45,6 +45,23 @@ internal sealed class ExpertBrain
     /// <summary>How many deals the latest decision searched: its budget's number, or what fitted in its time.</summary>
     public int DealsSearched { get; private set; }
 
+    /// <summary>
+    /// What the latest decision's deals were worth once weighted: the number of equally weighted deals
+    /// that would tell as much (the square of the weights' sum over the sum of their squares).
+    /// </summary>
+    public double EffectiveDeals { get; private set; }
+
+    private static double Effective(ReadOnlySpan<double> weights)
+    {
+        double sum = 0, squares = 0;
+        foreach (double weight in weights)
+        {
+            sum += weight;
+            squares += weight * weight;
+        }
+        return squares == 0 ? 0 : sum * sum / squares;
+    }
+
     /// <summary>The card to play, as its bit: the one whose deals are worth the most points.</summary>
     public int ChooseCard(SeatView view, ulong seed, CancellationToken cancel)
     {
@@ -59,21 +76,21 @@ internal sealed class ExpertBrain
         int[] moves = Bits(distinct);
         int floor = PointlessBelow(view);
         var points = new int[_budget.Samples * moves.Length];
-        int samples = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
         {
             for (int j = 0; j < moves.Length; j++)
             {
                 points[sample * moves.Length + j] = view.Points(solver.TricksAfter(position, moves[j], floor));
             }
         });
-        return moves[Best(points, samples, moves.Length)];
+        return moves[Best(points, weights, moves.Length)];
     }
 
     /// <summary>The trump to name as declarer, as its suit index: the suit whose deals are worth the most.</summary>
     public int ChooseTrump(SeatView view, ulong seed, CancellationToken cancel)
     {
         var points = new int[_budget.Samples * 4];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
         {
             for (int trump = 0; trump < 4; trump++)
             {
@@ -81,7 +98,7 @@ internal sealed class ExpertBrain
                 points[sample * 4 + trump] = view.Points(tricks);
             }
         });
-        return Best(points, samples, 4);
+        return Best(points, weights, 4);
     }
 
     /// <summary>
@@ -93,7 +110,7 @@ internal sealed class ExpertBrain
     {
         var auction = new AuctionOutlook(view);
         var deals = new AuctionOutlook.Deal[_budget.Samples];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
             deals[sample] = auction.Look(solver, position));
 
         int bestBid = Constants.PASS_BID;
@@ -102,7 +119,7 @@ internal sealed class ExpertBrain
         {
             // The bid below the lowest stands for the pass.
             int told = bid < auction.LowestBid ? Constants.PASS_BID : bid;
-            double value = auction.Value(told, deals.AsSpan(0, samples));
+            double value = auction.Value(told, deals.AsSpan(0, weights.Length), weights);
             if (value > bestValue)
             {
                 bestValue = value;
@@ -116,14 +133,16 @@ internal sealed class ExpertBrain
     /// Draws and searches deals until the budget is spent: a fixed number, or as many as fit in the
     /// time. Deal i comes from its own seed, so the results do not depend on the threads.
     /// </summary>
-    /// <returns>how many deals were searched: deals 0 to that number less one</returns>
-    private int Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
+    /// <returns>the weight of each deal searched, deals 0 to the count less one: how well it explains the others' bids and plays</returns>
+    private double[] Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
         Action<TrickSolver, int, Position> search)
     {
         lock (_thinking)
         {
             var sampler = new DealSampler(view);
+            var likelihood = new DealLikelihood(view);
             int samples = _budget.Samples;
+            var weights = new double[samples];
             int workers = Math.Clamp(_budget.Threads, 1, samples);
             int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
             int taken = -1, done = 0;
@@ -146,7 +165,9 @@ internal sealed class ExpertBrain
                     }
                     // The positions a deal may visit are its own, whichever worker searched what before it.
                     solver.Begin(view.Seat, horizon, tricksLeft, NodesPerDeal);
-                    search(solver, sample, sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL)));
+                    var deal = sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL));
+                    weights[sample] = likelihood.Of(deal);
+                    search(solver, sample, deal);
                     Interlocked.Increment(ref done);
                 }
             }
@@ -161,7 +182,8 @@ internal sealed class ExpertBrain
             }
             cancel.ThrowIfCancellationRequested();
             DealsSearched = done;
-            return done;
+            EffectiveDeals = Effective(weights.AsSpan(0, done));
+            return weights[..done];
         }
     }
 
@@ -185,17 +207,17 @@ internal sealed class ExpertBrain
         return deal;
     }
 
-    /// <summary>The choice with the most points over the deals; between equals, the first.</summary>
-    private static int Best(int[] points, int samples, int choices)
+    /// <summary>The choice with the most points over the weighted deals; between equals, the first.</summary>
+    private static int Best(int[] points, double[] weights, int choices)
     {
         int best = 0;
-        long bestSum = long.MinValue;
+        double bestSum = double.NegativeInfinity;
         for (int j = 0; j < choices; j++)
         {
-            long sum = 0;
-            for (int sample = 0; sample < samples; sample++)
+            double sum = 0;
+            for (int sample = 0; sample < weights.Length; sample++)
             {
-                sum += points[sample * choices + j];
+                sum += weights[sample] * points[sample * choices + j];
             }
             if (sum > bestSum)
             {
@@ -271,32 +293,35 @@ internal sealed class ExpertBrain
         }
 
         /// <summary>The points a bid (14 the pass) is worth over the deals, naming the trump best for it.</summary>
-        public double Value(int bid, ReadOnlySpan<Deal> deals)
+        public double Value(int bid, ReadOnlySpan<Deal> deals, ReadOnlySpan<double> weights)
         {
-            var asDeclarer = new long[4];
-            long asDefender = 0;
+            var asDeclarer = new double[4];
+            double asDefender = 0, total = 0;
             int contract = bid == Constants.PASS_BID ? 4 : bid;
-            foreach (var deal in deals)
+            for (int i = 0; i < deals.Length; i++)
             {
+                var deal = deals[i];
+                double weight = weights[i];
+                total += weight;
                 var (holder, standing) = Outcome(bid, deal);
                 if (holder == _view.Seat)
                 {
                     for (int trump = 0; trump < 4; trump++)
                     {
-                        asDeclarer[trump] += GameData.HandPoints(deal.DeclaringTricks[trump], contract, contract);
+                        asDeclarer[trump] += weight * GameData.HandPoints(deal.DeclaringTricks[trump], contract, contract);
                     }
                 }
                 else
                 {
-                    asDefender += GameData.HandPoints(deal.DefendingTricks[holder], 1, standing);
+                    asDefender += weight * GameData.HandPoints(deal.DefendingTricks[holder], 1, standing);
                 }
             }
-            long best = long.MinValue;
-            foreach (long points in asDeclarer)
+            double best = double.NegativeInfinity;
+            foreach (double points in asDeclarer)
             {
                 best = Math.Max(best, points);
             }
-            return (double)(best + asDefender) / Math.Max(1, deals.Length);
+            return (best + asDefender) / (total > 0 ? total : 1);
         }
 
         /// <summary>Who holds the contract, and at what, after the seat's bid and the later seats' estimates.</summary>
