@@ -9,7 +9,8 @@ namespace Tarvo.Sim;
 
 /// <summary>
 /// Measures how long an Expert decision takes: a card with 13, 8 and 3 cards in hand, and a bid. Positions are
-/// gathered from games the rules of thumb play at every seat, then each is decided under each budget
+/// gathered from games the rules of thumb play at every seat, two of them as Hard seats whose bids and
+/// plays the others read closely and two as Expert seats read loosely, then each is decided under each budget
 /// (a fixed number of deals, and the window's time) on one thread, on the window's threads and on the
 /// options' threads (every core unless told), and the median and the 99th percentile of the times are
 /// reported with the deals searched.
@@ -90,7 +91,7 @@ public static class ExpertDecisionBench
     private static PositionRecorder Gather(SimulationOptions options)
     {
         var recorder = new PositionRecorder(s_cardsInHand, PositionsEach);
-        var gathering = options with { Seats = [GameLevel.EXPERT, GameLevel.EXPERT, GameLevel.EXPERT, GameLevel.EXPERT], Hands = 10 };
+        var gathering = options with { Seats = [GameLevel.EXPERT, GameLevel.HARD, GameLevel.EXPERT, GameLevel.HARD], Hands = 10 };
         var runner = new SimulationRunner(gathering, expert: recorder);
         while (!recorder.Full)
         {

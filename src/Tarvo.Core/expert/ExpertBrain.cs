@@ -29,6 +29,12 @@ internal sealed class ExpertBrain
 
     private const int TableBits = 16;
 
+    /// <summary>The share of the budget's deals that weighted deals must be worth before no more are drawn.</summary>
+    private const double EnoughEffective = 0.5;
+
+    /// <summary>At most this many times the budget's deals are drawn for the weights to pick from.</summary>
+    private const int MostDrawn = 4;
+
     private readonly ExpertBudget _budget;
     private readonly TimeProvider _clock;
     private readonly Lock _thinking = new();
@@ -46,8 +52,8 @@ internal sealed class ExpertBrain
     public int DealsSearched { get; private set; }
 
     /// <summary>
-    /// What the latest decision's deals were worth once weighted: the number of equally weighted deals
-    /// that would tell as much (the square of the weights' sum over the sum of their squares).
+    /// What the latest decision's drawn deals were worth once weighted: the number of equally weighted
+    /// deals that would tell as much (the square of the weights' sum over the sum of their squares).
     /// </summary>
     public double EffectiveDeals { get; private set; }
 
@@ -130,23 +136,24 @@ internal sealed class ExpertBrain
     }
 
     /// <summary>
-    /// Draws and searches deals until the budget is spent: a fixed number, or as many as fit in the
-    /// time. Deal i comes from its own seed, so the results do not depend on the threads.
+    /// Draws deals, weighs them by how well they explain what the others did, and searches them until
+    /// the budget is spent: a fixed number, or as many as fit in the time. When the weights leave too
+    /// few deals that count, more are drawn and the budget's number is picked among them in proportion
+    /// to their weights, a deal picked twice searched once at twice the weight. Deal i comes from its
+    /// own seed and the picks from the weights alone, so the results do not depend on the threads.
     /// </summary>
-    /// <returns>the weight of each deal searched, deals 0 to the count less one: how well it explains the others' bids and plays</returns>
+    /// <returns>the weight of each deal searched, deals 0 to the count less one</returns>
     private double[] Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
         Action<TrickSolver, int, Position> search)
     {
         lock (_thinking)
         {
-            var sampler = new DealSampler(view);
-            var likelihood = new DealLikelihood(view);
-            int samples = _budget.Samples;
-            var weights = new double[samples];
+            long start = _clock.GetTimestamp();
+            var (deals, weights) = Draw(view, seed, cancel);
+            int samples = deals.Length;
             int workers = Math.Clamp(_budget.Threads, 1, samples);
             int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
             int taken = -1, done = 0;
-            long start = _clock.GetTimestamp();
 
             void Work(int worker)
             {
@@ -165,9 +172,7 @@ internal sealed class ExpertBrain
                     }
                     // The positions a deal may visit are its own, whichever worker searched what before it.
                     solver.Begin(view.Seat, horizon, tricksLeft, NodesPerDeal);
-                    var deal = sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL));
-                    weights[sample] = likelihood.Of(deal);
-                    search(solver, sample, deal);
+                    search(solver, sample, deals[sample]);
                     Interlocked.Increment(ref done);
                 }
             }
@@ -182,9 +187,70 @@ internal sealed class ExpertBrain
             }
             cancel.ThrowIfCancellationRequested();
             DealsSearched = done;
-            EffectiveDeals = Effective(weights.AsSpan(0, done));
             return weights[..done];
         }
+    }
+
+    /// <summary>
+    /// The deals to search and their weights: the budget's number drawn, and when their weights are
+    /// worth fewer than <see cref="EnoughEffective"/> of them, up to <see cref="MostDrawn"/> times as
+    /// many, from which the budget's number is picked by weight (the picks evenly spaced along the
+    /// weights' running sum). Drawing and weighing cost little beside a search.
+    /// </summary>
+    private (Position[] Deals, double[] Weights) Draw(SeatView view, ulong seed, CancellationToken cancel)
+    {
+        var sampler = new DealSampler(view);
+        var likelihood = new DealLikelihood(view);
+        int samples = _budget.Samples;
+        var drawn = new Position[samples * MostDrawn];
+        var weights = new double[samples * MostDrawn];
+        int count = 0;
+        int workers = Math.Clamp(_budget.Threads, 1, samples);
+        do
+        {
+            int from = count;
+            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
+            {
+                for (int i = from + worker; i < from + samples && !cancel.IsCancellationRequested; i += workers)
+                {
+                    drawn[i] = sampler.Deal(new SeededRandom(seed + (ulong)i * 0x9E3779B97F4A7C15UL));
+                    weights[i] = likelihood.Of(drawn[i]);
+                }
+            });
+            cancel.ThrowIfCancellationRequested();
+            count += samples;
+            EffectiveDeals = Effective(weights.AsSpan(0, count));
+        }
+        while (EffectiveDeals < samples * EnoughEffective && count < drawn.Length);
+
+        if (count == samples)
+        {
+            return (drawn[..samples], weights[..samples]);
+        }
+        double total = 0;
+        foreach (double weight in weights.AsSpan(0, count))
+        {
+            total += weight;
+        }
+        var picked = new List<Position>(samples);
+        var times = new List<double>(samples);
+        double step = total / samples, next = step / 2, sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            sum += weights[i];
+            int picks = 0;
+            while (next < sum && picked.Count + picks < samples)
+            {
+                picks++;
+                next += step;
+            }
+            if (picks > 0)
+            {
+                picked.Add(drawn[i]);
+                times.Add(picks);
+            }
+        }
+        return ([.. picked], [.. times]);
     }
 
     /// <summary>
