@@ -195,7 +195,8 @@ internal sealed class ExpertBrain
     /// The deals to search and their weights: the budget's number drawn, and when their weights are
     /// worth fewer than <see cref="EnoughEffective"/> of them, up to <see cref="MostDrawn"/> times as
     /// many, from which the budget's number is picked by weight (the picks evenly spaced along the
-    /// weights' running sum). Drawing and weighing cost little beside a search.
+    /// weights' running sum). Drawing and weighing cost little beside a search, except where the bids
+    /// of rules-of-thumb seats turn many draws away.
     /// </summary>
     private (Position[] Deals, double[] Weights) Draw(SeatView view, ulong seed, CancellationToken cancel)
     {
