@@ -35,6 +35,9 @@ internal sealed class ExpertBrain
     /// <summary>At most this many times the budget's deals are drawn for the weights to pick from.</summary>
     private const int MostDrawn = 4;
 
+    /// <summary>The share of a timed decision's time after which no more deals are drawn.</summary>
+    private const double DrawingShare = 0.25;
+
     private readonly ExpertBudget _budget;
     private readonly TimeProvider _clock;
     private readonly Lock _thinking = new();
@@ -149,7 +152,7 @@ internal sealed class ExpertBrain
         lock (_thinking)
         {
             long start = _clock.GetTimestamp();
-            var (deals, weights) = Draw(view, seed, cancel);
+            var (deals, weights) = Draw(view, seed, start, cancel);
             int samples = deals.Length;
             int workers = Math.Clamp(_budget.Threads, 1, samples);
             int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
@@ -198,7 +201,7 @@ internal sealed class ExpertBrain
     /// weights' running sum). Drawing and weighing cost little beside a search, except where the bids
     /// of rules-of-thumb seats turn many draws away.
     /// </summary>
-    private (Position[] Deals, double[] Weights) Draw(SeatView view, ulong seed, CancellationToken cancel)
+    private (Position[] Deals, double[] Weights) Draw(SeatView view, ulong seed, long start, CancellationToken cancel)
     {
         var sampler = new DealSampler(view);
         var likelihood = new DealLikelihood(view);
@@ -222,7 +225,7 @@ internal sealed class ExpertBrain
             count += samples;
             EffectiveDeals = Effective(weights.AsSpan(0, count));
         }
-        while (EffectiveDeals < samples * EnoughEffective && count < drawn.Length);
+        while (EffectiveDeals < samples * EnoughEffective && count < drawn.Length && !DrawingTimeSpent(start));
 
         if (count == samples)
         {
@@ -253,6 +256,10 @@ internal sealed class ExpertBrain
         }
         return ([.. picked], [.. times]);
     }
+
+    /// <summary>A timed decision draws more deals only in the first part of its time, leaving the rest to the search.</summary>
+    private bool DrawingTimeSpent(long start) =>
+        _budget.IsTimed && _clock.GetElapsedTime(start).TotalMilliseconds >= _budget.Milliseconds * DrawingShare;
 
     /// <summary>
     /// For a declarer short of its contract, the future tricks below which every result scores the
