@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Frontend;
 using static Tarvo.Desktop.Table.TableUi;
@@ -47,7 +48,22 @@ internal static class HelpDocument
             y += Block(document, "Heading" + i, heading.ToUpper(casing), HeadingSize, TableStyle.Title, bold: true, 0f, y, width) + HeadingGap;
             foreach (var paragraph in section.ParagraphKeys)
             {
-                y += Block(document, paragraph, Text(paragraph), TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+                string text = section.ShowsAbout
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(paragraph), GameVersion.Number)
+                    : Text(paragraph);
+                y += Block(document, paragraph, text, TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+            }
+            if (section.ShowsAbout)
+            {
+                var others = ShippedNotices.Parts();
+                if (others.Count == 0)
+                {
+                    y += Block(document, HelpContents.AboutNoListKey, Text(HelpContents.AboutNoListKey), TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+                }
+                for (int part = 0; part < others.Count; part++)
+                {
+                    y += Block(document, "Part" + part, others[part], TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + KeyGap;
+                }
             }
             if (section.ShowsTrick)
             {
