@@ -8,8 +8,11 @@ public static class InfoPlist
 {
     public const string Identifier = "org.tarvo.Tarvo";
 
-    /// <summary>The oldest macOS the .NET 10 runtime the program carries supports.</summary>
-    public const string MinimumSystemVersion = "14.0";
+    /// <summary>
+    /// The oldest macOS the program runs on: raylib's native library inside it is built for macOS 15 on both
+    /// processors (its build-version load command says so), the .NET runtime for 12, SQLite's for 11.
+    /// </summary>
+    public const string MinimumSystemVersion = "15.0";
 
     /// <summary>The keys a bundle needs to start, show its name and its icon, and say its version.</summary>
     public static readonly string[] RequiredKeys =
