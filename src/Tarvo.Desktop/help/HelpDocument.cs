@@ -102,8 +102,10 @@ internal static class HelpDocument
 
     private static void ContentsButton(SceneObject contents, int section, string heading, Action<int> showSection)
     {
-        var button = Place(contents, "Section" + section, new Vector2(0.5f, 1f), new Vector2(0f, -section * ContentsRow),
-            new Vector2(contents.Rect!.Width, ContentsRow - 8f), new Vector2(0.5f, 1f));
+        // Every section's button fits the column: the rows close up when there are more than it holds at their usual height.
+        float row = MathF.Min(ContentsRow, contents.Rect!.Height / HelpContents.Sections.Length);
+        var button = Place(contents, "Section" + section, new Vector2(0.5f, 1f), new Vector2(0f, -section * row),
+            new Vector2(contents.Rect.Width, row - 8f), new Vector2(0.5f, 1f));
         Paint(button, SectionOutOfView, TableStyle.ButtonRadius);
         button.AddComponent(new Button()).Pressed += () => showSection(section);
         var label = Text(Fill(button, "Text", 10f), heading, 19f, TableStyle.ButtonText, bold: true, HorizontalAlignment.Left);
