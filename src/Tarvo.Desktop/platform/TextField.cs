@@ -107,13 +107,16 @@ public sealed class TextField : Graphic, IPointerHandler
         }
         string before = _editing.Text;
         int caret = _editing.Caret, anchor = _editing.Anchor;
-        if (keys.ControlHeld)
+        bool shortcut = keys.ControlHeld && (keys.WentDown(Key.A) || keys.WentDown(Key.C) || keys.WentDown(Key.V) || keys.WentDown(Key.Insert));
+        if (shortcut)
         {
+            // The system may still report the shortcut's letter as typed: it is a shortcut, not typing.
             TakeShortcuts(keys);
         }
         else
         {
-            // With Control held the system may still report the letter; it is a shortcut, not typing.
+            // Control held without a shortcut's key is typing still: AltGr, which some systems report as
+            // Control with Alt, composes letters and signs (@ on a Turkish keyboard).
             _editing.Insert(keys.Typed);
         }
         if (keys.ShiftHeld && keys.WentDown(Key.Insert))

@@ -227,15 +227,24 @@ public class TextFieldTests
         Assert.Equal(after, field.Text);
     }
 
-    [Fact]
-    public void ALetterTypedWithControlHeldIsNotTyped()
+    [Theory]
+    // The letter of a shortcut, reported as typed in the shortcut's frame, is not typed.
+    [InlineData(Key.V, "v", "")]
+    [InlineData(Key.A, "a", "")]
+    // Control held with no shortcut's key is AltGr composing a sign (@ on a Turkish keyboard): it is typed.
+    [InlineData(null, "@", "@")]
+    public void WithControlHeldOnlyAShortcutsLetterIsLeftUntyped(Key? key, string typed, string expected)
     {
         var (stage, field) = NameInput();
         stage.Input.ControlHeld = true;
-        Type(stage, "v");
+        if (key is { } down)
+        {
+            stage.Input.PressKey(down);
+        }
+        Type(stage, typed);
         stage.Input.ControlHeld = false;
 
-        Assert.Equal("", field.Text);
+        Assert.Equal(expected, field.Text);
     }
 
     [Theory]
