@@ -166,6 +166,8 @@ public static partial class TranslationTable
         ("friendsLeave", "LEAVE", "AYRIL"),
         ("friendsConnecting", "Connecting...", "Bağlanılıyor..."),
         ("friendsPassCode", "Give your friends this code and the server:", "Arkadaşlarınıza bu kodu ve sunucuyu verin:"),
+        ("friendsCopyCode", "COPY", "KOPYALA"),
+        ("friendsCodeCopied", "The table's code is on the clipboard", "Masa kodu panoya kopyalandı"),
         ("friendsComputer", "computer", "bilgisayar"),
         ("friendsWaitForHost", "The host starts the game when everyone is here", "Herkes gelince masayı açan oyunu başlatır"),
         ("friendsNoServer", "No server answers at this address", "Bu adreste yanıt veren sunucu yok"),

@@ -103,6 +103,13 @@ public sealed class FriendsMenu : Component
         });
     }
 
+    /// <summary>The lobby's code goes on the clipboard, to be pasted into a message to the friends.</summary>
+    public void CopyCode()
+    {
+        Stage.Clipboard.Write(lobbyCode.Text);
+        Say("friendsCodeCopied");
+    }
+
     public void StartGame()
     {
         if (_session is { IsHost: true } session)

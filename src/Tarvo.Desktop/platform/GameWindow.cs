@@ -113,11 +113,12 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts and audio.</summary>
+    /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts, audio and clipboard.</summary>
     public Stage Attach(Stage stage)
     {
         stage.Fonts = Fonts;
         stage.Audio = _audio;
+        stage.Clipboard = RaylibClipboard.Instance;
         return stage;
     }
 
