@@ -50,12 +50,10 @@ public sealed class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         _options = options;
-        RaylibTrace.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.Size ?? ((int)Viewport.CanvasWidth, (int)Viewport.CanvasHeight);
-        Raylib.InitWindow(width, height, options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!RaylibTrace.OpenWindow(width, height, options.Title))
         {
             throw new WindowUnavailableException("the window system refused to open the window");
         }
