@@ -161,6 +161,9 @@ public sealed class GameWindow : IDisposable
         {
             GiveBackUnusedMemory();
         }
+        // A resized window shows nothing of the last picture where it grew; one put back to the minimum
+        // has the size the stage last drew at, so the stage alone would not draw it again.
+        bool resized = Raylib.IsWindowResized();
         KeepMinimumSize();
         stage.AdvanceFrame(delta);
         if (stage.Keys.WentDown(Key.F11))
@@ -168,7 +171,7 @@ public sealed class GameWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
         double update = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        bool draw = forceDraw || _options.AlwaysRedraw || stage.NeedsRedraw;
+        bool draw = forceDraw || resized || _options.AlwaysRedraw || stage.NeedsRedraw;
         double drawing = 0;
         if (draw)
         {
