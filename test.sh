@@ -16,7 +16,7 @@ ulimit -c unlimited 2>/dev/null
 export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=4 DOTNET_DbgMiniDumpName="$dumps/%e.%p.dump"
 # The program a dump was taken of: the test host runs under dotnet, a game a test started is its own.
 program_of() {
-  local name=${1%%.*}
+  local name=${1%.*.dump}
   if [ "$name" = dotnet ]; then readlink -f "$(command -v dotnet)"; return; fi
   find tests src -path '*/bin/Release/*' -name "$name" -type f -perm -u+x -print -quit
 }
