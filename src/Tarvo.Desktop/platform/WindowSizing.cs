@@ -3,8 +3,9 @@ namespace Tarvo.Desktop.Platform;
 /// <summary>
 /// How large the window is: the first window fits the screen it opens on, and no window is made smaller
 /// than the size at which every text stays readable. The game draws a canvas of 1280 × 800 design units
-/// scaled to the window; its smallest texts are 15 units high (the labels of the help's pictures), so a
-/// window of 864 × 540 (a scale of 0.675) still draws them ten pixels high, and the body text fourteen.
+/// scaled to the window; its smallest texts are 15 units high (the captions of the seats' scores, the
+/// labels of the help's pictures), so a window of 864 × 540 (a scale of 0.675) still draws them ten pixels
+/// high, and the help's body text fourteen.
 /// </summary>
 public static class WindowSizing
 {
