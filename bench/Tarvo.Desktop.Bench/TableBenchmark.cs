@@ -35,7 +35,8 @@ public static class TableBenchmark
     /// <param name="level">the difficulty the opponents play at</param>
     public static void Run(TextWriter output, GameLevel level)
     {
-        using var window = GameWindow.Open();
+        // The canvas at its own size, whatever the screen, so that runs on different screens draw the same pixels.
+        using var window = GameWindow.Open(new WindowOptions { Size = (1280, 800) });
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
         // The records are kept in a file, as the game keeps them: every decision, trick and hand is a write.
