@@ -41,36 +41,43 @@ public sealed class RecordStore : IDisposable
 
     /// <summary>Forgets every finished game and hand; the game in progress keeps its place.</summary>
     public void ResetStatistics() => _database.Write(transaction => Execute(transaction, """
-        UPDATE journal SET game = NULL, tournament = NULL WHERE over = 1;
+        UPDATE journals SET game = NULL, tournament = NULL WHERE over = 1;
         DELETE FROM games
-        WHERE id NOT IN (SELECT game FROM journal WHERE game IS NOT NULL)
-          AND (tournament IS NULL OR tournament NOT IN (SELECT tournament FROM journal WHERE tournament IS NOT NULL));
+        WHERE id NOT IN (SELECT game FROM journals WHERE game IS NOT NULL)
+          AND (tournament IS NULL OR tournament NOT IN (SELECT tournament FROM journals WHERE tournament IS NOT NULL));
         """));
 
     public void Dispose() => _database.Dispose();
 
-    /// <summary>Starts the journal of a table just opened, in place of any earlier one.</summary>
-    internal void BeginJournal(JournalHeader header) => _database.Write(transaction =>
+    /// <summary>
+    /// Starts the journal of a game just begun (a table opened, or restarted), in place of the earlier
+    /// game's; a journal marked damaged stays.
+    /// </summary>
+    internal void BeginJournal(GameJournal journal) => _database.Write(transaction =>
     {
-        Execute(transaction, "DELETE FROM journal_steps; DELETE FROM journal;");
-        Execute(transaction, """
-            INSERT INTO journal (id, mode, user_name, language, difficulty, opened, tricks, over)
-            VALUES (1, $mode, $name, $language, $difficulty, $opened, 0, 0)
-            """,
-            ("$mode", (int)header.Mode), ("$name", header.UserName), ("$language", header.Language),
-            ("$difficulty", (int)header.Difficulty), ("$opened", header.Opened.ToBytes()));
+        Execute(transaction, "DELETE FROM journals WHERE damaged = 0");
+        InsertJournal(transaction, journal);
     });
+
+    /// <summary>Puts <paramref name="rewritten"/> in the place of the journal it was replayed from, whole.</summary>
+    internal void ReplaceJournal(GameJournal rewritten, long replaced) => _database.Write(transaction =>
+    {
+        Execute(transaction, "DELETE FROM journals WHERE id = $id", ("$id", replaced));
+        InsertJournal(transaction, rewritten);
+        for (int number = 0; number < rewritten.Steps.Count; number++)
+        {
+            InsertStep(transaction, rewritten, number);
+        }
+    });
+
+    /// <summary>Keeps a journal that cannot be replayed, out of the way of the games to come.</summary>
+    internal void MarkDamaged(GameJournal journal) => _database.Write(transaction =>
+        Execute(transaction, "UPDATE journals SET damaged = 1 WHERE id = $id", ("$id", journal.Id)));
 
     /// <summary>Adds a decision as step <paramref name="number"/>, with the journal's progress as it now stands.</summary>
     internal void AppendStep(GameJournal journal, int number) => _database.Write(transaction =>
     {
-        var step = journal.Steps[number];
-        Execute(transaction, """
-            INSERT OR REPLACE INTO journal_steps (number, kind, value, random, trick)
-            VALUES ($number, $kind, $value, $random, $trick)
-            """,
-            ("$number", number), ("$kind", (int)step.Decision.Kind), ("$value", step.Decision.Value),
-            ("$random", step.Random.ToBytes()), ("$trick", step.Trick));
+        InsertStep(transaction, journal, number);
         SaveProgress(transaction, journal);
     });
 
@@ -78,10 +85,9 @@ public sealed class RecordStore : IDisposable
     internal void SaveProgress(GameJournal journal) => _database.Write(transaction => SaveProgress(transaction, journal));
 
     /// <summary>Keeps only the first <paramref name="count"/> steps, as when a card is taken back.</summary>
-    internal void KeepSteps(int count) => _database.Write(transaction =>
-        Execute(transaction, "DELETE FROM journal_steps WHERE number >= $count", ("$count", count)));
+    internal void KeepSteps(GameJournal journal, int count) => _database.Write(transaction => DropSteps(transaction, journal, count));
 
-    /// <summary>The journal as the file holds it; null when there is none or it cannot be read.</summary>
+    /// <summary>The latest journal that is not marked damaged, as the file holds it; null when there is none or it cannot be read.</summary>
     internal GameJournal? LoadJournal() => _database.Read(ReadJournal, null);
 
     /// <summary>Starts a game's row, with its seats; returns the row.</summary>
@@ -153,20 +159,55 @@ public sealed class RecordStore : IDisposable
     /// <summary>Takes the last step back and counts the undo in the game, in one transaction.</summary>
     internal void TakeBackStep(GameJournal journal, long game) => _database.Write(transaction =>
     {
-        Execute(transaction, "DELETE FROM journal_steps WHERE number >= $count", ("$count", journal.Steps.Count));
+        DropSteps(transaction, journal, journal.Steps.Count);
         Execute(transaction, "UPDATE games SET undos = undos + 1 WHERE id = $game", ("$game", game));
     });
 
+    private static void InsertJournal(SqliteTransaction transaction, GameJournal journal)
+    {
+        var header = journal.Header;
+        journal.Id = Convert.ToInt64(Scalar(transaction, """
+            INSERT INTO journals (mode, user_name, language, difficulty, opened, restart_ad_chance, restart_ad_shown,
+                game, tournament, tricks, over, every_seat)
+            VALUES ($mode, $name, $language, $difficulty, $opened, $adChance, $adShown,
+                $game, $tournament, $tricks, $over, $everySeat)
+            RETURNING id
+            """,
+            ("$mode", (int)header.Mode), ("$name", header.UserName), ("$language", header.Language),
+            ("$difficulty", (int)header.Difficulty), ("$opened", header.Opened.ToBytes()),
+            ("$adChance", header.Restarted?.Chance), ("$adShown", header.Restarted?.ShownOnStart),
+            ("$game", journal.Game), ("$tournament", journal.Tournament), ("$tricks", journal.TricksTaken),
+            ("$over", journal.Over), ("$everySeat", journal.EverySeat)), CultureInfo.InvariantCulture);
+    }
+
+    private static void InsertStep(SqliteTransaction transaction, GameJournal journal, int number)
+    {
+        var step = journal.Steps[number];
+        Execute(transaction, """
+            INSERT OR REPLACE INTO journal_decisions (journal, number, seat, kind, value, random, trick)
+            VALUES ($journal, $number, $seat, $kind, $value, $random, $trick)
+            """,
+            ("$journal", journal.Id), ("$number", number), ("$seat", step.Seat), ("$kind", (int)step.Decision.Kind),
+            ("$value", step.Decision.Value), ("$random", step.Random.ToBytes()), ("$trick", step.Trick));
+    }
+
+    private static void DropSteps(SqliteTransaction transaction, GameJournal journal, int count) => Execute(transaction,
+        "DELETE FROM journal_decisions WHERE journal = $journal AND number >= $count", ("$journal", journal.Id), ("$count", count));
+
     private static void SaveProgress(SqliteTransaction transaction, GameJournal journal) => Execute(transaction, """
-        UPDATE journal SET game = $game, tournament = $tournament, tricks = $tricks, over = $over
+        UPDATE journals SET game = $game, tournament = $tournament, tricks = $tricks, over = $over WHERE id = $id
         """,
         ("$game", journal.Game), ("$tournament", journal.Tournament), ("$tricks", journal.TricksTaken),
-        ("$over", journal.Over));
+        ("$over", journal.Over), ("$id", journal.Id));
 
     private static GameJournal? ReadJournal(SqliteConnection connection)
     {
         using var head = connection.CreateCommand();
-        head.CommandText = "SELECT mode, user_name, language, difficulty, opened, game, tournament, tricks, over FROM journal";
+        head.CommandText = """
+            SELECT id, mode, user_name, language, difficulty, opened, restart_ad_chance, restart_ad_shown,
+                game, tournament, tricks, over, every_seat
+            FROM journals WHERE damaged = 0 ORDER BY id DESC LIMIT 1
+            """;
         GameJournal journal;
         using (var reader = head.ExecuteReader())
         {
@@ -174,19 +215,27 @@ public sealed class RecordStore : IDisposable
             {
                 return null;
             }
-            var header = new JournalHeader((GameMode)reader.GetInt32(0), reader.GetString(1),
-                reader.IsDBNull(2) ? null : reader.GetString(2), (GameLevel)reader.GetInt32(3),
-                RandomState.FromBytes((byte[])reader[4]));
+            var header = new JournalHeader((GameMode)reader.GetInt32(1), reader.GetString(2),
+                reader.IsDBNull(3) ? null : reader.GetString(3), (GameLevel)reader.GetInt32(4),
+                RandomState.FromBytes((byte[])reader[5]))
+            {
+                Restarted = reader.IsDBNull(6) ? null : new AdState(reader.GetInt32(6), reader.GetBoolean(7)),
+            };
             journal = new GameJournal(header)
             {
-                Game = reader.IsDBNull(5) ? null : reader.GetInt64(5),
-                Tournament = reader.IsDBNull(6) ? null : reader.GetInt64(6),
-                TricksTaken = reader.GetInt32(7),
-                Over = reader.GetBoolean(8),
+                Id = reader.GetInt64(0),
+                Game = reader.IsDBNull(8) ? null : reader.GetInt64(8),
+                Tournament = reader.IsDBNull(9) ? null : reader.GetInt64(9),
+                TricksTaken = reader.GetInt32(10),
+                Over = reader.GetBoolean(11),
+                EverySeat = reader.GetBoolean(12),
             };
         }
         using var steps = connection.CreateCommand();
-        steps.CommandText = "SELECT number, kind, value, random, trick FROM journal_steps ORDER BY number";
+        steps.CommandText = """
+            SELECT number, seat, kind, value, random, trick FROM journal_decisions WHERE journal = $journal ORDER BY number
+            """;
+        steps.Parameters.AddWithValue("$journal", journal.Id);
         using (var reader = steps.ExecuteReader())
         {
             while (reader.Read())
@@ -196,9 +245,9 @@ public sealed class RecordStore : IDisposable
                     // A gap: the steps after it could not be replayed.
                     break;
                 }
-                journal.Steps.Add(new JournalStep(
-                    new PlayerDecision((DecisionKind)reader.GetInt32(1), reader.GetInt32(2)),
-                    RandomState.FromBytes((byte[])reader[3]), reader.GetInt32(4)));
+                journal.Steps.Add(new JournalStep(reader.GetInt32(1),
+                    new PlayerDecision((DecisionKind)reader.GetInt32(2), reader.GetInt32(3)),
+                    RandomState.FromBytes((byte[])reader[4]), reader.GetInt32(5)));
             }
         }
         return journal;

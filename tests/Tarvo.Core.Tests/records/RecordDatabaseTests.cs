@@ -139,7 +139,7 @@ public class RecordDatabaseTests
         var database = RecordDatabase.InMemory();
         using var store = RecordStore.Over(database);
         RecordFinishedGame(store, points: 10);
-        RecordDatabase.Execute(database.Connection, "UPDATE journal SET opened = 'x', over = 0; UPDATE games SET finished = 'soon';");
+        RecordDatabase.Execute(database.Connection, "UPDATE journals SET opened = 'x', over = 0; UPDATE games SET finished = 'soon';");
         var lines = new LogLines();
 
         using (GameLog.Capture(lines))
@@ -175,7 +175,7 @@ public class RecordDatabaseTests
     private static void RecordFinishedGame(RecordStore store, int points)
     {
         var journal = new GameJournal(new JournalHeader(GameMode.CLASSIC, "DENIZ", "EN", GameLevel.NORMAL, new RandomState(1, 2, 3, 4)));
-        store.BeginJournal(journal.Header);
+        store.BeginJournal(journal);
         long game = store.BeginGame(new GameStart(GameMode.CLASSIC, GameLevel.NORMAL, null, 0, 1,
             [new SeatRecord("DENIZ", 0), new SeatRecord("EBRU", 40), new SeatRecord("MAHMUT", 41), new SeatRecord("STEVE", 42)]));
         store.AddHand(game, new HandRecord(1, 0, 4, 0, [new(5, points), new(3, 30), new(3, 30), new(2, 20)]));
