@@ -158,8 +158,10 @@ public sealed class GameRecorder : IGameObserver
     /// table's deck is made (the engine factory of the game manager is the place), with the random
     /// source the table deals from.
     /// </summary>
+    /// <param name="adopt">hands the rebuilt engine to the scene before the table is painted, for the
+    /// table's screens (the score table among them) that reach the engine as they show</param>
     /// <returns>the rebuilt engine, already the table's; null when no game waits or it cannot be rebuilt</returns>
-    public BaseGameEngine? Resume(ITableView table)
+    public BaseGameEngine? Resume(ITableView table, Action<BaseGameEngine>? adopt = null)
     {
         if (_store.LoadJournal() is not { CanResume: true } journal)
         {
@@ -171,7 +173,7 @@ public sealed class GameRecorder : IGameObserver
             journal.Steps.RemoveRange(keep, journal.Steps.Count - keep);
             _store.KeepSteps(journal, keep);
         }
-        var engine = Rebuild(journal, table);
+        var engine = Rebuild(journal, table, adopt);
         if (engine is null)
         {
             // Kept for whoever looks into it, and never offered again.
@@ -205,7 +207,7 @@ public sealed class GameRecorder : IGameObserver
             TricksTaken = journal.TricksTaken,
         };
         shorter.Steps.AddRange(journal.Steps.Take(card));
-        var engine = Rebuild(shorter, table);
+        var engine = Rebuild(shorter, table, adopt: null);
         if (engine is not null)
         {
             _store.TakeBackStep(shorter, game);
@@ -213,7 +215,7 @@ public sealed class GameRecorder : IGameObserver
         return engine;
     }
 
-    private BaseGameEngine? Rebuild(GameJournal journal, ITableView table)
+    private BaseGameEngine? Rebuild(GameJournal journal, ITableView table, Action<BaseGameEngine>? adopt)
     {
         try
         {
@@ -237,6 +239,7 @@ public sealed class GameRecorder : IGameObserver
                 _totals[player.Index] = player.PlayerScore!.TotalScore;
             }
             replay.Settle(this);
+            adopt?.Invoke(replay.Engine);
             replay.Attach(table);
             CanUndoChanged?.Invoke();
             return replay.Engine;

@@ -162,7 +162,7 @@ public static class GameScene
             }))
             : recorder is null
             ? new GameManager(controller, engineServices)
-            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
+            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder, engine => manager!.Adopt(engine)));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
         hint.recorder = recorder;
