@@ -244,7 +244,9 @@ public sealed class GameRecorder : IGameObserver
             CanUndoChanged?.Invoke();
             return replay.Engine;
         }
-        catch (Exception failure) when (failure is JournalMismatchException or InvalidOperationException)
+        // Whatever stops the rebuild, a journal that does not fit this game or a fault met on the way,
+        // the game left is kept and the player told: a resume never takes the window down with it.
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             GameLog.Error($"records: the game left could not be rebuilt ({failure.Message}); its journal is kept");
             return null;
