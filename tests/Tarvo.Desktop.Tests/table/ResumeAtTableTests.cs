@@ -5,6 +5,8 @@ using Managers;
 using Tarvo.Cards;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Services;
+using Tarvo.Desktop.Table;
+using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Frontend;
 using Tarvo.Players;
 using Tarvo.Records;
@@ -61,7 +63,7 @@ public class ResumeAtTableTests
         string unbrokenPicture, unbrokenEnd;
         using (var unbroken = new TableStage(seed, Settings(GameLevel.NORMAL)))
         {
-            unbroken.PlayUntil(unbroken.Bot(Hands), () => Reached(unbroken, point), seconds: 1200);
+            Play(unbroken, unbroken.Bot(Hands), () => Reached(unbroken, point));
             unbrokenPicture = PictureAtRest(unbroken);
             // The player who comes back remembers nothing of the hand: neither does this one from here on.
             unbrokenEnd = PlayToEnd(unbroken);
@@ -71,7 +73,7 @@ public class ResumeAtTableTests
         var records = new GameRecords(store);
         using (var left = new TableStage(seed, Settings(GameLevel.NORMAL), records: records))
         {
-            left.PlayUntil(left.Bot(Hands), () => Reached(left, point), seconds: 1200);
+            Play(left, left.Bot(Hands), () => Reached(left, point));
         }
 
         Assert.Equal(mode, store.GameToResume);
@@ -82,6 +84,53 @@ public class ResumeAtTableTests
         Assert.Null(store.GameToResume);
         GameManager.gameMode = GameMode.CLASSIC;
     }
+
+    [Theory]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.Auction, GameLevel.EXPERT, 2)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.TrumpChoice, GameLevel.EXPERT, 4)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.MidTrick, GameLevel.EXPERT, 3)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.LastTrickFlying, GameLevel.EXPERT, 4)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.ScoreTable, GameLevel.EXPERT, 5)]
+    [InlineData(GameMode.TOURNAMENT, LeavingPoint.MidTrick, GameLevel.EXPERT, 6)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.LastTrickFlying, GameLevel.NORMAL, 11)]
+    [InlineData(GameMode.TOURNAMENT, LeavingPoint.RoundResult, GameLevel.NORMAL, 8)]
+    public void A_game_killed_comes_back_as_the_table_went_on_to_show_it_and_plays_to_its_end(
+        GameMode mode, LeavingPoint point, GameLevel level, int seed)
+    {
+        GameManager.gameMode = mode;
+        using var folder = new TempFolder();
+        using var killedFolder = new TempFolder();
+        string picture, end;
+        using (var store = RecordStore.Open(folder.Path))
+        using (var table = new TableStage(seed, Settings(level), records: new GameRecords(store), expertPace: QuickExpert))
+        {
+            Play(table, table.Bot(Hands), () => Reached(table, point));
+            // The files as they stand now are what a copy killed now leaves behind.
+            foreach (string file in Directory.GetFiles(folder.Path))
+            {
+                File.Copy(file, Path.Join(killedFolder.Path, Path.GetFileName(file)));
+            }
+            picture = PictureAtRest(table);
+            end = PlayToEnd(table);
+        }
+
+        using var reopened = RecordStore.Open(killedFolder.Path);
+        var records = new GameRecords(reopened) { ResumeNext = true };
+        using var resumed = new TableStage(seed: 99, Settings(level), records: records, expertPace: QuickExpert);
+        Assert.Equal(picture, PictureAtRest(resumed));
+        string resumedEnd = PlayToEnd(resumed);
+        // An Expert thinks for a time and may decide otherwise from here on; the rules of thumb do not.
+        if (level != GameLevel.EXPERT)
+        {
+            Assert.Equal(end, resumedEnd);
+        }
+        Assert.Null(reopened.GameToResume);
+        Assert.Equal(1, reopened.ReadStatistics().Games.Where(count => count.Mode == mode).Sum(count => count.Played));
+        GameManager.gameMode = GameMode.CLASSIC;
+    }
+
+    /// <summary>Experts that think a little, so that a whole game at a stepped table takes seconds.</summary>
+    private static readonly ExpertPace QuickExpert = new(20);
 
     private static SaveData Settings(GameLevel level) => new() { Language = GameLanguage.English, UserName = "DENIZ", GameLevel = level };
 
@@ -134,13 +183,30 @@ public class ResumeAtTableTests
     /// <summary>Plays on with a new player to the game's end; the totals and how far it went.</summary>
     private static string PlayToEnd(TableStage table)
     {
-        var bot = table.Bot(Hands);
-        table.PlayUntil(bot, () => table.Screen.Prompt == TablePrompt.GameOver
-            || table.Screen is { Prompt: TablePrompt.RoundFinished, Table.tournamnetRoundQualifiedButton.Active: false }, seconds: 1200);
+        Play(table, table.Bot(Hands), () => table.Screen.Prompt == TablePrompt.GameOver
+            || table.Screen is { Prompt: TablePrompt.RoundFinished, Table.tournamnetRoundQualifiedButton.Active: false });
         var engine = table.Engine;
         string round = engine is TournamentGameEngine tournament ? $"round {tournament.roundNumber} " : "";
         return round + string.Join(" ", engine.GameData.Players.OrderBy(player => player.Index)
             .Select(player => player.PlayerScore!.TotalScore.ToString(CultureInfo.InvariantCulture)));
+    }
+
+    /// <summary>
+    /// Plays frame by frame until <paramref name="done"/>; while the table rests waiting for a computer
+    /// (an Expert thinking off the frame) the frames wait a moment for it, as a window's frames do.
+    /// </summary>
+    private static void Play(TableStage table, TableBot bot, Func<bool> done)
+    {
+        for (int frames = 0; !done(); frames++)
+        {
+            Assert.True(frames < 2_000_000, $"the game made no progress; the bot last did: {bot.LastAction}");
+            bot.BeforeFrame();
+            table.Frame(TableStage.FrameTime);
+            if (!table.Screen.IsMoving && table.Screen.Prompt == TablePrompt.None && !table.HumanToPlay)
+            {
+                Thread.Sleep(1);
+            }
+        }
     }
 
     private static List<CardData> TrickShown(TableScreen screen)
