@@ -36,7 +36,7 @@ public class DataFolderLockTests
         using var folder = new TempFolder();
         string lockFile = Path.Join(folder.Path, DataFolderLock.FileName);
         // Another process holds the file as the game does (an exclusive lock on it), until it is killed.
-        using var holder = Process.Start(new ProcessStartInfo("flock", ["--exclusive", lockFile, "sleep", "60"])
+        using var holder = Process.Start(new ProcessStartInfo("flock", ["--exclusive", "--no-fork", lockFile, "sleep", "60"])
         {
             RedirectStandardOutput = true,
         })!;

@@ -106,6 +106,7 @@ public class ResumeAtTableTests
         {
             Play(table, table.Bot(Hands), () => Reached(table, point));
             // The files as they stand now are what a copy killed now leaves behind.
+            store.Flush();
             foreach (string file in Directory.GetFiles(folder.Path))
             {
                 File.Copy(file, Path.Join(killedFolder.Path, Path.GetFileName(file)));

@@ -26,7 +26,9 @@ public class ResumeTests
         var original = RecordedTable.Open(store, mode, seed);
         original.PlayUntil(table => table.Reached(moment));
         int picturesBefore = original.WaitingPictures.Count;
-        using var killed = folder.CopyAsKilled();
+        store.Flush();
+        store.Flush();
+        using var killed = folder.CopyAsKilled(store);
 
         original.PlayToEnd();
 
@@ -60,8 +62,10 @@ public class ResumeTests
         using var store = folder.Open();
         var original = RecordedTable.Open(store, mode, seed, hands: 2, level: GameLevel.EXPERT);
         original.PlayUntil(table => table.Reached(moment));
-        using var killed = folder.CopyAsKilled();
-        using var twice = folder.CopyAsKilled();
+        store.Flush();
+        store.Flush();
+        using var killed = folder.CopyAsKilled(store);
+        using var twice = folder.CopyAsKilled(store);
         int picturesBefore = original.WaitingPictures.Count;
         original.PlayToEnd();
         int expected = moment == TableMoment.AfterPlayersCardInOpenTrick ? picturesBefore - 1 : picturesBefore;
@@ -101,7 +105,9 @@ public class ResumeTests
         }
         original.PlayUntil(table => table.Reached(TableMoment.AtPlayersTurn));
         var journal = store.LoadJournal()!;
-        using var killed = folder.CopyAsKilled();
+        store.Flush();
+        store.Flush();
+        using var killed = folder.CopyAsKilled(store);
         int picturesBefore = original.WaitingPictures.Count;
         original.PlayToEnd();
 
@@ -126,7 +132,9 @@ public class ResumeTests
         var original = RecordedTable.Open(store, mode, seed);
         original.PlayUntil(table => table.Engine.GameData is { CurrentTurn: Constants.TURNS_PER_HAND - 1, CardsOnTable.Count: 0 } game
             && game.CurrentHand == game.MaxHands - 1 && table.View.TableCards.Count == Constants.NUMBER_OF_PLAYERS);
-        using var killed = folder.CopyAsKilled();
+        store.Flush();
+        store.Flush();
+        using var killed = folder.CopyAsKilled(store);
         original.PlayUntil(table => table.View.GameOverShown || table.View.RoundFinishedShown);
 
         using var reopened = killed.Open();
