@@ -85,6 +85,34 @@ public class RecordsMenuTests
             menu.Menu.resumeFailedLine.GetComponent<Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData("EN", "Nothing is recorded on disk (tarvo.db cannot be opened")]
+    [InlineData("TR", "Diske kayıt yapılamıyor (tarvo.db cannot be opened")]
+    public void Records_that_cannot_be_opened_are_named_in_one_quiet_line_of_the_statistics(string language, string line)
+    {
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+        using var store = RecordStore.Open(notAFolder);
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "DENIZ" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        Assert.Single(menu.VisibleTexts(), text => text.StartsWith(line, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_statistics_of_records_on_disk_have_no_such_line()
+    {
+        using var folder = new TempFolder();
+        using var store = RecordStore.Open(folder.Path);
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "DENIZ" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        Assert.Equal("", menu.Object("RecordsProblem").GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void The_statistics_show_the_records_and_a_reset_forgets_them_only_once_the_player_says_yes()
     {
