@@ -67,7 +67,7 @@ internal sealed class RecordDatabase : IDisposable
         catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
         {
             GameLog.Error($"records: {FileName} cannot be opened in {folder} ({failure.Message}); this run's records stay in memory");
-            return InMemory(target, $"{FileName} cannot be opened ({failure.Message})");
+            return InMemory(target, failure.Message);
         }
     }
 

@@ -65,8 +65,8 @@ public static class StatisticsScreen
         reset.GetComponent<Button>()!.Pressed += screen.AskToReset;
 
         // One quiet line beside the reset: why the games are not on disk, when they are not.
-        screen.problem = Text(Box(panel, "RecordsProblem", new Vector2(PanelSize.X - 320f, 52f),
-            new Vector2(-150f, -PanelSize.Y / 2f + 40f)), 20f, Cream.WithAlpha(0.7f), HorizontalAlignment.Left);
+        screen.problem = Text(Box(panel, "RecordsProblem", new Vector2(PanelSize.X - 330f, 48f),
+            new Vector2(-135f, -PanelSize.Y / 2f + 38f)), 17f, Cream.WithAlpha(0.7f), HorizontalAlignment.Left);
         screen.problem.Wrap = true;
 
         var confirm = Fill(panel, "ResetQuestion");

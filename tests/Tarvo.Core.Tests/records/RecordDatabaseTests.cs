@@ -201,7 +201,7 @@ public class RecordDatabaseTests
         using (var store = RecordStore.Open(notAFolder))
         {
             Assert.False(store.Problem!.Locked);
-            Assert.Contains("tarvo.db cannot be opened", store.Problem.Why);
+            Assert.Contains("file", store.Problem.Why);
         }
 
         string path = Path.Join(folder.Path, "tarvo.db");

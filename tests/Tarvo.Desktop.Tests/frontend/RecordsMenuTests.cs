@@ -86,9 +86,9 @@ public class RecordsMenuTests
     }
 
     [Theory]
-    [InlineData("EN", "Nothing is recorded on disk (tarvo.db cannot be opened")]
-    [InlineData("TR", "Diske kayıt yapılamıyor (tarvo.db cannot be opened")]
-    public void Records_that_cannot_be_opened_are_named_in_one_quiet_line_of_the_statistics(string language, string line)
+    [InlineData("EN", "tarvo.db cannot be opened (", "this session's games are kept in memory only.")]
+    [InlineData("TR", "tarvo.db açılamıyor (", "bu oturumun oyunları yalnızca bellekte tutuluyor.")]
+    public void Records_that_cannot_be_opened_are_named_in_one_quiet_line_of_the_statistics(string language, string opening, string ending)
     {
         using var folder = new TempFolder();
         string notAFolder = Path.Join(folder.Path, "file");
@@ -98,7 +98,7 @@ public class RecordsMenuTests
 
         menu.Tap("StatisticsButton");
 
-        Assert.Single(menu.VisibleTexts(), text => text.StartsWith(line, StringComparison.Ordinal));
+        Assert.Single(menu.VisibleTexts(), text => text.StartsWith(opening, StringComparison.Ordinal) && text.EndsWith(ending, StringComparison.Ordinal));
     }
 
     [Fact]
