@@ -87,12 +87,12 @@ public class ResumeAtTableTests
 
     [Theory]
     [InlineData(GameMode.CLASSIC, LeavingPoint.Auction, GameLevel.EXPERT, 2)]
-    [InlineData(GameMode.CLASSIC, LeavingPoint.TrumpChoice, GameLevel.EXPERT, 4)]
     [InlineData(GameMode.CLASSIC, LeavingPoint.MidTrick, GameLevel.EXPERT, 3)]
     [InlineData(GameMode.CLASSIC, LeavingPoint.LastTrickFlying, GameLevel.EXPERT, 4)]
     [InlineData(GameMode.CLASSIC, LeavingPoint.ScoreTable, GameLevel.EXPERT, 5)]
     [InlineData(GameMode.TOURNAMENT, LeavingPoint.MidTrick, GameLevel.EXPERT, 6)]
     [InlineData(GameMode.CLASSIC, LeavingPoint.LastTrickFlying, GameLevel.NORMAL, 11)]
+    [InlineData(GameMode.CLASSIC, LeavingPoint.TrumpChoice, GameLevel.NORMAL, 6)]
     [InlineData(GameMode.TOURNAMENT, LeavingPoint.RoundResult, GameLevel.NORMAL, 8)]
     public void A_game_killed_comes_back_as_the_table_went_on_to_show_it_and_plays_to_its_end(
         GameMode mode, LeavingPoint point, GameLevel level, int seed)
@@ -200,7 +200,7 @@ public class ResumeAtTableTests
     {
         for (int frames = 0; !done(); frames++)
         {
-            Assert.True(frames < 2_000_000, $"the game made no progress; the bot last did: {bot.LastAction}");
+            Assert.True(frames < 200_000, $"the game made no progress; the bot last did: {bot.LastAction}");
             bot.BeforeFrame();
             table.Frame(TableStage.FrameTime);
             if (!table.Screen.IsMoving && table.Screen.Prompt == TablePrompt.None && !table.HumanToPlay)
