@@ -136,7 +136,8 @@ public static class GameScene
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
         var services = stage.Services;
         var random = services.Get<IRandomSource>();
-        var expert = new ExpertThinkingHost(stage.MainThread, random);
+        var expert = new ExpertThinkingHost(stage.MainThread, random,
+            services.TryGet<ExpertPace>()?.DecisionMilliseconds ?? ExpertThinkingHost.DecisionMilliseconds);
         var engineServices = new EngineServices(
             random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
         // A table a server deals is not the player's own game: it is neither recorded nor taken back.
@@ -162,7 +163,7 @@ public static class GameScene
             }))
             : recorder is null
             ? new GameManager(controller, engineServices)
-            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
+            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder, engine => manager!.Adopt(engine)));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
         hint.recorder = recorder;
