@@ -20,6 +20,9 @@ public static class FirstFrameBenchmark
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(20);
 
+    /// <summary>The lines of a program's standard error kept to tell why it ended.</summary>
+    private const int ErrorLinesKept = 200;
+
     public static void InProcess(TextWriter output)
     {
         string folder = NewDataFolder();
@@ -104,7 +107,14 @@ public static class FirstFrameBenchmark
                 told.TrySetResult(milliseconds);
             }
         };
-        process.ErrorDataReceived += (_, _) => { };
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is { } text && errors.Count < ErrorLinesKept)
+            {
+                errors.Enqueue(text);
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         try
@@ -118,7 +128,9 @@ public static class FirstFrameBenchmark
                 }
                 if (process.HasExited)
                 {
-                    throw new InvalidOperationException($"{program.Name} ended with exit code {process.ExitCode} before its first frame");
+                    process.WaitForExit();
+                    throw new InvalidOperationException(
+                        $"{program.Name} ended with exit code {process.ExitCode} before its first frame; it wrote:{Environment.NewLine}{string.Join(Environment.NewLine, errors)}");
                 }
                 Thread.Sleep(Poll);
             }

@@ -40,7 +40,33 @@ public static class MemoryBreakdown
         {
             output.WriteLine(Invariant($"  {what}: {kilobytes / 1024.0:0.0} MB resident"));
         }
+        try
+        {
+            var allocations = MallInfo2();
+            output.WriteLine(Invariant(
+                $"  C library's allocations: {allocations.InUse / Megabyte:0.0} MB in use, {allocations.Free / Megabyte:0.0} MB free in its heap, {allocations.Mapped / Megabyte:0.0} MB mapped apart"));
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            // Not the GNU C library: its heap is not told.
+        }
     }
+
+    /// <summary>The GNU C library's account of its allocations (the fields of struct mallinfo2, all sizes).</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct HeapInfo
+    {
+        public readonly nuint Arena, OrdBlks, SmBlks, HBlks, HBlkHd, UsmBlks, FsmBlks, UordBlks, FordBlks, KeepCost;
+
+        public double InUse => UordBlks;
+
+        public double Free => FordBlks;
+
+        public double Mapped => HBlkHd;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern HeapInfo MallInfo2();
 
     /// <summary>The resident kilobytes of each kind of mapping, the largest native libraries by name.</summary>
     private static Dictionary<string, long> ResidentByMapping()

@@ -53,14 +53,16 @@ public static class TableBenchmark
     /// The memory part alone: the main menu, the table until the human's hand lies dealt on it, then the game scene
     /// loaded again and again, and where the memory went.
     /// </summary>
-    public static void RunMemory(TextWriter output) => AtTheTable(GameLevel.NORMAL, (window, stage, _) =>
+    public static void RunMemory(TextWriter output) => AtTheTable(GameLevel.NORMAL, (window, stage, input) =>
     {
         stage.LoadScene(TarvoGame.MainScene);
         window.Frame(stage, FrameTime, forceDraw: true);
         stage.LoadScene(TarvoGame.GameScene);
         var screen = new TableScreen(stage);
-        for (int frame = 0; frame < MostFramesOfAGame && !(screen.Prompt == TablePrompt.Bid || screen.IsHumansTurn); frame++)
+        var bot = new TableBot(screen, input, HandsToPlay);
+        for (int frame = 0; frame < MostFramesOfAGame && !screen.IsHumansTurn; frame++)
         {
+            bot.BeforeFrame();
             window.Frame(stage, FrameTime, forceDraw: true);
         }
         double rss = LoadTheSceneAgainAndAgain(window, stage, output);
