@@ -6,7 +6,7 @@ namespace Tarvo.Core.Tests.Table;
 /// <summary>The last trick a table without a picture keeps: the one taken last, whatever came before or was asked meanwhile.</summary>
 public class TrickLogTests
 {
-    private static readonly CardData[] Cards = [.. Enumerable.Range(0, 8).Select(i => new CardData(CardType.All[i % 4], i, null, i))];
+    private static readonly CardData[] Cards = [.. Enumerable.Range(0, 8).Select(i => CardData.Of(i * 6))];
 
     public enum Step
     {
