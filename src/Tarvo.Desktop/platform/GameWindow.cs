@@ -240,9 +240,13 @@ public sealed class GameWindow : IDisposable
     /// would keep that memory committed for allocations the game never makes again. The frame after one
     /// that made textures or loaded a scene (a rare one) starts with a full, compacting collection that
     /// gives it back to the system; it waits that one frame so that the new pictures reach the screen first.
+    /// Raylib's copies of the pictures, freed on their upload, go back from the C library's heap then too.
     /// </summary>
-    private static void GiveBackUnusedMemory() =>
+    private static void GiveBackUnusedMemory()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
 
     private void SleepUntil(double deadline)
     {
