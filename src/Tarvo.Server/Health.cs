@@ -1,4 +1,6 @@
+using Microsoft.Extensions.Options;
 using Orleans.Runtime;
+using Tarvo.Server.Connections;
 using Tarvo.Server.Limits;
 
 namespace Tarvo.Server;
@@ -12,8 +14,7 @@ internal static class Health
     public static void Map(WebApplication app)
     {
         app.MapGet("/healthz", () => Results.Text("alive\n"));
-        app.MapGet("/readyz", (ILocalSiloDetails silo, ISiloStatusOracle status, ConnectionGate gate, OpenTables tables,
-            Microsoft.Extensions.Options.IOptions<Connections.ConnectionLimits> limits) =>
+        app.MapGet("/readyz", (ISiloStatusOracle status, ConnectionGate gate, OpenTables tables, IOptions<ConnectionLimits> limits) =>
         {
             string? notReady = status.CurrentStatus != SiloStatus.Active ? $"silo {status.CurrentStatus}"
                 : gate.Connections >= gate.MaxConnections ? "connections full"
