@@ -72,7 +72,8 @@ public static class TableBenchmark
     /// <summary>Opens the window with the game installed on its stage, the records kept in a file as the game keeps them.</summary>
     private static void AtTheTable(GameLevel level, Action<GameWindow, Stage, ScriptedInput> measure)
     {
-        using var window = GameWindow.Open();
+        // The canvas at its own size, whatever the screen, so that runs on different screens draw the same pixels.
+        using var window = GameWindow.Open(new WindowOptions { Size = (1280, 800) });
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
         // Every decision, trick and hand is a write.

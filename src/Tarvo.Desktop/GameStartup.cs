@@ -104,7 +104,7 @@ public sealed class GameStartup : IDisposable
         catch (WindowUnavailableException e)
         {
             GameLog.Error($"no window: {e.Message}");
-            errors.WriteLine($"Tarvo cannot open its window: {e.Message}");
+            errors.WriteLine($"{WindowUnavailableException.Lead}{e.Message}");
             return 1;
         }
         catch (Exception e)

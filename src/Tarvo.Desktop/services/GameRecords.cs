@@ -38,10 +38,25 @@ public sealed class GameRecords
     /// How the game scene opens its engine: the game left, rebuilt, when the menu asked for it and it can
     /// be; otherwise a new game of the mode the menu chose, heard by <paramref name="recorder"/>.
     /// </summary>
-    public Func<ITableView, EngineServices, BaseGameEngine> EngineOpener(GameRecorder recorder) => (table, services) =>
-    {
-        bool resume = ResumeNext;
-        ResumeNext = false;
-        return (resume ? recorder.Resume(table) : null) ?? GameManager.NewEngine(table, services);
-    };
+    /// <param name="adopt">makes a rebuilt engine the scene's before its table is painted</param>
+    public Func<ITableView, EngineServices, BaseGameEngine> EngineOpener(GameRecorder recorder, Action<BaseGameEngine> adopt) =>
+        (table, services) =>
+        {
+            bool resume = ResumeNext;
+            ResumeNext = false;
+            if (resume && recorder.Resume(table, adopt) is { } resumed)
+            {
+                return resumed;
+            }
+            if (resume && recorder.ResumeFailed)
+            {
+                // Back to the menu, which says so; the table opened meanwhile is never played.
+                ResumeFailed = true;
+                services.Host.LoadScene(TarvoGame.MainScene);
+            }
+            return GameManager.NewEngine(table, services);
+        };
+
+    /// <summary>The last resume found a game that could not be rebuilt, whose record is kept; the main menu says so.</summary>
+    public bool ResumeFailed { get; set; }
 }
