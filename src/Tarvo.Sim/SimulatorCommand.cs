@@ -76,52 +76,69 @@ public static class SimulatorCommand
 
     /// <summary>
     /// Classic games measure the flow, one table on each thread, each from its own seed; a warm-up
-    /// second lets the runtime settle first. The bare loop of deals and random legal cards runs the same
-    /// way after them, so that both figures come from one run on the same machine.
+    /// second lets the runtime settle first. The bare loop of deals and random legal cards runs beside them,
+    /// the two taking turns in half seconds, so that both see the same load on a shared machine.
     /// </summary>
     private static void Measure(SimulationOptions options, TextWriter output)
     {
-        var runners = Enumerable.Range(0, options.Threads)
+        var game = new Measured<SimulationRunner>(Enumerable.Range(0, options.Threads)
             .Select(table => new SimulationRunner(options with { Mode = GameMode.CLASSIC, Seed = options.Seed + (ulong)table }))
-            .ToArray();
-        var (hands, seconds, allocated) = MeasureOnEach(runners, (runner, duration) => runner.PlayUnchecked(duration));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}, {allocated / Math.Max(hands, 1)} bytes allocated per hand"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
-
-        var bareLoops = Enumerable.Range(0, options.Threads).Select(table => new BareDealLoop(options.Seed + (ulong)table)).ToArray();
-        var (bareHands, bareSeconds, _) = MeasureOnEach(bareLoops, (loop, duration) =>
-        {
-            var clock = Stopwatch.StartNew();
-            long played = 0;
-            for (; clock.Elapsed < duration; played++)
+            .ToArray(), (runner, duration) => runner.PlayUnchecked(duration));
+        var bare = new Measured<BareDealLoop>(Enumerable.Range(0, options.Threads)
+            .Select(table => new BareDealLoop(options.Seed + (ulong)table))
+            .ToArray(), (loop, duration) =>
             {
-                loop.PlayHand();
-            }
-            return played;
-        });
-        double bareRate = bareHands / bareSeconds;
+                var clock = Stopwatch.StartNew();
+                long played = 0;
+                for (; clock.Elapsed < duration; played++)
+                {
+                    loop.PlayHand();
+                }
+                return played;
+            });
+        game.Run(TimeSpan.FromSeconds(1), counted: false);
+        bare.Run(TimeSpan.FromSeconds(1), counted: false);
+        for (int turn = 0; turn < MeasuredTurns; turn++)
+        {
+            game.Run(Turn, counted: true);
+            bare.Run(Turn, counted: true);
+        }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare loop of deals and random legal cards: {bareRate:F0} hands/s; the game's hands at 1/{bareRate / (hands / seconds):F1} of it"));
+            $"{game.Hands} hands in classic games of {options.Hands} in {game.Seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}, {game.Allocated / Math.Max(game.Hands, 1)} bytes allocated per hand"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{game.Rate:F0} hands/s"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare loop of deals and random legal cards: {bare.Rate:F0} hands/s; the game's hands at 1/{bare.Rate / game.Rate:F1} of it"));
     }
 
-    /// <summary>Runs each worker on a thread of its own for a warm-up second, then for three measured ones.</summary>
-    /// <returns>the hands of the measured seconds, their length, and the bytes the process allocated meanwhile</returns>
-    private static (long Hands, double Seconds, long Allocated) MeasureOnEach<T>(T[] workers, Func<T, TimeSpan, long> play)
+    private const int MeasuredTurns = 6;
+
+    private static readonly TimeSpan Turn = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>Workers that play on a thread each, their hands, time and allocations summed over the counted runs.</summary>
+    private sealed class Measured<T>(T[] workers, Func<T, TimeSpan, long> play)
     {
-        long PlayAll(TimeSpan duration)
+        public long Hands { get; private set; }
+
+        public double Seconds { get; private set; }
+
+        public long Allocated { get; private set; }
+
+        public double Rate => Hands / Seconds;
+
+        public void Run(TimeSpan duration, bool counted)
         {
+            long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+            var clock = Stopwatch.StartNew();
             long total = 0;
             Parallel.ForEach(workers, new ParallelOptions { MaxDegreeOfParallelism = workers.Length },
                 worker => Interlocked.Add(ref total, play(worker, duration)));
-            return total;
+            if (counted)
+            {
+                Seconds += clock.Elapsed.TotalSeconds;
+                Hands += total;
+                Allocated += GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+            }
         }
-        PlayAll(TimeSpan.FromSeconds(1));
-        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-        var clock = Stopwatch.StartNew();
-        long hands = PlayAll(TimeSpan.FromSeconds(3));
-        double seconds = clock.Elapsed.TotalSeconds;
-        return (hands, seconds, GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore);
     }
 
     private static int Tell(TextWriter errors, int exitCode, params string[] lines)
