@@ -111,8 +111,12 @@ public static class MainScene
             Gold, NavyDark, "mainSceneResume");
         resume.GetComponent<Button>()!.Pressed += controller.ResumeGame;
         resume.Active = false;
+        var failed = Box(menu, "ResumeFailedLine", new Vector2(900f, 36f), new Vector2(0f, -372f));
+        Text(failed, 24f, Cream, HorizontalAlignment.Centre, "mainSceneResumeFailed");
+        failed.Active = false;
         controller.statisticsButton = statistics;
         controller.resumeButton = resume;
+        controller.resumeFailedLine = failed;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)

@@ -32,7 +32,11 @@ internal sealed unsafe class RaylibFont : IFont
 
     public string Spell(string text) => _latinOnly ? LatinSpelling.Of(text) : text;
 
-    public float MeasureWidth(string spelled, float size) => Raylib.MeasureTextEx(Font, spelled, size, Spacing(size)).X;
+    public float MeasureWidth(string spelled, float size)
+    {
+        RaylibThread.Check();
+        return Raylib.MeasureTextEx(Font, spelled, size, Spacing(size)).X;
+    }
 
     /// <summary>Extra space between letters: the built-in pixel font needs some, a TrueType font none.</summary>
     public float Spacing(float size) => _latinOnly ? size / 10f : 0f;
@@ -61,6 +65,7 @@ internal sealed unsafe class RaylibFont : IFont
     /// </summary>
     private static Font? Rasterize(byte[] file)
     {
+        RaylibThread.Check();
         var codePoints = FontFiles.CodePoints;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -127,6 +132,7 @@ internal sealed unsafe class RaylibFont : IFont
 
     public void Unload()
     {
+        RaylibThread.Check();
         if (!_latinOnly)
         {
             Raylib.UnloadFont(Font);

@@ -47,6 +47,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Read(InputFrame frame)
     {
+        RaylibThread.Check();
         frame.WindowSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.PointerOnScreen = Raylib.GetMousePosition();
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
