@@ -135,11 +135,7 @@ internal sealed class RecordDatabase : IDisposable
     /// <summary>Waits until the writes queued so far have run.</summary>
     public void Flush() => _writer.Flush();
 
-    public void Dispose()
-    {
-        _writer.Dispose();
-        Connection.Dispose();
-    }
+    public void Dispose() => _writer.Close(Connection.Dispose);
 
     /// <summary>
     /// A file that is no database, or a damaged one. Other failures (busy, read-only, out of disk)

@@ -9,7 +9,7 @@ namespace Tarvo.Records;
 /// runs there too. A write the file refuses for now (another program holds it locked) is tried again
 /// after a pause, said once in the log, with the reads that come meanwhile answered between the tries.
 /// </summary>
-internal sealed class RecordWriter : IDisposable
+internal sealed class RecordWriter
 {
     // SQLite's result codes for a file another connection holds.
     private const int SqliteBusy = 5;
@@ -29,6 +29,7 @@ internal sealed class RecordWriter : IDisposable
     private readonly Thread _thread;
     private readonly string _name;
     private bool _closing;
+    private Action? _lastly;
     private volatile bool _busy;
     private bool _busyLogged;
 
@@ -71,16 +72,23 @@ internal sealed class RecordWriter : IDisposable
     /// <summary>Waits until every write queued so far has run (or been given up).</summary>
     public void Flush() => Ask(() => true, false);
 
-    public void Dispose()
+    /// <summary>
+    /// Takes no more work, and runs <paramref name="lastly"/> on the records thread once the writes queued so
+    /// far have run: what the writes use (the connection) is let go there, never under a write still under
+    /// way. Closing waits a while for them; a thread still at them after that (a file another program holds,
+    /// a machine under heavy load) finishes them on its own, unless the game ends first.
+    /// </summary>
+    public void Close(Action lastly)
     {
         lock (_gate)
         {
             _closing = true;
+            _lastly = lastly;
             Monitor.PulseAll(_gate);
         }
         if (!_thread.Join(CloseWait))
         {
-            GameLog.Error($"records: {_name} still refused the last writes as the game closed; they are lost");
+            GameLog.Error($"records: {_name} had not taken the last writes as the game closed; they are lost if the game ends before it does");
         }
     }
 
@@ -117,6 +125,7 @@ internal sealed class RecordWriter : IDisposable
                 GameLog.Debug($"records: {_name} takes the records again");
             }
         }
+        _lastly?.Invoke();
     }
 
     /// <summary>The next work, in order; null once closing and nothing is left.</summary>
