@@ -285,13 +285,14 @@ public abstract partial class BaseGameEngine
     /// How a computer seat's decision reaches the game. The rules of thumb answer at once; a strategy
     /// may answer later, and an answer that comes after a restart is dropped. The seat the answer is
     /// for is the one the game still waits for: the teller, the declarer, the seat to play.
+    /// The rules of thumb's answer allocates nothing: the closure lives in a method of its own, since one that
+    /// captures a parameter is made at the method's entry, whichever way the method goes.
     /// </summary>
-    private Action<T> AnswerOf<T>(Player seat, Action<T> take)
+    private Action<T> AnswerOf<T>(Player seat, Action<T> take) => seat.Strategy is null ? take : DroppedAfterARestart(take);
+
+    /// <summary>The answer taken unless the game restarted before it came.</summary>
+    private Action<T> DroppedAfterARestart<T>(Action<T> take)
     {
-        if (seat.Strategy is null)
-        {
-            return take;
-        }
         int restarts = _restarts;
         return answer =>
         {

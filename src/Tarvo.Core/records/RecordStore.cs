@@ -328,12 +328,6 @@ public sealed class RecordStore : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteTransaction transaction, string sql, params (string Name, object? Value)[] parameters)
-    {
-        using var command = Command(transaction, sql, parameters);
-        return command.ExecuteScalar();
-    }
-
     private static SqliteCommand Command(SqliteTransaction transaction, string sql, (string Name, object? Value)[] parameters)
     {
         var command = transaction.Connection!.CreateCommand();

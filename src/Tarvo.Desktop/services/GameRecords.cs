@@ -10,9 +10,22 @@ namespace Tarvo.Desktop.Services;
 /// A stage's records: the store every game scene writes to, and the main menu's word that the next
 /// game scene takes up the game left unfinished instead of opening a new one.
 /// </summary>
-public sealed class GameRecords(RecordStore store)
+public sealed class GameRecords
 {
-    public RecordStore Store { get; } = store;
+    private readonly Lazy<RecordStore> _store;
+
+    public GameRecords(RecordStore store)
+        : this(() => store)
+    {
+    }
+
+    /// <param name="store">gives the store when it is first asked for (one still opening, say)</param>
+    public GameRecords(Func<RecordStore> store)
+    {
+        _store = new Lazy<RecordStore>(store);
+    }
+
+    public RecordStore Store => _store.Value;
 
     /// <summary>The next game scene resumes the game left; it is taken back as soon as that scene opens.</summary>
     public bool ResumeNext { get; set; }

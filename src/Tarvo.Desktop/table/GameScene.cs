@@ -366,7 +366,7 @@ public static class GameScene
     private static void ScoreField(SceneObject scores, string name, string captionKey, string valueName, Vector2 anchor, Vector2 pivot, float width)
     {
         var field = Place(scores, name, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
-        LocalisedText(Fill(field, "Caption"), captionKey, 14f, TableStyle.Caption, horizontal: HorizontalAlignment.Left);
+        LocalisedText(Fill(field, "Caption"), captionKey, 15f, TableStyle.Caption, horizontal: HorizontalAlignment.Left);
         // The value label sits directly under Scores, where the table controller finds it by path.
         var value = Place(scores, valueName, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
         Text(value, "", 21f, Colour.White, bold: true, HorizontalAlignment.Right);
