@@ -10,8 +10,9 @@ namespace Tarvo.Records;
 /// <summary>
 /// Keeps the record of the games at one table: it hears the engine, writes every scored hand and
 /// finished game, and keeps the game in progress as a journal (the table's opening, or the restart
-/// that began the game, and every seat's decision since), from which it rebuilds the game to resume it or to take the player's last card
-/// back. One recorder serves one game scene; give the engine <see cref="Services"/>.
+/// that began the game, and every seat's decision since), from which it rebuilds the game to resume
+/// it or to take the player's last card back. One recorder serves one game scene; give the engine
+/// <see cref="Services"/>.
 /// </summary>
 public sealed class GameRecorder : IGameObserver
 {

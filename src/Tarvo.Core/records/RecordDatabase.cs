@@ -112,8 +112,8 @@ internal sealed class RecordDatabase : IDisposable
     });
 
     /// <summary>
-    /// Runs a read after the writes queued before it; a failure, rows that are not what the game wrote
-    /// (a file changed by hand), or a file that does not answer in time give <paramref name="fallback"/>, logged.
+    /// Runs a read after the writes queued before it; a failure, or rows that are not what the game wrote
+    /// (a file changed by hand), give <paramref name="fallback"/>, logged.
     /// </summary>
     public T Read<T>(Func<SqliteConnection, T> read, T fallback) => _writer.Ask(() =>
     {

@@ -18,9 +18,6 @@ internal sealed class RecordWriter
     /// <summary>Between two tries of a write the file refused.</summary>
     private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(500);
 
-    /// <summary>How long a read waits for its turn before it gives its fallback.</summary>
-    private static readonly TimeSpan ReadWait = TimeSpan.FromSeconds(2);
-
     /// <summary>How long closing waits for the writes still queued.</summary>
     private static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(3);
 
@@ -45,28 +42,35 @@ internal sealed class RecordWriter
 
     /// <summary>Queues a write, which runs after every one before it.</summary>
     /// <param name="write">gives false when the file refused it for now, to be tried again</param>
-    public void Post(Func<bool> write) => Enqueue(new Work(write, IsRead: false));
+    public void Post(Func<bool> write) => Enqueue(new Work(write, IsRead: false, Failed: null));
 
-    /// <summary>Runs <paramref name="read"/> on the writer's thread after the writes queued before it.</summary>
-    /// <returns>what it read; <paramref name="fallback"/> when its turn did not come in time</returns>
+    /// <summary>
+    /// Runs <paramref name="read"/> on the writer's thread after the writes queued before it. The wait
+    /// is short: writes ahead of it go at the disk's pace, and while one waits for a file another
+    /// program holds, the reads are answered between its tries.
+    /// </summary>
+    /// <returns>what it read; <paramref name="fallback"/> when the read met a fault</returns>
     public T Ask<T>(Func<T> read, T fallback)
     {
         if (Thread.CurrentThread == _thread)
         {
             return read();
         }
+        lock (_gate)
+        {
+            if (_closing)
+            {
+                // Nothing runs any more once the records are closed.
+                return fallback;
+            }
+        }
         var answer = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Enqueue(new Work(() =>
         {
             answer.SetResult(read());
             return true;
-        }, IsRead: true));
-        if (answer.Task.Wait(ReadWait))
-        {
-            return answer.Task.Result;
-        }
-        GameLog.Error($"records: {_name} did not answer in time; the screen shows what it has");
-        return fallback;
+        }, IsRead: true, () => answer.TrySetResult(fallback)));
+        return answer.Task.GetAwaiter().GetResult();
     }
 
     /// <summary>Waits until every write queued so far has run (or been given up).</summary>
@@ -169,21 +173,42 @@ internal sealed class RecordWriter
     /// A piece of work, run in the context of the code that handed it over, so that what it logs goes
     /// where that code's log lines go.
     /// </summary>
-    private sealed class Work(Func<bool> run, bool IsRead)
+    /// <param name="Failed">answers the waiting reader when the work met a fault of its own</param>
+    private sealed class Work(Func<bool> run, bool IsRead, Action? Failed)
     {
         private readonly ExecutionContext? _context = ExecutionContext.Capture();
 
         public bool IsRead { get; } = IsRead;
 
+        /// <returns>false when the file refused a write for now</returns>
         public bool Run()
         {
+            bool done = true;
             if (_context is null)
+            {
+                done = Guarded();
+            }
+            else
+            {
+                ExecutionContext.Run(_context, _ => done = Guarded(), null);
+            }
+            return done;
+        }
+
+        // A fault in one record's work is logged and the work given up: the records thread, and the
+        // game with it, goes on.
+        private bool Guarded()
+        {
+            try
             {
                 return run();
             }
-            bool done = false;
-            ExecutionContext.Run(_context, _ => done = run(), null);
-            return done;
+            catch (Exception failure) when (failure is not OutOfMemoryException)
+            {
+                GameLog.Error($"records: {(IsRead ? "a read" : "a write")} stopped on {failure.GetType().Name}: {failure.Message}");
+                Failed?.Invoke();
+                return true;
+            }
         }
     }
 }
