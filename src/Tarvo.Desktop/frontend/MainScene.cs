@@ -143,6 +143,8 @@ public static class MainScene
         save.AddComponent(new Button()).Pressed += controller.okButttonClicked;
         Text(Fill(save, "Label"), 32f, NavyDark, HorizontalAlignment.Centre, "mainSceneSave").Bold = true;
 
+        // The name is what the popup asks for: it has the focus as the popup opens, so that typing fills it at once.
+        popup.GetComponent<FocusLayer>()!.First = input;
         controller.profilePopup = popup;
         controller.usernameInput = input;
         controller.usernameInputError = error;
@@ -325,6 +327,7 @@ public static class MainScene
         var tournament = ModeButton(selector, "Tournament", Wine, GameArt.Star, "mainSceneChooseModeTournament", ButtonType.TOURNAMENT, controller);
         var classical = ModeButton(selector, "Classical", Navy, GameArt.TrumpIconName(CardType.SPADES), "mainSceneChooseModeClassical", ButtonType.CLASSICAL, controller);
         CloseButton(selector, new Vector2(-36f, -86f), controller);
+        selector.AddComponent(new FocusLayer { Back = controller.HideAllPopup });
         selector.Active = false;
 
         controller.gameModeSelector = selector;
@@ -380,6 +383,7 @@ public static class MainScene
         title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(size.X - 160f, 70f), AnchoredPosition = new Vector2(0f, -18f) });
         Text(title, 42f, Gold, HorizontalAlignment.Centre, titleKey).Bold = true;
         CloseButton(panel, new Vector2(-18f, -18f), controller);
+        popup.AddComponent(new FocusLayer { Back = controller.HideAllPopup });
         popup.Active = false;
         return (popup, panel);
     }

@@ -14,8 +14,8 @@ namespace Tarvo.Desktop.Frontend;
 /// <summary>
 /// The main menu: the play, settings and profile buttons, the statistics and the offer to resume a game
 /// left unfinished, their popups (at most one open at a time), the game type selector that leads to the game
-/// scene, the banner, and the keys: the arrows walk the buttons a click could reach and Enter or Space press
-/// the focused one; Escape closes the open list or popup, or asks before it quits (unless the help is open, which takes the keys). It also starts the app
+/// scene, the banner, and the keys: the arrows and Tab walk the buttons a click could reach in the topmost open layer and Enter or
+/// Space press the focused one; Escape closes the open list or popup, or asks before it quits (unless the help is open, which takes the keys). It also starts the app
 /// services' start-up check each time the menu opens.
 /// </summary>
 public sealed class MainSceneController : Component
@@ -230,41 +230,21 @@ public sealed class MainSceneController : Component
         }
         if (keys.WentDown(Key.Escape))
         {
-            Back();
+            // The open list or popup closes; with none open, the game asks before it quits.
+            if (!_focus.Back())
+            {
+                _quitQuestion.Ask("confirmQuit", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
+            }
         }
-        else if (Stage.FocusedField is not null)
+        else if (!Stage.KeysWentToField || LeavesTheField(keys))
         {
-            // The name being typed takes the other keys, Enter among them.
-            return;
-        }
-        else if (keys.Arrow() is { } arrow)
-        {
-            _focus.Move(arrow);
-        }
-        else if (keys.Confirmed)
-        {
-            _focus.Press();
+            _focus.Walk(keys);
         }
     }
 
-    /// <summary>Escape: an open list closes, else the open popup; with none open, the game asks before it quits.</summary>
-    private void Back()
-    {
-        foreach (var list in settingsPopup.GetComponentsInSubtree<Dropdown>())
-        {
-            if (list.IsOpen)
-            {
-                list.Close();
-                return;
-            }
-        }
-        if (settingsPopup.Active || profilePopup.Active || statisticsPopup.Active || gameModeSelector.Active)
-        {
-            HideAllPopup();
-            return;
-        }
-        _quitQuestion!.Ask("confirmQuit", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
-    }
+    /// <summary>Tab, Shift+Tab, Up and Down take the focus on from a text field; its other keys are the typing's.</summary>
+    private static bool LeavesTheField(Keyboard keys) =>
+        keys.WentDownOrRepeated(Key.Tab) || keys.WentDownOrRepeated(Key.Up) || keys.WentDownOrRepeated(Key.Down);
 
     protected override void OnDestroyed() => bannerView?.Destroy();
 }

@@ -91,10 +91,13 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
             AnchoredPosition = below ? bottomLeft : topLeft,
         });
         _list.AddComponent(new Image { Colour = ListColour, CornerRadius = 6f });
+        var rows = new Button[_options.Count];
         for (int i = 0; i < _options.Count; i++)
         {
-            AddRow(i, width);
+            rows[i] = AddRow(i, width);
         }
+        // The open list owns the keys, starting on the chosen option; Escape closes it unchanged.
+        _list.AddComponent(new FocusLayer { First = _selectedIndex >= 0 && _selectedIndex < rows.Length ? rows[_selectedIndex] : null, Back = Close });
     }
 
     public void Close()
@@ -125,18 +128,24 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
         _list = null;
     }
 
-    private void AddRow(int index, float width)
+    /// <summary>
+    /// A row, inset within its slot by the focus's halo so that the halo of a focused row shows whole around it, over
+    /// the list's own colour and clear of its neighbours.
+    /// </summary>
+    private Button AddRow(int index, float width)
     {
+        const float inset = Image.HaloWidth;
         var row = _list!.AddChild($"Option {index}");
         row.AddComponent(new UiRect
         {
             Anchor = new Vector2(0f, 1f),
             Pivot = new Vector2(0f, 1f),
-            Size = new Vector2(width, RowHeight),
-            AnchoredPosition = new Vector2(0f, -index * RowHeight),
+            Size = new Vector2(width - 2f * inset, RowHeight - inset),
+            AnchoredPosition = new Vector2(inset, -index * RowHeight - inset / 2f),
         });
-        row.AddComponent(new Image { Colour = index == _selectedIndex ? SelectedRowColour : Colour.Clear });
-        row.AddComponent(new Button()).Pressed += () =>
+        row.AddComponent(new Image { Colour = index == _selectedIndex ? SelectedRowColour : ListColour, CornerRadius = 4f });
+        var button = row.AddComponent(new Button());
+        button.Pressed += () =>
         {
             SelectedIndex = index;
             Close();
@@ -151,6 +160,7 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
             Colour = TextColour,
             Horizontal = HorizontalAlignment.Left,
         });
+        return button;
     }
 
     /// <summary>Catches a press outside the open list, which closes it.</summary>

@@ -21,6 +21,7 @@ public enum Key
     PageDown,
     Home,
     End,
+    Tab,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>
@@ -32,6 +33,9 @@ public sealed class InputFrame
     public Vector2 PointerOnScreen { get; set; }
 
     public bool PointerDown { get; set; }
+
+    /// <summary>A Shift key is held: Tab then walks backward.</summary>
+    public bool ShiftHeld { get; set; }
 
     /// <summary>Notches the mouse wheel turned this frame: positive away from the player, as to scroll up.</summary>
     public float Wheel { get; set; }
@@ -53,6 +57,7 @@ public sealed class InputFrame
         other.WindowSize = WindowSize;
         other.PointerOnScreen = PointerOnScreen;
         other.PointerDown = PointerDown;
+        other.ShiftHeld = ShiftHeld;
         other.PointerTaps = PointerTaps;
         other.Wheel = Wheel;
         other.KeysDown.Clear();
@@ -103,6 +108,13 @@ public sealed class ScriptedInput : IInputSource
     {
         get => _next.PointerDown;
         set => _next.PointerDown = value;
+    }
+
+    /// <summary>A Shift key held, until released by setting it false.</summary>
+    public bool ShiftHeld
+    {
+        get => _next.ShiftHeld;
+        set => _next.ShiftHeld = value;
     }
 
     public void MoveTo(Vector2 canvasPoint) =>
@@ -172,6 +184,9 @@ public sealed class Keyboard
         return null;
     }
 
+    /// <summary>A Shift key is held.</summary>
+    public bool Shift { get; private set; }
+
     /// <summary>Enter or Space went down: the keys that take what has the focus.</summary>
     public bool Confirmed => WentDown(Key.Enter) || WentDown(Key.Space);
 
@@ -194,6 +209,7 @@ public sealed class Keyboard
         _down.AddRange(frame.KeysDown);
         _repeated.Clear();
         _repeated.AddRange(frame.KeysRepeated);
+        Shift = frame.ShiftHeld;
         Typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
     }
 }

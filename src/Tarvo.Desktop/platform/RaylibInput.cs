@@ -29,6 +29,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
     ];
 
     private readonly WholeClicks _wholeClicks = new();
@@ -44,6 +45,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
         frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
         frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (GameKey(pressed) is { } key)

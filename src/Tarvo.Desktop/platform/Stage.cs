@@ -66,6 +66,9 @@ public sealed class Stage
     /// <summary>The text field that receives typed text, if any.</summary>
     public TextField? FocusedField { get; private set; }
 
+    /// <summary>A text field had the keys of this frame: what it types with (letters, Backspace, Enter) is its own.</summary>
+    public bool KeysWentToField { get; private set; }
+
     /// <summary>Name of the scene last loaded.</summary>
     public string? SceneName { get; private set; }
 
@@ -232,6 +235,7 @@ public sealed class Stage
         }
         Keys.Take(_input);
         Pointer.Process(Viewport.ScreenToCanvas(_input.PointerOnScreen), _input.PointerDown, _input.PointerTaps, _input.Wheel);
+        KeysWentToField = FocusedField is not null;
         FocusedField?.TakeKeys(Keys);
     }
 

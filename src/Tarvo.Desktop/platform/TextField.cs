@@ -10,7 +10,7 @@ namespace Tarvo.Desktop.Platform;
 /// <see cref="Submitted"/>) and shows a blinking caret after the text. The text is shown by
 /// <see cref="TextLabel"/>; <see cref="Placeholder"/> shows instead while the text is empty.
 /// </summary>
-public sealed class TextField : Graphic, IPointerHandler
+public sealed class TextField : Graphic, IPointerHandler, IFocusable
 {
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float BlinkHalfPeriod = 0.5f;
@@ -79,6 +79,23 @@ public sealed class TextField : Graphic, IPointerHandler
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) => Focus();
+
+    bool IFocusable.Pressable => true;
+
+    void IFocusable.Press() => Focus();
+
+    /// <summary>The keyboard's focus on the field is the typing's too: text typed then goes into it.</summary>
+    void IFocusable.FocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            Focus();
+        }
+        else
+        {
+            Unfocus();
+        }
+    }
 
     internal void FocusChanged()
     {

@@ -193,7 +193,14 @@ public sealed class UIController : Component, ITableView
         _gamesResume = gamesResume;
         var focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
-        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
+        menuScreen.AddComponent(new FocusLayer { Back = _menu.Close });
+        objects.LastTrick.AddComponent(new FocusLayer { First = objects.LastTrick.GetComponent<Button>(), Back = _lastTrick.Toggle });
+        foreach (var screen in (SceneObject[])[scoreTableScreen, gameOverScreen, tournamnetWelcome, tournamnetRoundFinished])
+        {
+            // Escape over a result leaves the table, as beside it, asking first while the game goes on.
+            screen.AddComponent(new FocusLayer { Back = LeaveForMainMenu });
+        }
+        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
             _hand, _panels, engine, LeaveForMainMenu);
     }
 
