@@ -7,6 +7,7 @@ if (GameCommandLine.Answer(args, Console.Out, Console.Error) is { } exitCode)
     return exitCode;
 }
 
-using var game = new GameStartup(DataDirectory.Resolve(), PersistanceManager.Instance);
+var logLevel = GameCommandLine.Parse(args).LeastLogLevel(Environment.GetEnvironmentVariable(GameCommandLine.LogVariable));
+using var game = new GameStartup(DataDirectory.Resolve(), PersistanceManager.Instance, logLevel);
 game.CrashReports.WatchUnhandledExceptions();
 return game.Run(Console.Error);

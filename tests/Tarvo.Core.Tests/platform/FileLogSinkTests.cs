@@ -42,7 +42,7 @@ public class FileLogSinkTests
         }
 
         Assert.Equal(
-            ["2025-03-04T15:00:01.234+03:00 DEBUG Tarvo 9.9.9 starting", "2025-03-04T15:00:01.234+03:00 ERROR music not composed"],
+            ["2025-03-04T15:00:01.234+03:00 INFO Tarvo 9.9.9 starting", "2025-03-04T15:00:01.234+03:00 ERROR music not composed"],
             FileLines(folder.Path));
     }
 

@@ -256,18 +256,25 @@ public class MainMenuTests
         Assert.Equal("v" + GameVersion.Number, version.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>The question opens on the answer that stays: Escape, or a hurried Enter or Space, keep the game; quitting takes a move to its answer first.</summary>
     [Theory]
-    [InlineData(Key.Enter, true)]
-    [InlineData(Key.Space, true)]
-    [InlineData(Key.Escape, false)]
-    public void EscapeAsksBeforeItQuits(Key answer, bool quits)
+    [InlineData(new[] { Key.Enter }, false)]
+    [InlineData(new[] { Key.Space }, false)]
+    [InlineData(new[] { Key.Escape }, false)]
+    [InlineData(new[] { Key.Left, Key.Enter }, true)]
+    [InlineData(new[] { Key.Tab, Key.Space }, true)]
+    [InlineData(new[] { Key.Left, Key.Right, Key.Enter }, false)]
+    public void EscapeAsksBeforeItQuits(Key[] answer, bool quits)
     {
         using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
 
         menu.Press(Key.Escape);
         Assert.False(menu.Host.QuitAsked);
         Assert.Contains("Close the game?", menu.VisibleTexts());
-        menu.Press(answer);
+        foreach (var key in answer)
+        {
+            menu.Press(key);
+        }
 
         Assert.Equal(quits, menu.Host.QuitAsked);
         Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
