@@ -152,7 +152,8 @@ public static class MainScene
 
     /// <summary>The game with friends: a button under the profile's, beside the statistics under the play button.</summary>
     private static void BuildFriendsButton(SceneObject menu, MainSceneController controller) =>
-        PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(-420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
+        controller.friendsButton = PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(-420f, -320f), Navy, Cream, "mainSceneFriends",
+            controller.ShowFriendsPopup);
 
     /// <summary>
     /// The game with friends: a page to host or join, with the server's address, the table's code and

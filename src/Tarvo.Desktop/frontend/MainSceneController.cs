@@ -26,6 +26,7 @@ public sealed class MainSceneController : Component
     public SceneObject settingsPopup = null!;
     public SceneObject statisticsPopup = null!;
     public SceneObject statisticsButton = null!;
+    public SceneObject friendsButton = null!;
     public SceneObject resumeButton = null!;
     public TextField usernameInput = null!;
     public SceneObject usernameInputError = null!;
@@ -58,6 +59,9 @@ public sealed class MainSceneController : Component
     private ConfirmDialog? _quitQuestion;
 
     private ISettingsStore Settings => Stage.Services.Get<ISettingsStore>();
+
+    /// <summary>The keyboard's focus over the menu, as tests read it.</summary>
+    internal ButtonFocus Focus => _focus!;
 
     public void OnButtonClick(ButtonType buttonType)
     {
@@ -141,14 +145,21 @@ public sealed class MainSceneController : Component
         Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.GameScene);
     }
 
-    /// <summary>The resume button shows beside the statistics while a game waits to be resumed.</summary>
+    /// <summary>
+    /// The resume button shows beside the statistics while a game waits to be resumed. The row under the round buttons then
+    /// holds three from the left edge, clear of the help's corner; without the offer the statistics stand under the play button.
+    /// </summary>
     public void OfferToResume()
     {
         bool offer = Stage.Services.TryGet<GameRecords>()?.Store.GameToResume is not null;
         resumeButton.Active = offer;
-        statisticsButton.Rect!.AnchoredPosition = new Vector2(offer ? -170f : 0f, statisticsButton.Rect.AnchoredPosition.Y);
-        resumeButton.Rect!.AnchoredPosition = new Vector2(170f, resumeButton.Rect.AnchoredPosition.Y);
+        MoveAlongTheRow(friendsButton, offer ? -435f : -420f);
+        MoveAlongTheRow(statisticsButton, offer ? -90f : 0f);
+        MoveAlongTheRow(resumeButton, 230f);
     }
+
+    private static void MoveAlongTheRow(SceneObject button, float x) =>
+        button.Rect!.AnchoredPosition = new Vector2(x, button.Rect.AnchoredPosition.Y);
 
     public void ShowProfilePopup()
     {

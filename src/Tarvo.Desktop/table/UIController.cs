@@ -128,6 +128,7 @@ public sealed class UIController : Component, ITableView
     private readonly TurnCue _turnCue;
     private readonly ConfirmDialog _dialog;
     private readonly TableKeys _keys;
+    private readonly ButtonFocus _focus;
     private readonly Func<BaseGameEngine?> _engine;
     private readonly bool _gamesResume;
 
@@ -191,7 +192,7 @@ public sealed class UIController : Component, ITableView
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
         _gamesResume = gamesResume;
-        var focus = new ButtonFocus(stage, CardController.FocusHalo);
+        var focus = _focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
         menuScreen.AddComponent(new FocusLayer { Back = _menu.Close });
         objects.LastTrick.AddComponent(new FocusLayer { First = objects.LastTrick.GetComponent<Button>(), Back = _lastTrick.Toggle });
@@ -221,6 +222,9 @@ public sealed class UIController : Component, ITableView
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
     internal bool TakesTrumpLetter(char letter) => _keys.TakesTrumpLetter(letter);
+
+    /// <summary>The keyboard's focus over the table's buttons, as tests read it.</summary>
+    internal ButtonFocus Focus => _focus;
 
     // What a hint points at.
     internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
