@@ -250,7 +250,8 @@ public static class MainScene
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
         Label(panel, "DifficultyLabel", Row(3), "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)), ["NORMAL", "EASY", "HARD", "EXPERT"]);
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)),
+            Array.ConvertAll(GameLevelHandler.Listed, level => level.ToString()));
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());

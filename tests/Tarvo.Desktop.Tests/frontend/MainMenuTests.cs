@@ -99,7 +99,7 @@ public class MainMenuTests
             }
         }
         Assert.Equal("logo2", menu.Object("Logo").GetComponent<Image>()!.Picture!.Name);
-        Assert.Equal(["ORTA", "KOLAY", "ZOR", "UZMAN"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
+        Assert.Equal(["KOLAY", "ORTA", "ZOR", "UZMAN"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
         Assert.Equal("KAÇ EL ALIRSINIZ?", LocalizationController.getTranslatedText(menu.Stage, "gameSceneBid"));
         Assert.Equal("REKLAM", menu.Object("AdBanner").Find("Mark")!.GetComponentInSubtree<Label>()!.Text);
     }
@@ -119,14 +119,14 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(0, GameLevel.NORMAL)]
-    [InlineData(1, GameLevel.EASY)]
+    [InlineData(0, GameLevel.EASY)]
+    [InlineData(1, GameLevel.NORMAL)]
     [InlineData(2, GameLevel.HARD)]
     [InlineData(3, GameLevel.EXPERT)]
     [InlineData(5, GameLevel.NORMAL)]
     public void TheDifficultyChoiceIsSaved(int index, GameLevel saved)
     {
-        using var menu = new MenuStage(new SaveData { Language = "EN", GameLevel = GameLevel.EASY });
+        using var menu = new MenuStage(new SaveData { Language = "EN", GameLevel = GameLevel.EXPERT });
         menu.Tap("SettingsButton");
 
         menu.Object("DifficultyList").GetComponent<GameLevelHandler>()!.DropdownChangeHandler(index);
