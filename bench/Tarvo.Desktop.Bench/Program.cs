@@ -2,12 +2,13 @@ using Tarvo.Desktop.Bench;
 using Tarvo.Players;
 
 const string usage = """
-    usage: Tarvo.Desktop.Bench --bench [--expert] | --bench-art | --first-frame [PROGRAM...] | --paint-icon FILE.png
+    usage: Tarvo.Desktop.Bench --bench [--expert] | --bench-art | --first-frame [PROGRAM...] | --log-hour | --paint-icon FILE.png
       --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time;
                      with --expert the opponents play Expert, each decision thought out off the main thread
       --bench-art    the time each painter and the music take
       --first-frame  the time from the process's start to the main menu's first frame: of this process, or of
                      each PROGRAM given (a build of the game), started 5 times in turn
+      --log-hour     the log lines an hour of play leaves at the default level, played without a window as fast as it goes
       --paint-icon   writes the game's icon as a PNG file
     """;
 
@@ -27,6 +28,9 @@ switch (args)
         return 0;
     case ["--first-frame", .. var programs]:
         FirstFrameBenchmark.OfPrograms(programs, Console.Out);
+        return 0;
+    case ["--log-hour"]:
+        LogHour.Run(Console.Out);
         return 0;
     case ["--paint-icon", var path]:
         if (IconFile.Write(path))

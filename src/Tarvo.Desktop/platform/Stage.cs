@@ -305,6 +305,7 @@ public sealed class Stage
         BackgroundPicture = null;
         SceneName = name;
         ScenesLoaded++;
+        Tarvo.Platform.GameLog.Info($"screen {name} opened");
         MarkVisualChange();
 
         // Creation calls wait until the whole scene exists, so that they can find each other's objects.
