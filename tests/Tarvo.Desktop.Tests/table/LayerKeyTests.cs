@@ -1,5 +1,7 @@
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
+using Tarvo.Records;
 using Tarvo.Desktop.Table;
 using Tarvo.Table;
 
@@ -118,6 +120,30 @@ public class LayerKeyTests
         Assert.False(table.Table.menuScreen.Active);
         table.PressKey(Key.Right);
         Assert.Single(table.Screen.PlayableCards(), card => card.Focused);
+    }
+
+    [Fact]
+    public void Tab_reaches_the_take_back_button_while_the_card_is_in_its_open_trick_and_enter_takes_it_back()
+    {
+        using var store = RecordStore.InMemory();
+        Managers.GameManager.gameMode = Data.GameMode.CLASSIC;
+        using var table = new TableStage(seed: 8, records: new GameRecords(store));
+        var takeBack = table.Table.safeArea.Find("TakeBackButton")!.GetComponent<Button>()!;
+        table.PlayUntil(table.Bot(hands: 3), () => table.HumanToPlay);
+        var hand = table.Table.HandCards.ToList();
+
+        table.PressKey(Key.Right);
+        table.PressKey(Key.Enter);
+        for (int i = 0; i < 12 && table.Table.Focus.Focused != takeBack; i++)
+        {
+            table.PressKey(Key.Tab);
+        }
+        Assert.Same(takeBack, table.Table.Focus.Focused);
+        table.PressKey(Key.Enter);
+        table.Settle();
+
+        Assert.Equal(hand, table.Table.HandCards);
+        Assert.True(table.HumanToPlay);
     }
 
     private static SceneObject Open(TableStage table, string layer)
