@@ -407,7 +407,7 @@ public static class MainScene
         var caption = Text(Inset(list, "Caption"), 28f, Ink, HorizontalAlignment.Left);
         var mark = Box(list, "Mark", new Vector2(40f, 54f), new Vector2(105f, 0f));
         Text(mark, 28f, Ink, HorizontalAlignment.Centre).Text = "↓";
-        var dropdown = list.AddComponent(new Dropdown { Caption = caption, TextSize = 28f, RowHeight = 50f });
+        var dropdown = list.AddComponent(new Dropdown { Caption = caption, TextSize = 28f, RowHeight = 50f, Within = parent });
         dropdown.Options.AddRange(options.Select(option => new DropdownOption(option)));
         return dropdown;
     }
