@@ -33,8 +33,8 @@ public static class StatisticsScreen
             {
                 var at = new Vector2((column - 0.5f) * (ColumnWidth + 40f), FirstLineY - row * LineHeight);
                 var line = Box(panel, "Line" + Number(lines.Count), new Vector2(ColumnWidth, LineHeight), at);
-                var caption = Text(Fill(line, "Caption"), 24f, Cream.WithAlpha(0.8f), HorizontalAlignment.Left);
-                var value = Text(Fill(line, "Value"), 24f, Cream, HorizontalAlignment.Right);
+                var caption = Text(Fill(line, "Caption"), StatisticsController.TextSize, Cream.WithAlpha(0.8f), HorizontalAlignment.Left);
+                var value = Text(Fill(line, "Value"), StatisticsController.TextSize, Cream, HorizontalAlignment.Right);
                 value.Bold = true;
                 lines.Add((caption, value));
             }
@@ -97,6 +97,12 @@ public static class StatisticsScreen
 /// </summary>
 public sealed class StatisticsController : Component
 {
+    /// <summary>The lines' text size, and the least a long value is written at to clear its caption.</summary>
+    public const float TextSize = 24f, LeastValueSize = 16f;
+
+    /// <summary>Between a caption and its value, at the least.</summary>
+    private const float CaptionGap = 16f;
+
     internal List<(Label Caption, Label Value)> lines = [];
     internal PointsChart chart = null!;
     internal Label chartHighest = null!;
@@ -117,6 +123,7 @@ public sealed class StatisticsController : Component
             var line = i < sheet.Count ? sheet[i] : default;
             lines[i].Caption.Text = line.Caption ?? "";
             lines[i].Value.Text = line.Value ?? "";
+            FitBesideItsCaption(lines[i].Caption, lines[i].Value);
         }
         var points = statistics.RecentPoints;
         chart.Points = points;
@@ -125,6 +132,20 @@ public sealed class StatisticsController : Component
         chartLowest.Text = points.Count == 0 ? "" : Math.Min(0, points.Min()).ToString(CultureInfo.InvariantCulture);
         resetQuestion.Active = false;
     }
+
+    /// <summary>A value long enough to meet its caption (the best game's points, kind and date) is written smaller, so that the two never overlap.</summary>
+    private static void FitBesideItsCaption(Label caption, Label value)
+    {
+        value.Size = TextSize;
+        float room = (value.Owner.Rect?.LocalBounds.Width ?? 0f) - Width(caption) - CaptionGap;
+        float width = Width(value);
+        if (width > room && width > 0f)
+        {
+            value.Size = Math.Max(LeastValueSize, TextSize * room / width);
+        }
+    }
+
+    private static float Width(Label label) => label.Font.MeasureWidth(label.Font.Spell(label.Text), label.Size);
 
     public void AskToReset() => resetQuestion.Active = true;
 

@@ -80,6 +80,30 @@ public class RecordsMenuTests
         Assert.Equal(writes, menu.Settings.Writes);
     }
 
+    /// <summary>Every line of the statistics sheet, a long best game's among them, keeps its value clear of its caption.</summary>
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("TR")]
+    public void No_value_of_the_statistics_runs_into_its_caption(string language)
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.Finish(store, [12_340, -20]);
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "ALI" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        var lines = menu.Object("StatisticsPopup").GetComponentInSubtree<StatisticsController>()!.lines;
+        Assert.Contains(lines, line => line.Value.Text.Contains("12340", StringComparison.Ordinal));
+        foreach (var (caption, value) in lines)
+        {
+            float width = MenuStage.BoundsOf(caption.Owner).Width;
+            float used = Width(caption) + Width(value);
+            Assert.True(used < width, $"\"{caption.Text}\" and \"{value.Text}\" take {used:0} of {width:0}");
+        }
+    }
+
+    private static float Width(Label label) => label.Font.MeasureWidth(label.Font.Spell(label.Text), label.Size);
+
     /// <summary>
     /// The menu's buttons, with the offer to resume and without it, in both languages and windows of several shapes: none
     /// overlaps another, each lies on the canvas, and each caption fits within its button.
