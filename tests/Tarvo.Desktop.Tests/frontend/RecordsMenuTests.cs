@@ -187,7 +187,7 @@ public class RecordsScreenshotTests(WindowFixture fixture)
         using var store = RecordStore.InMemory();
         GameManager.gameMode = GameMode.CLASSIC;
         using var table = new TableStage(seed: 11, new SaveData { Language = language }, window: fixture.Window,
-            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue },
+            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue, ShowPlayedCards = true },
             records: new GameRecords(store));
         string suffix = language.ToLowerInvariant();
         table.ChooseHands(1);
