@@ -70,8 +70,11 @@ public static class StatisticsScreen
             .Bold = true;
         PillButton(confirm, "YesButton", new Vector2(220f, 64f), new Vector2(-140f, -50f), Wine, Cream, "statisticsYes")
             .GetComponent<Button>()!.Pressed += screen.Reset;
-        PillButton(confirm, "NoButton", new Vector2(220f, 64f), new Vector2(140f, -50f), Gold, NavyDark, "statisticsNo")
-            .GetComponent<Button>()!.Pressed += screen.KeepStatistics;
+        var keep = PillButton(confirm, "NoButton", new Vector2(220f, 64f), new Vector2(140f, -50f), Gold, NavyDark, "statisticsNo")
+            .GetComponent<Button>()!;
+        keep.Pressed += screen.KeepStatistics;
+        // The question throws the records away: it opens on keeping them, and Escape keeps them too.
+        confirm.AddComponent(new FocusLayer { First = keep, Back = screen.KeepStatistics });
         confirm.Active = false;
         screen.resetQuestion = confirm;
 

@@ -144,7 +144,7 @@ public static class GameScene
         var recorder = records?.RecorderFor(engineServices);
         GameManager? manager = null;
         var controller = new UIController(objects, results, preferences, isPlacementAdActive, () => manager?.GameEngine,
-            gamesResume: recorder is not null);
+            gamesResume: recorder is not null, opensOnAGameUnderWay: recorder is not null && records!.ResumeNext);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
         menu.Buttons.Find("MainMenu")!.GetComponent<Button>()!.Pressed += controller.LeaveForMainMenu;

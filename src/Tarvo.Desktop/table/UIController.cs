@@ -131,12 +131,14 @@ public sealed class UIController : Component, ITableView
     private readonly ButtonFocus _focus;
     private readonly Func<BaseGameEngine?> _engine;
     private readonly bool _gamesResume;
+    private readonly bool _opensOnAGameUnderWay;
 
     /// <param name="choices">the player's pace, whether a finished trick waits for a click, whether the played cards show, and the card faces</param>
     /// <param name="engine">the engine of the scene's game manager, once it has one</param>
     /// <param name="gamesResume">a game left is kept, to be resumed from the main menu: the question before leaving says so</param>
+    /// <param name="opensOnAGameUnderWay">the table shows a resumed game from its first frame, with nothing over it while the banner comes</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive,
-        Func<BaseGameEngine?> engine, bool gamesResume)
+        Func<BaseGameEngine?> engine, bool gamesResume, bool opensOnAGameUnderWay = false)
     {
         safeArea = objects.SafeArea;
         playerSits = objects.PlayerSits;
@@ -192,6 +194,7 @@ public sealed class UIController : Component, ITableView
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
         _gamesResume = gamesResume;
+        _opensOnAGameUnderWay = opensOnAGameUnderWay;
         var focus = _focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
         menuScreen.AddComponent(new FocusLayer { Back = _menu.Close });
@@ -461,7 +464,7 @@ public sealed class UIController : Component, ITableView
     public bool TryInterstitialAd(int probability) => _ads.TryInterstitialAd(probability);
 
     /// <summary>Sets up the banner and the interstitial; the first step of the table's creation.</summary>
-    private void SetUpAds() => _ads.SetUp();
+    private void SetUpAds() => _ads.SetUp(reserveBannerRoom: _opensOnAGameUnderWay);
 
     /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
     private void BuildDeck()

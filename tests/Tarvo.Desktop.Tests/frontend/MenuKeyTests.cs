@@ -1,3 +1,4 @@
+using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
 
@@ -114,6 +115,61 @@ public class MenuKeyTests
         Assert.False(list.IsOpen);
         Assert.Equal(chosen, menu.Object("LanguageList").GetComponent<Dropdown>()!.SelectedIndex);
         Assert.Same(menu.Object("LanguageList").GetComponent<Dropdown>(), menu.Menu.Focus.Focused);
+    }
+
+    /// <summary>The question before the statistics are reset keeps them on Escape or a lone Enter; resetting is a move away.</summary>
+    [Theory]
+    [InlineData(new[] { Key.Escape }, false)]
+    [InlineData(new[] { Key.Enter }, false)]
+    [InlineData(new[] { Key.Space }, false)]
+    [InlineData(new[] { Key.Left, Key.Enter }, true)]
+    public void The_reset_question_keeps_the_statistics_unless_the_player_moves_to_reset(Key[] answer, bool resets)
+    {
+        using var store = Tarvo.Records.RecordStore.InMemory();
+        KeptGames.Finish(store, [60]);
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" }, records: new Tarvo.Desktop.Services.GameRecords(store));
+        menu.Tap("StatisticsButton");
+        menu.Tap("ResetButton");
+
+        foreach (var key in answer)
+        {
+            menu.Press(key);
+        }
+
+        Assert.Null(menu.Stage.Find("ResetQuestion"));
+        Assert.NotNull(menu.Stage.Find("StatisticsPopup"));
+        Assert.Equal(resets ? 0 : 1, store.ReadStatistics().Games[1].Played);
+    }
+
+    /// <summary>
+    /// Over a full-screen advertisement Escape does nothing until it may be closed, then closes it and nothing else; the other
+    /// keys pressed meanwhile reach nothing beneath it.
+    /// </summary>
+    [Fact]
+    public void Escape_over_an_advertisement_closes_it_once_it_may_and_never_the_game()
+    {
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
+        var interstitial = AdHelper.RequestInterstitialAd(menu.Stage);
+        interstitial.OnAdLoaded += menu.Stage.MainThread.OnMainThread<EventArgs>((_, _) => interstitial.Show());
+        AdHelper.LoadInterstitial(menu.Stage, interstitial);
+        menu.FramesUntil(() => interstitial.IsShowing);
+
+        foreach (var key in new[] { Key.Escape, Key.Enter, Key.Tab, Key.Down, Key.Enter, Key.Space, Key.Escape })
+        {
+            menu.Press(key);
+        }
+        Assert.True(interstitial.IsShowing);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+        Assert.Null(menu.Stage.Find("GameModeSelector"));
+        Assert.Null(menu.Stage.Find("SettingsPopup"));
+        Assert.Null(menu.Stage.Find("ProfilePopup"));
+
+        menu.Frames((int)((AdDisplay.CloseCountdownSeconds + 1) / MenuStage.FrameTime));
+        menu.Press(Key.Escape);
+
+        Assert.False(interstitial.IsShowing);
+        Assert.DoesNotContain("Close the game?", menu.VisibleTexts());
+        Assert.False(menu.Host.QuitAsked);
     }
 
     private static void Open(MenuStage menu, string opener)
