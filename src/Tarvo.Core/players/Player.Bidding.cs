@@ -111,12 +111,6 @@ public sealed partial class Player
     internal static int TricksClaimed(in SuitValues values, int strongest) =>
         (int)((strongest < 0 ? 0f : values[strongest]) - 1f);
 
-    private int NumberOfTurnsICanWin()
-    {
-        TellStrongestCardTypeAndNumberOfHandsICanWin();
-        return maxICanTake;
-    }
-
     /// <summary>
     /// A float per suit index, kept on the stack. Not a stackalloc: a method that allocates on the
     /// stack is compiled once, without the runtime's profile, and its small calls stay calls.

@@ -291,7 +291,7 @@ public class TableAnimationTests
     /// <summary>Where a seat's card comes to rest: a little from the table centre toward the seat.</summary>
     private static Vector2 Landing(int seat) => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat));
 
-    private static CardData Card(int index) => CardDataPool.GetObject(index)!;
+    private static CardData Card(int index) => CardData.Of(index);
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 }
