@@ -7,7 +7,18 @@ if (GameCommandLine.Answer(args, Console.Out, Console.Error) is { } exitCode)
     return exitCode;
 }
 
-var logLevel = GameCommandLine.Parse(args).LeastLogLevel(Environment.GetEnvironmentVariable(GameCommandLine.LogVariable));
-using var game = new GameStartup(DataDirectory.Resolve(), PersistanceManager.Instance, logLevel);
-game.CrashReports.WatchUnhandledExceptions();
-return game.Run(Console.Error);
+string? dataFolder = DataDirectory.Resolve();
+// One copy of the game per data folder: a second would play into the same records and journal.
+DataFolderLock? hold = null;
+if (dataFolder is not null && (hold = DataFolderLock.TryTake(dataFolder, out bool heldElsewhere)) is null && heldElsewhere)
+{
+    Console.Error.WriteLine($"Tarvo is already open on the data folder {dataFolder}; this copy ends");
+    return 1;
+}
+using (hold)
+{
+    var logLevel = GameCommandLine.Parse(args).LeastLogLevel(Environment.GetEnvironmentVariable(GameCommandLine.LogVariable));
+    using var game = new GameStartup(dataFolder, PersistanceManager.Instance, logLevel);
+    game.CrashReports.WatchUnhandledExceptions();
+    return game.Run(Console.Error);
+}

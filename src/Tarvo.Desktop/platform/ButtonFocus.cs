@@ -98,7 +98,7 @@ public sealed class ButtonFocus(Stage stage, Colour halo)
     {
         if (keys.WentDownOrRepeated(Key.Tab))
         {
-            Step(backward: keys.Shift, among);
+            Step(backward: keys.ShiftHeld, among);
         }
         else if (keys.Arrow() is { } arrow)
         {

@@ -166,7 +166,7 @@ internal sealed class TableKeys(
     {
         if (keys.WentDownOrRepeated(Key.Tab))
         {
-            focus.Step(backward: keys.Shift);
+            focus.Step(backward: keys.ShiftHeld);
         }
         else if (keys.Confirmed && focus.Focused is { } focused && !group(focused))
         {
