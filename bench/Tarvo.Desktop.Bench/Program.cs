@@ -5,7 +5,7 @@ using Tarvo.Platform;
 using Tarvo.Players;
 
 const string usage = """
-    usage: Tarvo.Desktop.Bench --bench [--expert] | --bench-memory | --bench-art | --first-frame [--in-process | PROGRAM...] | --bare-window | --game | --paint-icon FILE.png
+    usage: Tarvo.Desktop.Bench --bench [--expert] | --bench-memory | --bench-art | --first-frame [--in-process | PROGRAM...] | --bare-window | --game | --log-hour | --paint-icon FILE.png
       --bench        a bot plays the table in the window: frame work, frame rate, memory and idle processor time;
                      with --expert the opponents play Expert, each decision thought out off the main thread
       --bench-memory the memory part of --bench alone: the game scene loaded again and again, and where the memory goes
@@ -15,6 +15,7 @@ const string usage = """
                      process; or of each PROGRAM given (a build of the game), started 5 times in turn
       --bare-window  opens a bare window, shows one frame and tells its time, as --first-frame starts it
       --game         runs the game, as --first-frame starts it
+      --log-hour     the log lines an hour of play leaves at the default level, played without a window as fast as it goes
       --paint-icon   writes the game's icon as a PNG file
     """;
 
@@ -49,6 +50,9 @@ switch (args)
         return 0;
     case ["--first-frame", .. var programs]:
         FirstFrameBenchmark.OfPrograms(programs, Console.Out);
+        return 0;
+    case ["--log-hour"]:
+        LogHour.Run(Console.Out);
         return 0;
     case ["--paint-icon", var path]:
         if (IconFile.Write(path))

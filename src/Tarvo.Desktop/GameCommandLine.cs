@@ -1,11 +1,13 @@
 using Tarvo.Desktop.Services;
+using Tarvo.Platform;
 
 namespace Tarvo.Desktop;
 
 /// <summary>
-/// What the game's command line asks for. The game itself takes no options: a command line only asks the
-/// program for its usage or its version, which it answers without opening the window. Anything else is a
-/// mistake: it is named in one line on the error stream with the usage after it, and the game does not start.
+/// What the game's command line asks for. The game itself takes one option, a log with its diagnostic lines;
+/// otherwise a command line only asks the program for its usage or its version, which it answers without opening
+/// the window. Anything else is a mistake: it is named in one line on the error stream with the usage after it, and
+/// the game does not start.
 /// </summary>
 public sealed record GameCommandLine
 {
@@ -13,10 +15,14 @@ public sealed record GameCommandLine
     public const int NotUnderstood = 2;
 
     public const string Usage = """
-        usage: Tarvo [--help] [--version]
+        usage: Tarvo [--help] [--version] [--verbose]
           Opens the game's window. Settings, the log (tarvo.log) and crash reports are kept in the game's data
-          folder; the environment variable TARVO_DATA_DIR names another one.
+          folder; the environment variable TARVO_DATA_DIR names another one. The log keeps the run's course and
+          its errors; --verbose, or TARVO_LOG=debug, adds the diagnostic lines.
         """;
+
+    /// <summary>The environment variable that, set to "debug", asks for the diagnostic lines as --verbose does.</summary>
+    public const string LogVariable = "TARVO_LOG";
 
     /// <summary>Print the usage and start nothing.</summary>
     public bool Help { get; init; }
@@ -24,12 +30,20 @@ public sealed record GameCommandLine
     /// <summary>Print the version and start nothing.</summary>
     public bool Version { get; init; }
 
+    /// <summary>Keep the diagnostic lines in the log too.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>The least level the log keeps: Debug when --verbose or the log variable (<paramref name="logVariable"/>) asks for it, else Info.</summary>
+    public LogLevel LeastLogLevel(string? logVariable) =>
+        Verbose || string.Equals(logVariable, "debug", StringComparison.OrdinalIgnoreCase) ? LogLevel.Debug : LogLevel.Info;
+
     private static readonly Dictionary<string, Func<GameCommandLine, GameCommandLine>> s_switches =
         new(StringComparer.Ordinal)
         {
             ["--help"] = line => line with { Help = true },
             ["-h"] = line => line with { Help = true },
             ["--version"] = line => line with { Version = true },
+            ["--verbose"] = line => line with { Verbose = true },
         };
 
     /// <exception cref="ArgumentException">an argument is not understood</exception>

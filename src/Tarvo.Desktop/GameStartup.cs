@@ -32,11 +32,13 @@ public sealed class GameStartup : IDisposable
     private GameWindow? _window;
 
     /// <param name="dataFolder">where the log and crash reports go; without one (the system names none) they stay in memory, as the settings do</param>
-    public GameStartup(string? dataFolder, ISettingsStore settings)
+    /// <param name="logLevel">the least level of line the log keeps</param>
+    public GameStartup(string? dataFolder, ISettingsStore settings, LogLevel logLevel = LogLevel.Info)
     {
         _dataFolder = dataFolder;
         _settings = settings;
-        Log = new FileLogSink(dataFolder, $"Tarvo {GameVersion.Build} starting, {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})");
+        Log = new FileLogSink(dataFolder, $"Tarvo {GameVersion.Build} starting, {RuntimeInformation.FrameworkDescription} on {RuntimeInformation.OSDescription} ({RuntimeInformation.OSArchitecture})",
+            least: logLevel);
         CrashReports = new CrashReporter(dataFolder, GameVersion.Build, Log.RecentLines);
         _previousSink = GameLog.Sink;
         GameLog.Sink = Log;
@@ -74,7 +76,7 @@ public sealed class GameStartup : IDisposable
         stage.FinishFrame();
         window.Frame(stage, 1.0 / GameWindow.FramesPerSecond, forceDraw: true);
         FirstFrame = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        GameLog.Debug($"{FirstFrameNote}{(long)FirstFrame.Value.TotalMilliseconds} ms");
+        GameLog.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{FirstFrameNote}{(long)FirstFrame.Value.TotalMilliseconds} ms"));
         SetIcon(window, icon);
         _window = window;
         Stage = stage;

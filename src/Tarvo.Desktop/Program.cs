@@ -17,7 +17,8 @@ if (dataFolder is not null && (hold = DataFolderLock.TryTake(dataFolder, out boo
 }
 using (hold)
 {
-    using var game = new GameStartup(dataFolder, PersistanceManager.Instance);
+    var logLevel = GameCommandLine.Parse(args).LeastLogLevel(Environment.GetEnvironmentVariable(GameCommandLine.LogVariable));
+    using var game = new GameStartup(dataFolder, PersistanceManager.Instance, logLevel);
     game.CrashReports.WatchUnhandledExceptions();
     return game.Run(Console.Error);
 }

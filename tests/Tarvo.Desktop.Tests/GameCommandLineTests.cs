@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tarvo.Desktop.Services;
+using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests;
 
@@ -30,6 +31,21 @@ public class GameCommandLineTests
         };
         Assert.Equal(expected, Lines((exitCode == 0 ? output : errors).ToString()));
         Assert.Empty((exitCode == 0 ? errors : output).ToString());
+    }
+
+    [Theory]
+    [InlineData(null, LogLevel.Info)]
+    [InlineData(null, LogLevel.Debug, "--verbose")]
+    [InlineData("debug", LogLevel.Debug)]
+    [InlineData("DEBUG", LogLevel.Debug)]
+    [InlineData("info", LogLevel.Info)]
+    [InlineData("", LogLevel.Info)]
+    [InlineData("info", LogLevel.Debug, "--verbose")]
+    public void The_log_keeps_its_diagnostic_lines_only_when_asked(string? logVariable, LogLevel least, params string[] args)
+    {
+        Assert.Null(GameCommandLine.Answer(args, new StringWriter(), new StringWriter()));
+
+        Assert.Equal(least, GameCommandLine.Parse(args).LeastLogLevel(logVariable));
     }
 
     [Fact]

@@ -40,8 +40,8 @@ public class GameStartupTests(WindowFixture fixture)
         Assert.Contains($"Version: {GameVersion.Build}\n", text);
         Assert.Contains("a fault in the frame", text);
         string lastLines = text[text.IndexOf("Last log lines:\n", StringComparison.Ordinal)..];
-        Assert.Contains($"DEBUG Tarvo {GameVersion.Build} starting", lastLines);
-        Assert.Contains($"DEBUG {GameStartup.FirstFrameNote}", lastLines);
+        Assert.Contains($"INFO Tarvo {GameVersion.Build} starting", lastLines);
+        Assert.Contains($"INFO {GameStartup.FirstFrameNote}", lastLines);
         string[] log = File.ReadAllLines(Path.Join(folder.Path, FileLogSink.FileName));
         Assert.Contains($"Tarvo {GameVersion.Build} starting", log[0]);
         Assert.EndsWith("ERROR stopped on an error: InvalidOperationException: a fault in the frame", log[^1], StringComparison.Ordinal);

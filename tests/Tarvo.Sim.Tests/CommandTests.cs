@@ -50,7 +50,7 @@ public class CommandTests
         string[] lines = Lines(errors);
         if (log)
         {
-            Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|ERROR) ", line));
+            Assert.All(lines, line => Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|INFO|ERROR) ", line));
             Assert.Equal(13, lines.Count(line => line.EndsWith("DEBUG turn finished", StringComparison.Ordinal)));
         }
         else
@@ -92,6 +92,31 @@ public class CommandTests
         string[] lines = (await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(1, simulation.ExitCode);
         Assert.True(lines is [var line] && line.StartsWith("the output could not be written: ", StringComparison.Ordinal), $"{output}: {await errors}");
+    }
+
+    /// <summary>Onto a file shared with the shell, the simulator writes where the file has got to, so that what follows it comes after it.</summary>
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--games 1 --hands 1 --seed 4")]
+    public async Task What_the_shell_writes_after_the_simulator_into_the_same_file_follows_its_output(string args)
+    {
+        string file = Path.Join(Path.GetTempPath(), $"tarvo-sim-{Guid.NewGuid():N}.txt");
+        var start = new ProcessStartInfo("sh") { RedirectStandardError = true };
+        string[] simulator = ["dotnet", Path.Join(AppContext.BaseDirectory, "Tarvo.Sim.dll"), .. args.Split(' ')];
+        string[] command = ["-c", "file=$1; shift; { echo first; \"$@\"; echo done; } > \"$file\"", "sh", file, .. simulator];
+        command.ToList().ForEach(start.ArgumentList.Add);
+        using var simulation = Process.Start(start)!;
+        var errors = simulation.StandardError.ReadToEndAsync();
+        // A bound on a simulator that never ends, not a measure of speed.
+        using var bound = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await simulation.WaitForExitAsync(bound.Token);
+
+        string[] lines = File.ReadAllLines(file);
+        File.Delete(file);
+        Assert.True(simulation.ExitCode == 0, await errors);
+        Assert.Equal("first", lines[0]);
+        Assert.StartsWith(args == "--help" ? "usage: Tarvo.Sim" : "mode classic", lines[1], StringComparison.Ordinal);
+        Assert.Equal("done", lines[^1]);
     }
 
     [Fact]

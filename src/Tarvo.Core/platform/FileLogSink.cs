@@ -24,6 +24,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string? _path;
     private readonly string? _previousPath;
     private readonly string _opening;
+    private readonly LogLevel _least;
     private readonly long _rollOverBytes;
     private readonly TimeProvider _time;
     private readonly Queue<string> _recent = new(KeptLines);
@@ -33,8 +34,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <param name="folder">the data folder; without one the lines are only kept in memory</param>
     /// <param name="opening">the line each file begins with</param>
     /// <param name="rollOverBytes">the size past which the file is moved aside</param>
-    public FileLogSink(string? folder, string opening, TimeProvider? time = null, long rollOverBytes = RollOverBytes)
+    /// <param name="least">the least level of line the game's log sends here (<see cref="Hears"/>); lines written straight to the sink are all kept</param>
+    public FileLogSink(string? folder, string opening, TimeProvider? time = null, long rollOverBytes = RollOverBytes, LogLevel least = LogLevel.Debug)
     {
+        _least = least;
         _opening = opening;
         _rollOverBytes = rollOverBytes;
         _time = time ?? TimeProvider.System;
@@ -52,8 +55,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _file = null;
             }
         }
-        Write(LogLevel.Debug, opening);
+        Write(LogLevel.Info, opening);
     }
+
+    public bool Hears(LogLevel level) => level >= _least;
 
     public void Write(LogLevel level, string line)
     {
@@ -123,7 +128,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _file = null;
         File.Move(_path!, _previousPath!, overwrite: true);
         _file = Open();
-        Append(Stamped(LogLevel.Debug, _opening));
+        Append(Stamped(LogLevel.Info, _opening));
     }
 
     // Another running game may append to the same file, or move it aside, while this one writes.

@@ -4,9 +4,15 @@ using System.Text;
 
 namespace Tarvo.Platform;
 
+/// <summary>How much a log line matters, least first: a sink that hears a level hears every one after it.</summary>
 public enum LogLevel
 {
+    /// <summary>Diagnostics for a developer (a path, a card's reasoning, a replay's steps): kept only when asked for.</summary>
     Debug,
+
+    /// <summary>What an operator follows a run by: start, version, first frame, screens opened, games started and finished.</summary>
+    Info,
+
     Error,
 }
 
@@ -14,6 +20,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string line);
+
+    /// <summary>Whether lines of <paramref name="level"/> are kept; the others are never even formatted.</summary>
+    bool Hears(LogLevel level) => true;
 }
 
 /// <summary>
@@ -48,12 +57,23 @@ public static class GameLog
         return new CaptureScope(previous);
     }
 
-    public static void Debug(string line) => Current?.Write(LogLevel.Debug, line);
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
 
     public static void Debug([InterpolatedStringHandlerArgument] ref LogLineHandler line) =>
         line.WriteTo(LogLevel.Debug);
 
-    public static void Error(string line) => Current?.Write(LogLevel.Error, line);
+    /// <summary>A line of the run's course; numbers in it are the caller's to write in the invariant culture.</summary>
+    public static void Info(string line) => Write(LogLevel.Info, line);
+
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    private static void Write(LogLevel level, string line)
+    {
+        if (Current is { } sink && sink.Hears(level))
+        {
+            sink.Write(level, line);
+        }
+    }
 
     private sealed class CaptureScope(ILogSink? previous) : IDisposable
     {
@@ -82,7 +102,8 @@ public ref struct LogLineHandler
 
     public LogLineHandler(int literalLength, int formattedCount, out bool isEnabled)
     {
-        _sink = GameLog.Current;
+        var sink = GameLog.Current;
+        _sink = sink is not null && sink.Hears(LogLevel.Debug) ? sink : null;
         isEnabled = _sink is not null;
         _text = isEnabled ? new StringBuilder(literalLength + 8 * formattedCount) : null;
     }

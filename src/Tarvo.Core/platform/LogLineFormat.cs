@@ -15,6 +15,7 @@ public static class LogLineFormat
     private static string LevelName(LogLevel level) => level switch
     {
         LogLevel.Error => "ERROR",
+        LogLevel.Info => "INFO",
         _ => "DEBUG",
     };
 }

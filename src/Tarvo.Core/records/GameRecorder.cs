@@ -1,3 +1,4 @@
+using System.Globalization;
 using Data;
 using Managers;
 using Tarvo.Cards;
@@ -142,6 +143,7 @@ public sealed class GameRecorder : IGameObserver
         journal.Over = engine is not TournamentGameEngine tournament
             || TournamentRules.Outcome(tournament.roundNumber, place) != RoundOutcome.Qualified;
         _store.FinishGame(game, new GameEnd(place, totals[Constants.PLAYER_INDEX], totals), journal);
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture, $"game {game} finished: place {place}, {totals[Constants.PLAYER_INDEX]} points"));
     }
 
     /// <summary>Counts a hint the player took in the game being played.</summary>
@@ -261,7 +263,10 @@ public sealed class GameRecorder : IGameObserver
             .OrderBy(player => player.Index)
             .Select(player => new SeatRecord(player.Name, player.PlayerType.Difficulty))
             .ToList();
-        return _store.BeginGame(new GameStart(journal.Header.Mode, journal.Header.Difficulty,
+        long game = _store.BeginGame(new GameStart(journal.Header.Mode, journal.Header.Difficulty,
             round > 1 ? journal.Tournament : null, round, hands, seats));
+        GameLog.Info(string.Create(CultureInfo.InvariantCulture,
+            $"game {game} started: {journal.Header.Mode}, {journal.Header.Difficulty}, {hands} hands{(round > 0 ? ", round " + round.ToString(CultureInfo.InvariantCulture) : "")}"));
+        return game;
     }
 }

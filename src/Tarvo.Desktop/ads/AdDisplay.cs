@@ -115,6 +115,8 @@ public static class AdDisplay
             closed();
         };
         close.AddComponent(new Countdown(button, countdown));
+        // The advertisement owns the keys while it shows: Escape closes it once it may be closed, and does nothing before.
+        screen.AddComponent(new FocusLayer { Back = button.Press });
         return screen;
     }
 

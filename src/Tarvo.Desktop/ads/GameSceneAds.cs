@@ -22,7 +22,11 @@ public sealed class GameSceneAds(
     public bool IsBannerShowed { get; private set; }
 
     /// <summary>Sets up the banner and the interstitial, and fits the names for a screen without a banner yet.</summary>
-    public void SetUp()
+    /// <param name="reserveBannerRoom">
+    /// the table shows a game under way from its first frame (a resumed game): the names are fitted below the banner at once,
+    /// so that its coming moves nothing; a new game is fitted without it until it loads, while the game-length panel covers the table
+    /// </param>
+    public void SetUp(bool reserveBannerRoom = false)
     {
         if (isPlacementAdActive)
         {
@@ -36,9 +40,13 @@ public sealed class GameSceneAds(
         banner.OnAdLoaded += mainThread.OnMainThread<EventArgs>((_, _) =>
         {
             IsBannerShowed = true;
-            adjustPlayerNamesHeight(AdLayout.BannerSizeToPixels(50) + 30, 0.13f);
+            FitBelowTheBanner();
         });
-        if (!IsBannerShowed)
+        if (reserveBannerRoom)
+        {
+            FitBelowTheBanner();
+        }
+        else if (!IsBannerShowed)
         {
             adjustPlayerNamesHeight(0, 0.1f);
         }
@@ -51,6 +59,8 @@ public sealed class GameSceneAds(
         });
         AdHelper.LoadBanner(stage, banner);
     }
+
+    private void FitBelowTheBanner() => adjustPlayerNamesHeight(AdLayout.BannerSizeToPixels(50) + 30, 0.13f);
 
     /// <summary>
     /// Starts an advertisement with a chance of 1 in <paramref name="probability"/>. True means one was

@@ -44,8 +44,9 @@ public static class GameArt
         _ => Felt,
     };
 
-    /// <summary>The name of a suit's trump icon, such as "trump-spades".</summary>
-    public static string TrumpIconName(CardType suit) => "trump-" + suit.Name.ToLowerInvariant();
+    /// <summary>The name of a suit's trump icon in the colours of a deck, such as "trump-spades" or "trump-clubs-four-colour".</summary>
+    public static string TrumpIconName(CardType suit, CardFaceStyle faces = CardFaceStyle.TwoColour) =>
+        "trump-" + suit.Name.ToLowerInvariant() + (faces == CardFaceStyle.FourColour ? "-four-colour" : "");
 
     /// <summary>Each picture's name and its painter; painters are pure and may run on any thread.</summary>
     public static FrozenDictionary<string, Func<RgbaBitmap>> Pictures { get; } = new Dictionary<string, Func<RgbaBitmap>>
@@ -65,11 +66,11 @@ public static class GameArt
         [BlueFelt] = () => FeltPainter.Paint(FeltShades.Blue),
         [BurgundyFelt] = () => FeltPainter.Paint(FeltShades.Burgundy),
         [MenuBackground] = MenuBackgroundPainter.Paint,
-        [TrumpIconName(CardType.SPADES)] = () => TrumpIconPainter.Paint(CardType.SPADES),
-        [TrumpIconName(CardType.HEARTS)] = () => TrumpIconPainter.Paint(CardType.HEARTS),
-        [TrumpIconName(CardType.CLUBS)] = () => TrumpIconPainter.Paint(CardType.CLUBS),
-        [TrumpIconName(CardType.DIAMONDS)] = () => TrumpIconPainter.Paint(CardType.DIAMONDS),
-    }.ToFrozenDictionary(StringComparer.Ordinal);
+    }.Concat(TrumpIcons(CardFaceStyle.TwoColour, SuitColours.TwoColour)).Concat(TrumpIcons(CardFaceStyle.FourColour, SuitColours.FourColour))
+        .ToFrozenDictionary(StringComparer.Ordinal);
+
+    private static IEnumerable<KeyValuePair<string, Func<RgbaBitmap>>> TrumpIcons(CardFaceStyle faces, SuitColours colours) =>
+        CardType.All.Select(suit => KeyValuePair.Create(TrumpIconName(suit, faces), (Func<RgbaBitmap>)(() => TrumpIconPainter.Paint(suit, colours))));
 
     /// <summary>The background music, a loop that joins without a seam.</summary>
     public static MusicClip Music() => BackgroundMusic.Compose(BackgroundMusicName);

@@ -8,7 +8,8 @@ public static class TrumpIconPainter
 {
     public const int Size = 128;
 
-    public static RgbaBitmap Paint(CardType suit)
+    /// <param name="colours">the deck's colours, whose suit ink the icon wears, so that the trump reads as the cards do</param>
+    public static RgbaBitmap Paint(CardType suit, SuitColours colours)
     {
         const float c = Size / 2f;
         const float ring = 56f;
@@ -21,7 +22,7 @@ public static class TrumpIconPainter
         canvas.Fill(disc, new RadialGradient(c - 12f, c - 16f, ring * 1.25f, (0f, Rgba.White), (0.7f, Palette.Cream), (1f, Palette.Cream.Darker(0.12f))));
         canvas.Fill(new PathBuilder().Circle(c, c, ring - 7f).Stroke(1.5f), Palette.GoldDark);
         canvas.Fill(new PathBuilder().Circle(c, c, ring - 0.5f).Stroke(1f), Palette.GoldDark.Darker(0.3f));
-        var ink = SuitShapes.ColourOf(suit);
+        var ink = colours.Of(suit).Ink;
         var symbol = SuitShapes.Of(suit, Affine.At(c, c + 1f, 58f));
         canvas.Shadow(symbol, 0, 2, 3, Rgba.Black.WithAlpha(0.3f));
         canvas.Fill(symbol, new LinearGradient(c - 25f, c - 30f, c + 25f, c + 30f,

@@ -6,8 +6,8 @@ namespace Tarvo.Desktop.Frontend;
 /// <summary>
 /// A question over the whole screen before something that cannot be undone: a veil that shields the scene,
 /// and a panel with the question, the answer that goes ahead and the one that stays. The keys answer it too:
-/// the arrows move between the answers, Enter or Space takes the focused one (going ahead, when the question
-/// opens, so that Escape and Enter leave as Escape alone once did), Escape stays.
+/// the arrows and Tab move between the answers, Enter or Space takes the focused one, Escape stays. The answer that
+/// stays has the focus as the question opens, so that neither Escape nor a hurried Enter throws anything away.
 /// </summary>
 public sealed class ConfirmDialog : Component
 {
@@ -24,6 +24,7 @@ public sealed class ConfirmDialog : Component
     private Button _stay = null!;
     private Label _stayLabel = null!;
     private ButtonFocus _focus = null!;
+    private FocusLayer _layer = null!;
     private Action? _then;
 
     /// <summary>The dialog of a scene, hidden, on the stage's overlay above everything of the scene; it goes with the scene.</summary>
@@ -48,6 +49,7 @@ public sealed class ConfirmDialog : Component
         });
         go.Pressed += dialog.GoAhead;
         stay.Pressed += dialog.Close;
+        dialog._layer = veil.AddComponent(new FocusLayer { First = stay, Back = dialog.Close });
         veil.Active = false;
         return dialog;
     }
@@ -55,8 +57,7 @@ public sealed class ConfirmDialog : Component
     public bool IsOpen => Owner.Active;
 
     /// <summary>Asks the question of <paramref name="questionKey"/>; <paramref name="then"/> runs if the player goes ahead.</summary>
-    /// <param name="staySafe">going ahead loses something: the answer that stays is focused, so Enter alone keeps it</param>
-    public void Ask(string questionKey, string goKey, Action then, bool staySafe = false)
+    public void Ask(string questionKey, string goKey, Action then)
     {
         _then = then;
         _question.Text = LocalizationController.getTranslatedText(Stage, questionKey);
@@ -65,15 +66,15 @@ public sealed class ConfirmDialog : Component
         // Last of the overlay, above an advertisement already showing.
         Owner.SetParent(Owner.Parent!);
         Owner.Active = true;
-        _focus.Focus(staySafe ? _stay : _go);
+        _focus.Validate();
     }
 
     /// <summary>The player stays: the question goes, and nothing else happens.</summary>
     public void Close()
     {
         _then = null;
-        _focus.Focus(null);
         Owner.Active = false;
+        _focus.Validate();
     }
 
     /// <summary>
@@ -83,7 +84,7 @@ public sealed class ConfirmDialog : Component
     /// <returns>whether the dialog is open on top and so took the keys</returns>
     public bool TakeKeys(Keyboard keys)
     {
-        if (!IsOpen || !OnTop())
+        if (!IsOpen || _focus.TopLayer != _layer)
         {
             return false;
         }
@@ -91,31 +92,9 @@ public sealed class ConfirmDialog : Component
         {
             Close();
         }
-        else if (keys.Confirmed)
+        else
         {
-            _focus.Press(IsAnswer);
-        }
-        else if (keys.Arrow() is { } arrow)
-        {
-            _focus.Move(arrow, IsAnswer);
-        }
-        return true;
-    }
-
-    /// <summary>No other layer of the overlay that shows lies above the question.</summary>
-    private bool OnTop()
-    {
-        var layers = Owner.Parent!.Children;
-        for (int i = layers.Count - 1; i >= 0; i--)
-        {
-            if (layers[i] == Owner)
-            {
-                return true;
-            }
-            if (layers[i].Active && layers[i].Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
-            {
-                return false;
-            }
+            _focus.Walk(keys, IsAnswer);
         }
         return true;
     }

@@ -147,6 +147,8 @@ public static class MainScene
         save.AddComponent(new Button()).Pressed += controller.okButttonClicked;
         Text(Fill(save, "Label"), 32f, NavyDark, HorizontalAlignment.Centre, "mainSceneSave").Bold = true;
 
+        // The name is what the popup asks for: it has the focus as the popup opens, so that typing fills it at once.
+        popup.GetComponent<FocusLayer>()!.First = input;
         controller.profilePopup = popup;
         controller.usernameInput = input;
         controller.usernameInputError = error;
@@ -154,7 +156,8 @@ public static class MainScene
 
     /// <summary>The game with friends: a button under the profile's, beside the statistics under the play button.</summary>
     private static void BuildFriendsButton(SceneObject menu, MainSceneController controller) =>
-        PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(-420f, -320f), Navy, Cream, "mainSceneFriends", controller.ShowFriendsPopup);
+        controller.friendsButton = PillButton(menu, "FriendsButton", new Vector2(350f, 60f), new Vector2(-420f, -320f), Navy, Cream, "mainSceneFriends",
+            controller.ShowFriendsPopup);
 
     /// <summary>
     /// The game with friends: a page to host or join, with the server's address, the table's code and
@@ -252,7 +255,8 @@ public static class MainScene
         languages.Owner.AddComponent(new DropdownHandler { dropdownUI = languages });
 
         Label(panel, "DifficultyLabel", Row(3), "mainSceneDifficulty");
-        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)), ["NORMAL", "EASY", "HARD", "EXPERT"]);
+        var levels = List(panel, "DifficultyList", new Vector2(controlX, Row(3)),
+            Array.ConvertAll(GameLevelHandler.Listed, level => level.ToString()));
         levels.Owner.AddComponent(new GameLevelHandler { dropdownUI = levels });
         // The options are the words of the list, which are text keys themselves.
         levels.Owner.AddComponent(new LocalizationController());
@@ -330,6 +334,7 @@ public static class MainScene
         var tournament = ModeButton(selector, "Tournament", Wine, GameArt.Star, "mainSceneChooseModeTournament", ButtonType.TOURNAMENT, controller);
         var classical = ModeButton(selector, "Classical", Navy, GameArt.TrumpIconName(CardType.SPADES), "mainSceneChooseModeClassical", ButtonType.CLASSICAL, controller);
         CloseButton(selector, new Vector2(-36f, -86f), controller);
+        selector.AddComponent(new FocusLayer { Back = controller.HideAllPopup });
         selector.Active = false;
 
         controller.gameModeSelector = selector;
@@ -385,6 +390,7 @@ public static class MainScene
         title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(size.X - 160f, 70f), AnchoredPosition = new Vector2(0f, -18f) });
         Text(title, 42f, Gold, HorizontalAlignment.Centre, titleKey).Bold = true;
         CloseButton(panel, new Vector2(-18f, -18f), controller);
+        popup.AddComponent(new FocusLayer { Back = controller.HideAllPopup });
         popup.Active = false;
         return (popup, panel);
     }
@@ -406,7 +412,7 @@ public static class MainScene
         var caption = Text(Inset(list, "Caption"), 28f, Ink, HorizontalAlignment.Left);
         var mark = Box(list, "Mark", new Vector2(40f, 54f), new Vector2(105f, 0f));
         Text(mark, 28f, Ink, HorizontalAlignment.Centre).Text = "↓";
-        var dropdown = list.AddComponent(new Dropdown { Caption = caption, TextSize = 28f, RowHeight = 50f });
+        var dropdown = list.AddComponent(new Dropdown { Caption = caption, TextSize = 28f, RowHeight = 50f, Within = parent });
         dropdown.Options.AddRange(options.Select(option => new DropdownOption(option)));
         return dropdown;
     }

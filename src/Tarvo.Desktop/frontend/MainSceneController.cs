@@ -14,8 +14,8 @@ namespace Tarvo.Desktop.Frontend;
 /// <summary>
 /// The main menu: the play, settings and profile buttons, the statistics and the offer to resume a game
 /// left unfinished, their popups (at most one open at a time), the game type selector that leads to the game
-/// scene, the banner, and the keys: the arrows walk the buttons a click could reach and Enter or Space press
-/// the focused one; Escape closes the open list or popup, or asks before it quits (unless the help is open, which takes the keys). It also starts the app
+/// scene, the banner, and the keys: the arrows and Tab walk the buttons a click could reach in the topmost open layer and Enter or
+/// Space press the focused one; Escape closes the open list or popup, or asks before it quits (unless the help is open, which takes the keys). It also starts the app
 /// services' start-up check each time the menu opens.
 /// </summary>
 public sealed class MainSceneController : Component
@@ -26,6 +26,7 @@ public sealed class MainSceneController : Component
     public SceneObject settingsPopup = null!;
     public SceneObject statisticsPopup = null!;
     public SceneObject statisticsButton = null!;
+    public SceneObject friendsButton = null!;
     public SceneObject resumeButton = null!;
 
     /// <summary>Under the record buttons: the game left could not be rebuilt, and its record is kept.</summary>
@@ -61,6 +62,9 @@ public sealed class MainSceneController : Component
     private ConfirmDialog? _quitQuestion;
 
     private ISettingsStore Settings => Stage.Services.Get<ISettingsStore>();
+
+    /// <summary>The keyboard's focus over the menu, as tests read it.</summary>
+    internal ButtonFocus Focus => _focus!;
 
     public void OnButtonClick(ButtonType buttonType)
     {
@@ -144,16 +148,23 @@ public sealed class MainSceneController : Component
         Stage.Services.Get<IApplicationHost>().LoadScene(TarvoGame.GameScene);
     }
 
-    /// <summary>The resume button shows beside the statistics while a game waits to be resumed.</summary>
+    /// <summary>
+    /// The resume button shows beside the statistics while a game waits to be resumed. The row under the round buttons then
+    /// holds three from the left edge, clear of the help's corner; without the offer the statistics stand under the play button.
+    /// </summary>
     public void OfferToResume()
     {
         var records = Stage.Services.TryGet<GameRecords>();
         bool offer = records?.Store.GameToResume is not null;
         resumeFailedLine.Active = records?.ResumeFailed == true;
         resumeButton.Active = offer;
-        statisticsButton.Rect!.AnchoredPosition = new Vector2(offer ? -170f : 0f, statisticsButton.Rect.AnchoredPosition.Y);
-        resumeButton.Rect!.AnchoredPosition = new Vector2(170f, resumeButton.Rect.AnchoredPosition.Y);
+        MoveAlongTheRow(friendsButton, offer ? -435f : -420f);
+        MoveAlongTheRow(statisticsButton, offer ? -90f : 0f);
+        MoveAlongTheRow(resumeButton, 230f);
     }
+
+    private static void MoveAlongTheRow(SceneObject button, float x) =>
+        button.Rect!.AnchoredPosition = new Vector2(x, button.Rect.AnchoredPosition.Y);
 
     public void ShowProfilePopup()
     {
@@ -167,7 +178,7 @@ public sealed class MainSceneController : Component
     {
         if (Stage.Services.TryGet<GameRecords>()?.Store.GameToResume is not null)
         {
-            _quitQuestion!.Ask("confirmNewGame", "confirmNewGameGo", () => OpenNewGame(mode), staySafe: true);
+            _quitQuestion!.Ask("confirmNewGame", "confirmNewGameGo", () => OpenNewGame(mode));
             return;
         }
         OpenNewGame(mode);
@@ -251,41 +262,21 @@ public sealed class MainSceneController : Component
         }
         if (keys.WentDown(Key.Escape))
         {
-            Back();
+            // The open list or popup closes; with none open, the game asks before it quits.
+            if (!_focus.Back())
+            {
+                _quitQuestion.Ask("confirmQuit", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
+            }
         }
-        else if (Stage.FocusedField is not null)
+        else if (!Stage.KeysWentToField || LeavesTheField(keys))
         {
-            // The name being typed takes the other keys, Enter among them.
-            return;
-        }
-        else if (keys.Arrow() is { } arrow)
-        {
-            _focus.Move(arrow);
-        }
-        else if (keys.Confirmed)
-        {
-            _focus.Press();
+            _focus.Walk(keys);
         }
     }
 
-    /// <summary>Escape: an open list closes, else the open popup; with none open, the game asks before it quits.</summary>
-    private void Back()
-    {
-        foreach (var list in settingsPopup.GetComponentsInSubtree<Dropdown>())
-        {
-            if (list.IsOpen)
-            {
-                list.Close();
-                return;
-            }
-        }
-        if (settingsPopup.Active || profilePopup.Active || statisticsPopup.Active || gameModeSelector.Active)
-        {
-            HideAllPopup();
-            return;
-        }
-        _quitQuestion!.Ask("confirmQuit", "confirmClose", () => Stage.Services.Get<IApplicationHost>().Quit());
-    }
+    /// <summary>Tab, Shift+Tab, Up and Down take the focus on from a text field; its other keys are the typing's.</summary>
+    private static bool LeavesTheField(Keyboard keys) =>
+        keys.WentDownOrRepeated(Key.Tab) || keys.WentDownOrRepeated(Key.Up) || keys.WentDownOrRepeated(Key.Down);
 
     protected override void OnDestroyed() => bannerView?.Destroy();
 }

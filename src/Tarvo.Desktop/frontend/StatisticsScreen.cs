@@ -33,8 +33,8 @@ public static class StatisticsScreen
             {
                 var at = new Vector2((column - 0.5f) * (ColumnWidth + 40f), FirstLineY - row * LineHeight);
                 var line = Box(panel, "Line" + Number(lines.Count), new Vector2(ColumnWidth, LineHeight), at);
-                var caption = Text(Fill(line, "Caption"), 24f, Cream.WithAlpha(0.8f), HorizontalAlignment.Left);
-                var value = Text(Fill(line, "Value"), 24f, Cream, HorizontalAlignment.Right);
+                var caption = Text(Fill(line, "Caption"), StatisticsController.TextSize, Cream.WithAlpha(0.8f), HorizontalAlignment.Left);
+                var value = Text(Fill(line, "Value"), StatisticsController.TextSize, Cream, HorizontalAlignment.Right);
                 value.Bold = true;
                 lines.Add((caption, value));
             }
@@ -75,8 +75,11 @@ public static class StatisticsScreen
             .Bold = true;
         PillButton(confirm, "YesButton", new Vector2(220f, 64f), new Vector2(-140f, -50f), Wine, Cream, "statisticsYes")
             .GetComponent<Button>()!.Pressed += screen.Reset;
-        PillButton(confirm, "NoButton", new Vector2(220f, 64f), new Vector2(140f, -50f), Gold, NavyDark, "statisticsNo")
-            .GetComponent<Button>()!.Pressed += screen.KeepStatistics;
+        var keep = PillButton(confirm, "NoButton", new Vector2(220f, 64f), new Vector2(140f, -50f), Gold, NavyDark, "statisticsNo")
+            .GetComponent<Button>()!;
+        keep.Pressed += screen.KeepStatistics;
+        // The question throws the records away: it opens on keeping them, and Escape keeps them too.
+        confirm.AddComponent(new FocusLayer { First = keep, Back = screen.KeepStatistics });
         confirm.Active = false;
         screen.resetQuestion = confirm;
 
@@ -102,6 +105,12 @@ public static class StatisticsScreen
 /// </summary>
 public sealed class StatisticsController : Component
 {
+    /// <summary>The lines' text size, and the least a long value is written at to clear its caption.</summary>
+    public const float TextSize = 24f, LeastValueSize = 16f;
+
+    /// <summary>Between a caption and its value, at the least.</summary>
+    private const float CaptionGap = 16f;
+
     internal List<(Label Caption, Label Value)> lines = [];
     internal PointsChart chart = null!;
     internal Label chartHighest = null!;
@@ -123,6 +132,7 @@ public sealed class StatisticsController : Component
             var line = i < sheet.Count ? sheet[i] : default;
             lines[i].Caption.Text = line.Caption ?? "";
             lines[i].Value.Text = line.Value ?? "";
+            FitBesideItsCaption(lines[i].Caption, lines[i].Value);
         }
         var points = statistics.RecentPoints;
         chart.Points = points;
@@ -138,6 +148,20 @@ public sealed class StatisticsController : Component
             null => "",
         };
     }
+
+    /// <summary>A value long enough to meet its caption (the best game's points, kind and date) is written smaller, so that the two never overlap.</summary>
+    private static void FitBesideItsCaption(Label caption, Label value)
+    {
+        value.Size = TextSize;
+        float room = (value.Owner.Rect?.LocalBounds.Width ?? 0f) - Width(caption) - CaptionGap;
+        float width = Width(value);
+        if (width > room && width > 0f)
+        {
+            value.Size = Math.Max(LeastValueSize, TextSize * room / width);
+        }
+    }
+
+    private static float Width(Label label) => label.Font.MeasureWidth(label.Font.Spell(label.Text), label.Size);
 
     public void AskToReset() => resetQuestion.Active = true;
 

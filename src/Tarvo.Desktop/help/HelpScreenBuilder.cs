@@ -47,6 +47,8 @@ public static class HelpScreenBuilder
         var scroll = window.AddComponent(new ScrollArea { Content = document, Thumb = thumb.Rect });
 
         popup.Active = false;
-        return holder.AddComponent(new HelpScreen(new HelpParts(popup, contents, scroll, close.GetComponent<Button>()!)));
+        var help = holder.AddComponent(new HelpScreen(new HelpParts(popup, contents, scroll, close.GetComponent<Button>()!)));
+        popup.AddComponent(new FocusLayer { Back = help.Close });
+        return help;
     }
 }

@@ -46,6 +46,9 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
 
     public float RowHeight { get; set; } = 48f;
 
+    /// <summary>What the open list stays within where it can (the panel the drop-down sits on); the canvas when none is given.</summary>
+    public SceneObject? Within { get; set; }
+
     public float TextSize { get; set; } = 26f;
 
     /// <summary>The open list's colour: opaque, since whatever the list covers must not show through its rows.</summary>
@@ -74,14 +77,16 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
         _blocker.AddComponent(new UiRect()).Stretch();
         _blocker.AddComponent(new OutsidePress(this));
 
-        // The list hangs below the drop-down, or above it when there is no room below.
+        // The list hangs below the drop-down, or above it when there is room above and not below, within its panel.
         var bounds = rect.LocalBounds;
         var world = Owner.WorldMatrix;
         var bottomLeft = Vector2.Transform(new Vector2(bounds.Left, bounds.Bottom), world);
         var topLeft = Vector2.Transform(new Vector2(bounds.Left, bounds.Top), world);
         float width = bounds.Width * Owner.WorldScale.X;
         float height = _options.Count * RowHeight;
-        bool below = bottomLeft.Y - height >= 0f;
+        var (floor, ceiling) = VerticalRoom();
+        float roomBelow = bottomLeft.Y - floor, roomAbove = ceiling - topLeft.Y;
+        bool below = roomBelow >= height || (roomAbove < height && roomBelow >= roomAbove);
         _list = Stage.Overlay.AddChild("DropdownList");
         _list.AddComponent(new UiRect
         {
@@ -91,10 +96,26 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
             AnchoredPosition = below ? bottomLeft : topLeft,
         });
         _list.AddComponent(new Image { Colour = ListColour, CornerRadius = 6f });
+        var rows = new Button[_options.Count];
         for (int i = 0; i < _options.Count; i++)
         {
-            AddRow(i, width);
+            rows[i] = AddRow(i, width);
         }
+        // The open list owns the keys, starting on the chosen option; Escape closes it unchanged.
+        _list.AddComponent(new FocusLayer { First = _selectedIndex >= 0 && _selectedIndex < rows.Length ? rows[_selectedIndex] : null, Back = Close });
+    }
+
+    /// <summary>The bottom and the top of what the list stays within, in canvas units.</summary>
+    private (float Floor, float Ceiling) VerticalRoom()
+    {
+        if (Within?.Rect is not { } within)
+        {
+            return (0f, Viewport.CanvasHeight);
+        }
+        var box = within.LocalBounds;
+        float bottom = Vector2.Transform(new Vector2(box.Left, box.Bottom), Within.WorldMatrix).Y;
+        float top = Vector2.Transform(new Vector2(box.Left, box.Top), Within.WorldMatrix).Y;
+        return (Math.Min(bottom, top), Math.Max(bottom, top));
     }
 
     public void Close()
@@ -120,23 +141,30 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
     {
         _options = _options.ConvertAll(option => new DropdownOption(option.Text));
         Caption = map.Map(Caption);
+        Within = map.Map(Within);
         ValueChanged = null;
         _blocker = null;
         _list = null;
     }
 
-    private void AddRow(int index, float width)
+    /// <summary>
+    /// A row, inset within its slot by the focus's halo so that the halo of a focused row shows whole around it, over
+    /// the list's own colour and clear of its neighbours.
+    /// </summary>
+    private Button AddRow(int index, float width)
     {
+        const float inset = Image.HaloWidth;
         var row = _list!.AddChild($"Option {index}");
         row.AddComponent(new UiRect
         {
             Anchor = new Vector2(0f, 1f),
             Pivot = new Vector2(0f, 1f),
-            Size = new Vector2(width, RowHeight),
-            AnchoredPosition = new Vector2(0f, -index * RowHeight),
+            Size = new Vector2(width - 2f * inset, RowHeight - inset),
+            AnchoredPosition = new Vector2(inset, -index * RowHeight - inset / 2f),
         });
-        row.AddComponent(new Image { Colour = index == _selectedIndex ? SelectedRowColour : Colour.Clear });
-        row.AddComponent(new Button()).Pressed += () =>
+        row.AddComponent(new Image { Colour = index == _selectedIndex ? SelectedRowColour : ListColour, CornerRadius = 4f });
+        var button = row.AddComponent(new Button());
+        button.Pressed += () =>
         {
             SelectedIndex = index;
             Close();
@@ -151,6 +179,7 @@ public sealed class Dropdown : Component, IPointerHandler, IFocusable
             Colour = TextColour,
             Horizontal = HorizontalAlignment.Left,
         });
+        return button;
     }
 
     /// <summary>Catches a press outside the open list, which closes it.</summary>

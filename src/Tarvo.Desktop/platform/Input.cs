@@ -21,6 +21,7 @@ public enum Key
     PageDown,
     Home,
     End,
+    Tab,
     Delete,
     Insert,
 

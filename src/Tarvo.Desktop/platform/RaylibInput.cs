@@ -29,6 +29,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Tab, Key.Tab),
         (KeyboardKey.Delete, Key.Delete),
         (KeyboardKey.Insert, Key.Insert),
         (KeyboardKey.A, Key.A),

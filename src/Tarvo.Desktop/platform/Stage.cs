@@ -69,6 +69,9 @@ public sealed class Stage
     /// <summary>The text field that receives typed text, if any.</summary>
     public TextField? FocusedField { get; private set; }
 
+    /// <summary>A text field had the keys of this frame: what it types with (letters, Backspace, Enter) is its own.</summary>
+    public bool KeysWentToField { get; private set; }
+
     /// <summary>Name of the scene last loaded.</summary>
     public string? SceneName { get; private set; }
 
@@ -235,6 +238,7 @@ public sealed class Stage
         }
         Keys.Take(_input);
         Pointer.Process(Viewport.ScreenToCanvas(_input.PointerOnScreen), _input.PointerDown, _input.PointerTaps, _input.Wheel);
+        KeysWentToField = FocusedField is not null;
         FocusedField?.TakeKeys(Keys);
     }
 
@@ -304,6 +308,7 @@ public sealed class Stage
         BackgroundPicture = null;
         SceneName = name;
         ScenesLoaded++;
+        Tarvo.Platform.GameLog.Info($"screen {name} opened");
         MarkVisualChange();
 
         // Creation calls wait until the whole scene exists, so that they can find each other's objects.

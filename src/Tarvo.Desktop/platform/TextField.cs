@@ -11,7 +11,7 @@ namespace Tarvo.Desktop.Platform;
 /// (raising <see cref="Submitted"/>). The caret blinks; a selection shows behind the text, which
 /// <see cref="TextLabel"/> shows; <see cref="Placeholder"/> shows instead while the text is empty.
 /// </summary>
-public sealed class TextField : Graphic, IPointerHandler
+public sealed class TextField : Graphic, IPointerHandler, IFocusable
 {
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float BlinkHalfPeriod = 0.5f;
@@ -91,6 +91,23 @@ public sealed class TextField : Graphic, IPointerHandler
     }
 
     void IPointerHandler.OnPointerDown(PointerEvent e) => Focus();
+
+    bool IFocusable.Pressable => true;
+
+    void IFocusable.Press() => Focus();
+
+    /// <summary>The keyboard's focus on the field is the typing's too: text typed then goes into it.</summary>
+    void IFocusable.FocusChanged(bool focused)
+    {
+        if (focused)
+        {
+            Focus();
+        }
+        else
+        {
+            Unfocus();
+        }
+    }
 
     internal void FocusChanged()
     {

@@ -77,7 +77,7 @@ public static class GameScene
             new Vector2(520f, HandHeight), new Vector2(0.5f, 0f));
         var pivot = Place(safeArea, "Pivot", BottomLeft, HandAnchor - new Vector2(0f, FanRadius), Vector2.Zero);
         var tableCards = Place(safeArea, "TableCards", BottomLeft, TableCentre, Vector2.Zero);
-        var trumpIcons = BuildTrumpIcons(stage, safeArea, out var trumpIconWrapper);
+        var trumpIcons = BuildTrumpIcons(stage, safeArea, preferences.CardFaces, out var trumpIconWrapper);
         var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
         trumpBreaker.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpBreaker), CatchesPointer = false });
         trumpBreaker.Active = false;
@@ -87,13 +87,13 @@ public static class GameScene
         var clickToContinue = BuildClickToContinue(safeArea);
         var turnCue = BuildTurnCue(safeArea);
         var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea, cardSheet);
-        var playedCards = BuildPlayedCards(stage, safeArea);
+        var playedCards = BuildPlayedCards(stage, safeArea, preferences.CardFaces);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
         Paint(popupsWrapper, TableStyle.PopupBackdrop);
         var numbersScreen = BuildBidPanel(popupsWrapper);
-        var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper);
+        var cardTypeSelectionScreen = BuildTrumpPanel(stage, popupsWrapper, preferences.CardFaces);
         // A sibling of the popup layer, so that it stays in sight while it slides out after the layer has gone.
         var numberOfHandScreen = BuildNumberOfHandsPanel(popups);
         // Over the popups, so that a score table left open does not hide it.
@@ -145,7 +145,7 @@ public static class GameScene
         var recorder = records?.RecorderFor(engineServices);
         GameManager? manager = null;
         var controller = new UIController(objects, results, preferences, isPlacementAdActive, () => manager?.GameEngine,
-            gamesResume: recorder is not null);
+            gamesResume: recorder is not null, opensOnAGameUnderWay: recorder is not null && records!.ResumeNext);
         controllerObject.AddComponent(controller);
         controllerObject.AddComponent(new PlacementAdController { _isPlacementAdActive = isPlacementAdActive });
         menu.Buttons.Find("MainMenu")!.GetComponent<Button>()!.Pressed += controller.LeaveForMainMenu;
@@ -317,7 +317,7 @@ public static class GameScene
     /// left seat's bid: a title and, per suit, its icon and the thirteen ranks from the ace down, as the card
     /// corners write them. Hidden until a hand is dealt to a player who wants it.
     /// </summary>
-    private static SceneObject BuildPlayedCards(Stage stage, SceneObject safeArea)
+    private static SceneObject BuildPlayedCards(Stage stage, SceneObject safeArea, CardFaceStyle faces)
     {
         int ranks = Constants.CARDS_PER_PLAYER;
         var size = new Vector2(52f + ranks * PlayedRankWidth, 44f + CardType.All.Length * PlayedRowHeight);
@@ -331,7 +331,7 @@ public static class GameScene
             var row = Place(panel, "Row" + suit.Name, new Vector2(0f, 1f), new Vector2(10f, -38f - i * PlayedRowHeight),
                 new Vector2(size.X - 20f, PlayedRowHeight), Vector2.Zero with { Y = 1f });
             Place(row, "Suit", new Vector2(0f, 0.5f), new Vector2(13f, 0f), new Vector2(26f, 26f))
-                .AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+                .AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)) });
             for (int number = ranks; number >= 1; number--)
             {
                 var cell = Place(row, Numbered("Rank", number), new Vector2(0f, 0.5f),
@@ -372,7 +372,7 @@ public static class GameScene
         Text(value, "", 21f, Colour.White, bold: true, HorizontalAlignment.Right);
     }
 
-    private static Image[] BuildTrumpIcons(Stage stage, SceneObject safeArea, out SceneObject wrapper)
+    private static Image[] BuildTrumpIcons(Stage stage, SceneObject safeArea, CardFaceStyle faces, out SceneObject wrapper)
     {
         wrapper = Place(safeArea, "TrumpIconWrapper", BottomLeft, new Vector2(24f, 24f), new Vector2(120f, 120f), Vector2.Zero);
         Paint(wrapper, TableStyle.SeatPanel, 18f);
@@ -381,7 +381,7 @@ public static class GameScene
         foreach (var suit in CardType.All)
         {
             var icon = Place(wrapper, GameArt.TrumpIconName(suit), Middle, Vector2.Zero, new Vector2(104f, 104f));
-            icons[suit.index] = icon.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)) });
+            icons[suit.index] = icon.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)) });
         }
         return icons;
     }
@@ -471,7 +471,7 @@ public static class GameScene
     }
 
     /// <summary>The trump panel: one button per suit, with the suit's icon.</summary>
-    private static SceneObject BuildTrumpPanel(Stage stage, SceneObject popupsWrapper)
+    private static SceneObject BuildTrumpPanel(Stage stage, SceneObject popupsWrapper, CardFaceStyle faces)
     {
         var panel = Panel(popupsWrapper, "CardTypeSelectionScreen", PopupAnchor, Vector2.Zero, new Vector2(600f, 250f));
         Title(panel, "gameSceneTrump");
@@ -481,7 +481,7 @@ public static class GameScene
             var suit = CardType.All[i];
             var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 130f, 90f), new Vector2(112f, 112f));
             // The radius rounds the keyboard focus's halo to the round icon.
-            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit)), CornerRadius = 56f });
+            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)), CornerRadius = 56f });
             button.AddComponent(new Button());
             button.AddComponent(new CardTypeSelectionButtonController { cardTypeIndex = i });
         }

@@ -202,6 +202,15 @@ internal sealed class PlayerHand(HandSlots slots, SceneObject userCardsUpper, Sc
         }
     }
 
+    /// <summary>The keyboard's focus leaves the hand for a button; Left or Right bring it back to the cards.</summary>
+    public void DropFocus()
+    {
+        foreach (var controller in cardControllers.Values)
+        {
+            controller.Focused = false;
+        }
+    }
+
     /// <summary>The hand card the keyboard's focus is on, while it may be played.</summary>
     private CardController? FocusedCard()
     {

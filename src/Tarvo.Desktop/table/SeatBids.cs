@@ -2,6 +2,7 @@ using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Table;
@@ -18,12 +19,13 @@ internal sealed class SeatBids
     private readonly Picture?[] _trumpPictures;
 
     /// <param name="owner">the object the pauses between bids belong to: they end with the table</param>
-    public SeatBids(SceneObject owner, SceneObject[] playerSits, TableTimings timings)
+    /// <param name="faces">the deck's colours, which the trump named beside a bid wears</param>
+    public SeatBids(SceneObject owner, SceneObject[] playerSits, TableTimings timings, CardFaceStyle faces)
     {
         _owner = owner;
         _timings = timings;
         _badges = Array.ConvertAll(playerSits, Badge.Of);
-        _trumpPictures = [.. CardType.All.Select(suit => owner.Stage.Pictures.Find(GameArt.TrumpIconName(suit)))];
+        _trumpPictures = [.. CardType.All.Select(suit => owner.Stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)))];
     }
 
     /// <summary>Shows the bid at the seat; <paramref name="next"/> runs after the pause, or at once when the pace has none.</summary>

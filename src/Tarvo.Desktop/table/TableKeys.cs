@@ -1,4 +1,3 @@
-using System.Numerics;
 using Managers;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Help;
@@ -9,12 +8,13 @@ namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// The table's keys (the help lists them all). What is on top hears them first: the help, which takes them
-/// all while it is open, then the question before leaving, then the in-game menu or the last trick's view, then a trick that waits for the player,
-/// then the human's card, bid or trump, and else whatever buttons a click could reach. Escape closes what is
-/// open, and else leaves the table, asking first while a game is in progress.
+/// all while it is open, then the question before leaving, then any other layer over the table (the in-game menu, the last trick's view,
+/// a result, an advertisement), then a trick that waits for the player, then the human's card, bid or trump, and else whatever buttons
+/// a click could reach. Escape means what the open layer says (closing it, or nothing while an advertisement may not yet be closed),
+/// and else leaves the table, asking first while a game is in progress.
 /// </summary>
 internal sealed class TableKeys(
-    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, InGameMenu menu, LastTrickView lastTrick, TapToContinue? clickToContinue,
+    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, LastTrickView lastTrick, TapToContinue? clickToContinue,
     PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
 {
     private readonly char[] _trumpInitials = KeyGuide.TrumpInitials(Language(stage));
@@ -37,27 +37,31 @@ internal sealed class TableKeys(
         {
             return;
         }
-        if (keys.WentDown(Key.Escape))
+        if (focus.TopLayer is not null)
         {
-            Back();
-        }
-        else if (lastTrick.IsOpen || menu.IsOpen || SomethingOverTheTable())
-        {
-            // The view closes by its key; the menu, and an advertisement over the table, are walked.
-            if (lastTrick.IsOpen && (keys.Confirmed || keys.TypedLetter(KeyGuide.LastTrickLetter, _casing)))
+            // A layer over the table (the menu, the last trick's view, a result, an advertisement) owns the keys.
+            if (lastTrick.IsOpen && keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
             {
                 lastTrick.Toggle();
             }
-            else if (!lastTrick.IsOpen)
+            else if (keys.WentDown(Key.Escape))
             {
-                Walk(keys, among: null);
+                focus.Back();
             }
+            else
+            {
+                focus.Walk(keys);
+            }
+        }
+        else if (keys.WentDown(Key.Escape))
+        {
+            leave();
         }
         else if (keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
         {
             lastTrick.Toggle();
         }
-        else if (clickToContinue is { IsWaiting: true } waiting && keys.Confirmed)
+        else if (clickToContinue is { IsWaiting: true } waiting && keys.Confirmed && focus.Focused is null)
         {
             waiting.GoOn();
         }
@@ -75,40 +79,28 @@ internal sealed class TableKeys(
         }
         else
         {
-            Walk(keys, among: null);
+            focus.Walk(keys);
         }
     }
 
-    /// <summary>Escape: the last trick's view or the menu closes; else the table is left, after the question while a game is on.</summary>
-    private void Back()
-    {
-        if (lastTrick.IsOpen)
-        {
-            lastTrick.Toggle();
-        }
-        else if (menu.IsOpen)
-        {
-            menu.Close();
-        }
-        else
-        {
-            leave();
-        }
-    }
-
+    /// <summary>
+    /// The human's turn: Left and Right walk the playable cards, Enter plays the focused one; Up, Down and Tab leave the hand
+    /// for the table's buttons (the menu, the help, taking back, claiming the rest, the pile), which Enter then presses.
+    /// </summary>
     private void PlayKeys(Keyboard keys)
     {
-        if (keys.WentDownOrRepeated(Key.Left))
+        if (keys.WentDownOrRepeated(Key.Left) || keys.WentDownOrRepeated(Key.Right))
         {
-            hand.MoveFocus(-1);
+            focus.Focus(null);
+            hand.MoveFocus(keys.WentDownOrRepeated(Key.Left) ? -1 : 1);
         }
-        else if (keys.WentDownOrRepeated(Key.Right))
-        {
-            hand.MoveFocus(1);
-        }
-        else if (keys.Confirmed)
+        else if (keys.Confirmed && focus.Focused is null)
         {
             hand.PlayFocused();
+        }
+        else if (focus.Walk(keys) && focus.Focused is not null)
+        {
+            hand.DropFocus();
         }
     }
 
@@ -169,30 +161,21 @@ internal sealed class TableKeys(
         return -1;
     }
 
-    /// <summary>The arrows move the focus over the reachable buttons, Enter or Space press the focused one.</summary>
-    private void Walk(Keyboard keys, Func<IFocusable, bool>? among)
+    /// <summary>The arrows move the focus within a panel's group of buttons; Tab walks every button of the table, and Enter or Space press the focused one.</summary>
+    private void Walk(Keyboard keys, Func<IFocusable, bool> group)
     {
-        if (keys.Arrow() is { } arrow)
+        if (keys.WentDownOrRepeated(Key.Tab))
         {
-            focus.Move(arrow, among);
+            focus.Step(backward: keys.ShiftHeld);
         }
-        else if (keys.Confirmed)
+        else if (keys.Confirmed && focus.Focused is { } focused && !group(focused))
         {
-            focus.Press(among);
+            focus.Press();
         }
-    }
-
-    /// <summary>Something of the overlay lies over the whole table (a full-screen advertisement), not a strip along an edge (a banner).</summary>
-    private bool SomethingOverTheTable()
-    {
-        foreach (var child in stage.Overlay.Children)
+        else
         {
-            if (child.Active && child.Rect is { AnchorMin: var min, AnchorMax: var max } && min == Vector2.Zero && max == Vector2.One)
-            {
-                return true;
-            }
+            focus.Walk(keys, group);
         }
-        return false;
     }
 
     private static string Language(Stage stage) => GameLanguage.Of(stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: false));

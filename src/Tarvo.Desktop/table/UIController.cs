@@ -128,14 +128,17 @@ public sealed class UIController : Component, ITableView
     private readonly TurnCue _turnCue;
     private readonly ConfirmDialog _dialog;
     private readonly TableKeys _keys;
+    private readonly ButtonFocus _focus;
     private readonly Func<BaseGameEngine?> _engine;
     private readonly bool _gamesResume;
+    private readonly bool _opensOnAGameUnderWay;
 
     /// <param name="choices">the player's pace, whether a finished trick waits for a click, whether the played cards show, and the card faces</param>
     /// <param name="engine">the engine of the scene's game manager, once it has one</param>
     /// <param name="gamesResume">a game left is kept, to be resumed from the main menu: the question before leaving says so</param>
+    /// <param name="opensOnAGameUnderWay">the table shows a resumed game from its first frame, with nothing over it while the banner comes</param>
     public UIController(TableObjects objects, ResultScreens results, Preferences choices, bool isPlacementAdActive,
-        Func<BaseGameEngine?> engine, bool gamesResume)
+        Func<BaseGameEngine?> engine, bool gamesResume, bool opensOnAGameUnderWay = false)
     {
         safeArea = objects.SafeArea;
         playerSits = objects.PlayerSits;
@@ -184,16 +187,24 @@ public sealed class UIController : Component, ITableView
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
-        _bids = new SeatBids(safeArea, playerSits, timings);
+        _bids = new SeatBids(safeArea, playerSits, timings, choices.CardFaces);
         _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
         _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
         _gamesResume = gamesResume;
-        var focus = new ButtonFocus(stage, CardController.FocusHalo);
+        _opensOnAGameUnderWay = opensOnAGameUnderWay;
+        var focus = _focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
-        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
+        menuScreen.AddComponent(new FocusLayer { Back = _menu.Close });
+        objects.LastTrick.AddComponent(new FocusLayer { First = objects.LastTrick.GetComponent<Button>(), Back = _lastTrick.Toggle });
+        foreach (var screen in (SceneObject[])[scoreTableScreen, gameOverScreen, tournamnetWelcome, tournamnetRoundFinished])
+        {
+            // Escape over a result leaves the table, as beside it, asking first while the game goes on.
+            screen.AddComponent(new FocusLayer { Back = LeaveForMainMenu });
+        }
+        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
             _hand, _panels, engine, LeaveForMainMenu);
     }
 
@@ -214,6 +225,9 @@ public sealed class UIController : Component, ITableView
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
     internal bool TakesTrumpLetter(char letter) => _keys.TakesTrumpLetter(letter);
+
+    /// <summary>The keyboard's focus over the table's buttons, as tests read it.</summary>
+    internal ButtonFocus Focus => _focus;
 
     // What a hint points at.
     internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
@@ -450,7 +464,7 @@ public sealed class UIController : Component, ITableView
     public bool TryInterstitialAd(int probability) => _ads.TryInterstitialAd(probability);
 
     /// <summary>Sets up the banner and the interstitial; the first step of the table's creation.</summary>
-    private void SetUpAds() => _ads.SetUp();
+    private void SetUpAds() => _ads.SetUp(reserveBannerRoom: _opensOnAGameUnderWay);
 
     /// <summary>Fills the deck from the card picture sheet, reusing the cards the process made before.</summary>
     private void BuildDeck()

@@ -42,8 +42,26 @@ public class FileLogSinkTests
         }
 
         Assert.Equal(
-            ["2025-03-04T15:00:01.234+03:00 DEBUG Tarvo 9.9.9 starting", "2025-03-04T15:00:01.234+03:00 ERROR music not composed"],
+            ["2025-03-04T15:00:01.234+03:00 INFO Tarvo 9.9.9 starting", "2025-03-04T15:00:01.234+03:00 ERROR music not composed"],
             FileLines(folder.Path));
+    }
+
+    [Theory]
+    [InlineData(LogLevel.Info, new[] { "INFO Tarvo 9.9.9 starting", "INFO screen Menu opened", "ERROR music not composed" })]
+    [InlineData(LogLevel.Debug, new[] { "INFO Tarvo 9.9.9 starting", "DEBUG PTH: here", "INFO screen Menu opened", "DEBUG is first trump : True", "ERROR music not composed" })]
+    public void The_games_log_keeps_the_lines_of_its_level_and_above(LogLevel least, string[] kept)
+    {
+        using var folder = new TempFolder();
+        using (var sink = new FileLogSink(folder.Path, "Tarvo 9.9.9 starting", new FixedClock(Noon, Istanbul), least: least))
+        using (GameLog.Capture(sink))
+        {
+            GameLog.Debug("PTH: here");
+            GameLog.Info("screen Menu opened");
+            GameLog.Debug($"is first trump : {true}");
+            GameLog.Error("music not composed");
+        }
+
+        Assert.Equal(kept, FileLines(folder.Path).Select(line => line[(line.IndexOf(' ') + 1)..]));
     }
 
     [Fact]
@@ -62,7 +80,7 @@ public class FileLogSinkTests
 
         Assert.Equal(
             ["Tarvo 9.9.9 starting", "first run", "Tarvo 9.9.9 starting", "second run"],
-            FileLines(folder.Path).Select(line => line[36..]));
+            FileLines(folder.Path).Select(line => line.Split(" ", 3)[2]));
     }
 
     [Fact]

@@ -57,6 +57,20 @@ public class TableAdTests
         Assert.True(ads.Banner is { Active: true });
     }
 
+    /// <summary>A resumed game shows the table from its first frame: the names stand below the banner's room before it comes, and stay there.</summary>
+    [Fact]
+    public void ForAGameUnderWayTheNamesAreFittedBelowTheBannerFromTheStart()
+    {
+        var (ads, table, fits) = Table();
+
+        table.SetUp(reserveBannerRoom: true);
+
+        Assert.Equal([(50 + 30, 0.13f)], fits);
+        ads.FramesUntil(() => table.IsBannerShowed);
+        ads.FramesForAWhile();
+        Assert.Equal([(50 + 30, 0.13f), (50 + 30, 0.13f)], fits);
+    }
+
     [Fact]
     public void WithThePlacementNetworkTheNamesAreFittedOnceForItsBanner()
     {

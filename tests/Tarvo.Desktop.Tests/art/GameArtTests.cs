@@ -1,6 +1,7 @@
 using Tarvo.Cards;
 using Tarvo.Desktop.Art;
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Tests.Art;
 
@@ -21,6 +22,7 @@ public class GameArtTests(PaintedPictures painted) : IClassFixture<PaintedPictur
         { GameArt.EnglishLogo, true }, { GameArt.TurkishLogo, true }, { GameArt.GoldMedal, true },
         { GameArt.SilverMedal, true }, { GameArt.BronzeMedal, true }, { GameArt.SadFace, true },
         { GameArt.TrumpBreaker, true }, { GameArt.Star, true }, { GameArt.TrumpIconName(CardType.CLUBS), true },
+        { GameArt.TrumpIconName(CardType.DIAMONDS, CardFaceStyle.FourColour), true },
         { GameArt.Felt, false }, { GameArt.BlueFelt, false }, { GameArt.BurgundyFelt, false }, { GameArt.MenuBackground, false },
     };
 
@@ -29,7 +31,8 @@ public class GameArtTests(PaintedPictures painted) : IClassFixture<PaintedPictur
     {
         string[] loadedByName = ["hiq", "043-gold-medal", "042-silver-medal", "041-bronze-medal", "sad", "logo_en", "logo2", "trumpBreaker"];
         Assert.All(loadedByName, name => Assert.Contains(name, GameArt.Pictures.Keys));
-        Assert.Equal(4, CardType.All.Select(GameArt.TrumpIconName).Distinct().Count(GameArt.Pictures.ContainsKey));
+        CardFaceStyle[] faces = [CardFaceStyle.TwoColour, CardFaceStyle.FourColour];
+        Assert.Equal(8, faces.SelectMany(style => CardType.All.Select(suit => GameArt.TrumpIconName(suit, style))).Distinct().Count(GameArt.Pictures.ContainsKey));
     }
 
     [Theory]

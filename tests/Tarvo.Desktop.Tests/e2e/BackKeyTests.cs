@@ -8,7 +8,8 @@ namespace Tarvo.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Escape, the back key, in the window: at the table, whatever is moving, it leaves the game for the main
-/// menu, once a game is dealt after a question that Enter answers; on the main menu it asks, and Enter quits.
+/// menu, once a game is dealt after a question whose leaving answer is a move away from the one that stays; on the
+/// main menu it asks, and the same move and Enter quit.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class BackKeyTests(WindowFixture fixture)
@@ -36,12 +37,17 @@ public class BackKeyTests(WindowFixture fixture)
         if (moment != "the game-length panel sliding in")
         {
             Assert.False(run.OnMainMenu, "the back key threw a game in progress away without asking");
-            Assert.True(run.Stage.Overlay.FindInSubtree("ConfirmDialog") is { Active: true }, "the back key asked nothing");
-            // Enter answers; an advertisement that came over the question meanwhile is closed by Enter first.
+            // An advertisement over the table takes Escape first, closing once it may; then Escape asks.
+            for (double end = run.Time + 20; !Asking(run) && run.Time < end;)
+            {
+                Press(run, Key.Escape);
+            }
+            Assert.True(Asking(run), "the back key asked nothing");
+            Press(run, Key.Enter);
+            Assert.False(run.OnMainMenu, "Enter alone on the question threw the game away");
             for (double end = run.Time + 20; !run.OnMainMenu && run.Time < end;)
             {
-                Press(run, Key.Enter);
-                run.Frame();
+                Press(run, !Asking(run) ? Key.Escape : LeaveFocused(run) ? Key.Enter : Key.Left);
             }
         }
 
@@ -51,8 +57,17 @@ public class BackKeyTests(WindowFixture fixture)
         Press(run, Key.Escape);
         Assert.False(run.Stage.QuitRequested, "the back key on the main menu quit without asking");
         Press(run, Key.Enter);
+        Assert.False(run.Stage.QuitRequested, "Enter alone on the question quit");
+        Press(run, Key.Escape);
+        Press(run, Key.Left);
+        Press(run, Key.Enter);
         Assert.True(run.Stage.QuitRequested, "the back key on the main menu did not quit");
     }
+
+    private static bool Asking(GameRun run) => run.Stage.Overlay.FindInSubtree("ConfirmDialog") is { Active: true } dialog && dialog == run.Stage.Overlay.Children[^1];
+
+    private static bool LeaveFocused(GameRun run) =>
+        run.Stage.Overlay.FindInSubtree("ConfirmDialog")?.FindInSubtree("Go")?.GetComponent<Image>() is { Halo.A: > 0f };
 
     /// <summary>Strikes the key for a frame, then lets the frame after it finish a scene load it asked for.</summary>
     private static void Press(GameRun run, Key key)

@@ -1,6 +1,7 @@
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
 using Tarvo.Desktop.Tests.Table;
@@ -37,7 +38,8 @@ internal sealed class GameRun : IDisposable
 
     /// <param name="ads">how the advertising networks behave; without it, as in play</param>
     /// <param name="settings">the settings already saved when the game starts; none, as on a first start</param>
-    public GameRun(GameWindow window, int seed, int handsToPlay, AdNetworkBehaviour? ads = null, SaveData? settings = null)
+    /// <param name="records">the games' records, which taking a card back needs; none unless given</param>
+    public GameRun(GameWindow window, int seed, int handsToPlay, AdNetworkBehaviour? ads = null, SaveData? settings = null, GameRecords? records = null)
     {
         _window = window;
         Input = new ScriptedInput();
@@ -49,7 +51,7 @@ internal sealed class GameRun : IDisposable
         }
         // At the original pace, the one the headless games keep.
         TarvoGame.Install(Stage, store, new SeededRandom((ulong)seed),
-            preferences: PreferencesStore.InMemory(new Preferences { Pace = TablePace.Original }));
+            preferences: PreferencesStore.InMemory(new Preferences { Pace = TablePace.Original }), records: records);
         if (ads is not null)
         {
             Stage.Services.Add(new AdUnitNetwork(Stage, ads));

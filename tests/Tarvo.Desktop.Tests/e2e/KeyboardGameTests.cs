@@ -3,13 +3,16 @@ using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
+using Tarvo.Records;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// A whole classic game in the window with the keyboard alone, the pointer never pressed: from the main menu
-/// to the game-over screen, in English and in Turkish, the focus seen on the bid, the trump and the cards, and
+/// A whole classic game in the window with the keyboard alone, the pointer never pressed: from the main menu, where
+/// the name is typed on a first start, to the game-over screen, in English and in Turkish, the focus seen on the bid,
+/// the trump and the cards, the in-game menu, the taking back of a card and the claim of the rest reached by Tab, and
 /// the question before leaving asked and answered by staying.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -18,15 +21,16 @@ public class KeyboardGameTests(WindowFixture fixture)
     private const int MostFrames = 20_000;
 
     [WindowTheory]
-    [InlineData(GameLanguage.English, "en", 8, "Leave this game? It will be lost.")]
-    [InlineData(GameLanguage.Turkish, "tr", 15, "Oyundan çıkılsın mı? Bu oyun kaybolacak.")]
+    [InlineData(GameLanguage.English, "en", 15, "Leave this game? You can resume it from the main menu.")]
+    [InlineData(GameLanguage.Turkish, "tr", 15, "Oyundan çıkılsın mı? Ana menüden devam edebilirsiniz.")]
     public void A_classic_game_is_played_to_its_end_with_the_keyboard_alone(string language, string suffix, int seed, string question)
     {
         // Loads answered at once: an interstitial then shows as the hand starts, never over the question asked later,
         // which a load finishing on a busy machine's time could cover.
+        using var store = RecordStore.InMemory();
         using var run = new GameRun(fixture.Window, seed, handsToPlay: 1, AdNetworkBehaviour.Default with { LoadDelay = TimeSpan.Zero },
-            new SaveData { Language = language, UserName = "ALİ" });
-        var player = new KeyboardPlayer(run, language);
+            new SaveData { Language = language }, new GameRecords(store));
+        var player = new KeyboardPlayer(run, language, "ALİ");
         var shots = new Shots(run, $"keys-{suffix}-");
         bool asked = false;
 
@@ -53,7 +57,7 @@ public class KeyboardGameTests(WindowFixture fixture)
                 case TablePrompt.Trump when FocusShows(table.cardTypeSelectionScreen):
                     shots.Take("trump");
                     break;
-                case TablePrompt.None when run.Table.PlayableCards().Exists(card => card.Focused):
+                case TablePrompt.None when run.Table.PlayableCards().Exists(card => card.Focused) && table.Focus.TopLayer is null:
                     shots.Take("card");
                     if (!asked)
                     {
@@ -67,6 +71,8 @@ public class KeyboardGameTests(WindowFixture fixture)
         shots.Take("game-over");
         Assert.Equal(["bid", "trump", "card", "question", "game-over"], shots.Taken);
         Assert.Empty(run.Table.Hand);
+        Assert.Equal(["claim", "menu", "name", "take back"], player.Done.Order(StringComparer.Ordinal));
+        Assert.Equal("ALİ", run.Stage.Services.Get<ISettingsStore>().LoadSaveData(forceReload: true).UserName);
     }
 
     /// <summary>Escape asks before the game is thrown away; Escape again stays, and the game goes on as it was.</summary>

@@ -5,6 +5,7 @@ using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table;
+using Tarvo.Desktop.Tests.Table;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;
 
@@ -12,9 +13,11 @@ namespace Tarvo.Desktop.Tests.EndToEnd;
 /// A player with no mouse: once the screen has settled, it presses one key, as a person reads where the focus
 /// is before the next. To press a button it walks the focus to it with the arrows and takes it with Enter; it
 /// bids thirteen with the digits, names its best suit by its initial, and plays the focused card, moving right
-/// while none is focused. It starts a classic game of one hand from the main menu.
+/// while none is focused. It types its name when the menu asks for it, and starts a classic game of one hand.
+/// At the table it also reaches, with Tab alone, the in-game menu (opened, its settings page shown, closed by
+/// Escape), the taking back of its first card, and the claim of the rest once offered.
 /// </summary>
-internal sealed class KeyboardPlayer(GameRun run, string language)
+internal sealed class KeyboardPlayer(GameRun run, string language, string name)
 {
     /// <summary>Frames between two keys, so that each key's effect shows before the next.</summary>
     private const int FramesBetweenKeys = 2;
@@ -22,14 +25,19 @@ internal sealed class KeyboardPlayer(GameRun run, string language)
     private readonly char[] _initials = KeyGuide.TrumpInitials(language);
     private int _wait;
     private (Button? Focused, Key Arrow)? _lastStep;
+    private int? _handBeforeTakingBack;
 
     public int KeysPressed { get; private set; }
+
+    /// <summary>What the player has done by Tab and Enter alone: "menu", "take back", "claim".</summary>
+    public HashSet<string> Done { get; } = [];
 
     public string LastKey { get; private set; } = "";
 
     public void BeforeFrame()
     {
-        if (_wait-- > 0 || run.Table.IsMoving)
+        // The taking back is offered only while the other seats play to the trick: it does not wait for the table to be still.
+        if (_wait-- > 0 || (run.Table.IsMoving && !TakingBackOffered()))
         {
             return;
         }
@@ -38,6 +46,10 @@ internal sealed class KeyboardPlayer(GameRun run, string language)
         var cover = CoverButton();
         if (table is null)
         {
+            if (cover is null && NameErrand())
+            {
+                return;
+            }
             var selector = run.Menu.Shown("GameModeSelector");
             PressTo(cover ?? ButtonOf(selector?.FindInSubtree(StartGame.Classical)) ?? ButtonOf(run.Menu.Shown("PlayButton")));
             return;
@@ -45,6 +57,10 @@ internal sealed class KeyboardPlayer(GameRun run, string language)
         if (cover is not null)
         {
             PressTo(cover);
+            return;
+        }
+        if (TableErrand(table))
+        {
             return;
         }
         switch (run.Table.Prompt)
@@ -78,6 +94,86 @@ internal sealed class KeyboardPlayer(GameRun run, string language)
                 break;
         }
     }
+
+    /// <summary>The profile reached by Tab, the name there cleared and typed, and saved by Enter; whether a key went to it.</summary>
+    private bool NameErrand()
+    {
+        if (Done.Contains("name"))
+        {
+            return false;
+        }
+        if (run.Menu.Shown("ProfilePopup") is null)
+        {
+            TabTo(ButtonOf(run.Menu.Shown("ProfileButton"))!);
+        }
+        else if (run.Menu.Menu?.usernameInput is not { IsFocused: true } field)
+        {
+            Press(Key.Tab);
+        }
+        else if (field.Text == name)
+        {
+            Done.Add("name");
+            Press(Key.Enter);
+        }
+        else if (field.Text.Length > 0)
+        {
+            Press(Key.Backspace);
+        }
+        else
+        {
+            Type(name);
+        }
+        return true;
+    }
+
+    /// <summary>The in-game menu, the taking back and the claim, each reached by Tab and taken by Enter; whether a key went to one.</summary>
+    private bool TableErrand(UIController table)
+    {
+        if (table.menuScreen.Active)
+        {
+            if (table.menuOptionsContainer.Active)
+            {
+                Done.Add("menu");
+                Press(Key.Escape);
+            }
+            else
+            {
+                TabTo(TableStage.ButtonLabelled(table.menuButtonsContainer, LocalizationController.getTranslatedText(run.Stage, "gameSceneSettings")));
+            }
+            return true;
+        }
+        if (run.Stage.Canvas.FindInSubtree("ClaimButton") is { ActiveInHierarchy: true } claim)
+        {
+            Done.Add("claim");
+            TabTo(claim.GetComponent<Button>()!);
+            return true;
+        }
+        if (_handBeforeTakingBack is { } before && run.Table.Hand.Count > before)
+        {
+            Done.Add("take back");
+        }
+        if (TakingBackOffered() && run.Stage.Canvas.FindInSubtree("TakeBackButton") is { } takeBack)
+        {
+            if (Focused() == takeBack.GetComponent<Button>())
+            {
+                _handBeforeTakingBack = run.Table.Hand.Count;
+            }
+            TabTo(takeBack.GetComponent<Button>()!);
+            return true;
+        }
+        if (!Done.Contains("menu") && run.Table.Prompt == TablePrompt.None && run.Table.IsHumansTurn)
+        {
+            TabTo(table.showMenuButton.GetComponent<Button>()!);
+            return true;
+        }
+        return false;
+    }
+
+    private bool TakingBackOffered() =>
+        _handBeforeTakingBack is null && run.Table.Table is not null && run.Stage.Canvas.FindInSubtree("TakeBackButton") is { ActiveInHierarchy: true };
+
+    /// <summary>Enter on the target once the focus is on it; else Tab, which walks every button of the table.</summary>
+    private void TabTo(Button target) => Press(Focused() == target ? Key.Enter : Key.Tab);
 
     /// <summary>The first button of what covers the whole screen (an advertisement), when it can be pressed.</summary>
     private Button? CoverButton()

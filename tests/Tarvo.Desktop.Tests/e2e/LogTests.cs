@@ -10,7 +10,7 @@ namespace Tarvo.Desktop.Tests.EndToEnd;
 [Collection(WindowCollection.Name)]
 public class LogTests(WindowFixture fixture)
 {
-    private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|ERROR) ");
+    private static readonly Regex Stamped = new(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d (DEBUG|INFO|ERROR) ");
 
     [WindowFact]
     public void A_hand_played_leaves_its_tricks_in_the_log_each_line_with_its_time()

@@ -18,9 +18,13 @@ public class StartUpTests
     /// Starts the game given after it on a virtual screen of its own, presses Escape there once a second
     /// until the game has ended (a key that comes before the game reads keys is lost), and ends as the game did.
     /// </summary>
-    private const string OnOwnScreenPressingEscapeAndEnter = """
+    /// <summary>
+    /// Quits the game by keys, as a player does: Escape closes what is open and asks, and the question opens on staying,
+    /// so Left moves to its answer that quits before Return takes it.
+    /// </summary>
+    private const string OnOwnScreenQuittingByKeys = """
         "$@" & game=$!
-        xdotool search --sync --pid "$game" --name '^Tarvo$' key --repeat 60 --delay 1000 Escape Return >/dev/null 2>&1 & keys=$!
+        xdotool search --sync --pid "$game" --name '^Tarvo$' key --repeat 60 --delay 1000 Escape Escape Left Return >/dev/null 2>&1 & keys=$!
         wait "$game"; status=$?
         kill "$keys" 2>/dev/null
         exit "$status"
@@ -46,9 +50,9 @@ public class StartUpTests
         using var startedIn = new TempFolder();
         var environment = new Dictionary<string, string?> { [DataDirectory.OverrideVariable] = null, ["XDG_CONFIG_HOME"] = null, ["HOME"] = home.Path };
 
-        // The menu comes up, writing the first settings; Escape closes the profile's popup, then asks, and Enter quits.
+        // The menu comes up, writing the first settings; Escape closes the profile's popup, then asks, and its quitting answer is taken.
         var (exitCode, errors) = await Run(
-            environment, startedIn.Path, ["xvfb-run", "-a", "-s", "-screen 0 1280x800x24", "sh", "-c", OnOwnScreenPressingEscapeAndEnter, "sh", .. Game()]);
+            environment, startedIn.Path, ["xvfb-run", "-a", "-s", "-screen 0 1280x800x24", "sh", "-c", OnOwnScreenQuittingByKeys, "sh", .. Game()]);
 
         Assert.True(exitCode == 0, errors);
         Assert.True(File.Exists(Path.Join(home.Path, ".config", DataDirectory.FolderName, PersistanceManager.FileName)), errors);

@@ -99,7 +99,7 @@ public class MainMenuTests
             }
         }
         Assert.Equal("logo2", menu.Object("Logo").GetComponent<Image>()!.Picture!.Name);
-        Assert.Equal(["ORTA", "KOLAY", "ZOR", "UZMAN"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
+        Assert.Equal(["KOLAY", "ORTA", "ZOR", "UZMAN"], menu.Object("DifficultyList").GetComponent<Dropdown>()!.Options.Select(o => o.Text));
         Assert.Equal("KAÇ EL ALIRSINIZ?", LocalizationController.getTranslatedText(menu.Stage, "gameSceneBid"));
         Assert.Equal("REKLAM", menu.Object("AdBanner").Find("Mark")!.GetComponentInSubtree<Label>()!.Text);
     }
@@ -119,14 +119,14 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(0, GameLevel.NORMAL)]
-    [InlineData(1, GameLevel.EASY)]
+    [InlineData(0, GameLevel.EASY)]
+    [InlineData(1, GameLevel.NORMAL)]
     [InlineData(2, GameLevel.HARD)]
     [InlineData(3, GameLevel.EXPERT)]
     [InlineData(5, GameLevel.NORMAL)]
     public void TheDifficultyChoiceIsSaved(int index, GameLevel saved)
     {
-        using var menu = new MenuStage(new SaveData { Language = "EN", GameLevel = GameLevel.EASY });
+        using var menu = new MenuStage(new SaveData { Language = "EN", GameLevel = GameLevel.EXPERT });
         menu.Tap("SettingsButton");
 
         menu.Object("DifficultyList").GetComponent<GameLevelHandler>()!.DropdownChangeHandler(index);
@@ -256,18 +256,25 @@ public class MainMenuTests
         Assert.Equal("v" + GameVersion.Number, version.GetComponent<Label>()!.Text);
     }
 
+    /// <summary>The question opens on the answer that stays: Escape, or a hurried Enter or Space, keep the game; quitting takes a move to its answer first.</summary>
     [Theory]
-    [InlineData(Key.Enter, true)]
-    [InlineData(Key.Space, true)]
-    [InlineData(Key.Escape, false)]
-    public void EscapeAsksBeforeItQuits(Key answer, bool quits)
+    [InlineData(new[] { Key.Enter }, false)]
+    [InlineData(new[] { Key.Space }, false)]
+    [InlineData(new[] { Key.Escape }, false)]
+    [InlineData(new[] { Key.Left, Key.Enter }, true)]
+    [InlineData(new[] { Key.Tab, Key.Space }, true)]
+    [InlineData(new[] { Key.Left, Key.Right, Key.Enter }, false)]
+    public void EscapeAsksBeforeItQuits(Key[] answer, bool quits)
     {
         using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "ALI" });
 
         menu.Press(Key.Escape);
         Assert.False(menu.Host.QuitAsked);
         Assert.Contains("Close the game?", menu.VisibleTexts());
-        menu.Press(answer);
+        foreach (var key in answer)
+        {
+            menu.Press(key);
+        }
 
         Assert.Equal(quits, menu.Host.QuitAsked);
         Assert.DoesNotContain("Close the game?", menu.VisibleTexts());

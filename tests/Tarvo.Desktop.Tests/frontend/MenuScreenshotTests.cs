@@ -33,7 +33,7 @@ public class MenuScreenshotTests(WindowFixture fixture)
         menu.Tap(menu.Object("ProfilePopup").FindInSubtree("CloseButton")!);
         menu.Tap("SettingsButton");
         Save(window, menu, $"menu-settings-{suffix}.png");
-        foreach (string list in new[] { "LanguageList", "DifficultyList" })
+        foreach (string list in new[] { "LanguageList", "DifficultyList", "PlayedCardsList" })
         {
             menu.Tap(list);
             Save(window, menu, $"menu-settings-{list.ToLowerInvariant()}-{suffix}.png");
@@ -42,6 +42,12 @@ public class MenuScreenshotTests(WindowFixture fixture)
             menu.Input.Release();
             menu.Frames(1);
         }
+        // Opened by keys, the list starts on its value; the option the focus moved to shows its halo round a readable row.
+        menu.Menu.Focus.Focus(menu.Object("DifficultyList").GetComponent<Dropdown>());
+        menu.Press(Key.Enter);
+        menu.Press(Key.Down);
+        Save(window, menu, $"menu-settings-difficultylist-keys-{suffix}.png");
+        menu.Press(Key.Escape);
 
         menu.Tap(menu.Object("SettingsPopup").FindInSubtree("CloseButton")!);
         // The keyboard's focus on the play button, then the question Escape asks before quitting.

@@ -101,6 +101,17 @@ internal sealed class MenuStage : IDisposable
     /// <summary>The middle of an object where it shows, in canvas units.</summary>
     public static Vector2 CentreOf(SceneObject target) => Vector2.Transform(target.Rect!.LocalBounds.Centre, target.WorldMatrix);
 
+    /// <summary>The rectangle an object covers on the canvas, in canvas units.</summary>
+    public static Box BoundsOf(SceneObject target)
+    {
+        var bounds = target.Rect!.LocalBounds;
+        var low = Vector2.Transform(new Vector2(bounds.Left, bounds.Bottom), target.WorldMatrix);
+        var high = Vector2.Transform(new Vector2(bounds.Right, bounds.Top), target.WorldMatrix);
+        var min = Vector2.Min(low, high);
+        var size = Vector2.Abs(high - low);
+        return new Box(min.X, min.Y, size.X, size.Y);
+    }
+
     public void Type(string text)
     {
         Input.Type(text);

@@ -156,6 +156,79 @@ public class RecordsMenuTests
         Assert.Equal(writes, menu.Settings.Writes);
     }
 
+    /// <summary>Every line of the statistics sheet, a long best game's among them, keeps its value clear of its caption.</summary>
+    [Theory]
+    [InlineData("EN")]
+    [InlineData("TR")]
+    public void No_value_of_the_statistics_runs_into_its_caption(string language)
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.Finish(store, [12_340, -20]);
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "ALI" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        var lines = menu.Object("StatisticsPopup").GetComponentInSubtree<StatisticsController>()!.lines;
+        Assert.Contains(lines, line => line.Value.Text.Contains("12340", StringComparison.Ordinal));
+        foreach (var (caption, value) in lines)
+        {
+            float width = MenuStage.BoundsOf(caption.Owner).Width;
+            float used = Width(caption) + Width(value);
+            Assert.True(used < width, $"\"{caption.Text}\" and \"{value.Text}\" take {used:0} of {width:0}");
+        }
+    }
+
+    private static float Width(Label label) => label.Font.MeasureWidth(label.Font.Spell(label.Text), label.Size);
+
+    /// <summary>
+    /// The menu's buttons, with the offer to resume and without it, in both languages and windows of several shapes: none
+    /// overlaps another, each lies on the canvas, and each caption fits within its button.
+    /// </summary>
+    [Theory]
+    [InlineData("EN", false, 1280, 800)]
+    [InlineData("EN", true, 1280, 800)]
+    [InlineData("TR", false, 1280, 800)]
+    [InlineData("TR", true, 1280, 800)]
+    [InlineData("TR", true, 960, 600)]
+    [InlineData("EN", true, 2560, 1080)]
+    [InlineData("TR", true, 800, 900)]
+    public void The_menus_buttons_never_overlap_and_their_captions_fit(string language, bool resumable, int width, int height)
+    {
+        using var store = RecordStore.InMemory();
+        if (resumable)
+        {
+            KeptGames.LeaveOne(store);
+        }
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "ALI" }, records: new GameRecords(store));
+        menu.Input.WindowSize = new System.Numerics.Vector2(width, height);
+        menu.Frames(2);
+
+        var buttons = menu.Stage.Canvas.GetComponentsInSubtree<Button>().Select(button => button.Owner).ToList();
+        Assert.Equal(resumable, buttons.Contains(menu.Menu.resumeButton));
+        var canvas = new Box(0f, 0f, Viewport.CanvasWidth, Viewport.CanvasHeight);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var box = MenuStage.BoundsOf(buttons[i]);
+            Assert.True(Inside(box, canvas), $"{buttons[i].Name} at {box} is off the canvas");
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var other = MenuStage.BoundsOf(buttons[j]);
+                Assert.False(Overlap(box, other), $"{buttons[i].Name} at {box} overlaps {buttons[j].Name} at {other}");
+            }
+            foreach (var label in buttons[i].GetComponentsInSubtree<Label>().Where(label => label.Text.Length > 0))
+            {
+                var font = menu.Stage.Fonts.Pick(label.Bold);
+                float textWidth = font.MeasureWidth(font.Spell(label.Text), label.Size);
+                Assert.True(textWidth <= box.Width, $"\"{label.Text}\" ({textWidth:0} wide) overflows {buttons[i].Name} ({box.Width:0} wide)");
+            }
+        }
+    }
+
+    private static bool Overlap(Box a, Box b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
+    private static bool Inside(Box inner, Box outer) =>
+        inner.Left >= outer.Left && inner.Bottom >= outer.Bottom && inner.Right <= outer.Right && inner.Top <= outer.Top;
+
     private static void Choose(MenuStage menu, string list, int option) =>
         menu.Object(list).GetComponent<Dropdown>()!.SelectedIndex = option;
 }
@@ -190,7 +263,7 @@ public class RecordsScreenshotTests(WindowFixture fixture)
         using var store = RecordStore.InMemory();
         GameManager.gameMode = GameMode.CLASSIC;
         using var table = new TableStage(seed: 11, new SaveData { Language = language }, window: fixture.Window,
-            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue },
+            choices: new Preferences { Pace = TablePace.Original, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Blue, ShowPlayedCards = true },
             records: new GameRecords(store));
         string suffix = language.ToLowerInvariant();
         table.ChooseHands(1);

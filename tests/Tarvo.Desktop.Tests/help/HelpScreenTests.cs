@@ -38,6 +38,7 @@ public class HelpScreenTests
         // With the help closed, the back key is the menu's again: it asks before it quits.
         menu.Press(Key.Escape);
         Assert.False(menu.Host.QuitAsked);
+        menu.Press(Key.Left);
         menu.Press(Key.Enter);
         Assert.True(menu.Host.QuitAsked);
     }

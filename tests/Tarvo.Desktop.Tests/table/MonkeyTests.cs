@@ -8,7 +8,7 @@ namespace Tarvo.Desktop.Tests.Table;
 
 /// <summary>
 /// A careless player: clicks and drags anywhere, presses the back key now and then (answering the question
-/// before leaving with Enter half the time), and in between plays properly. Whatever it does, nothing throws and the game is never stuck: something moves, or
+/// before leaving by moving to its leaving answer and taking it half the time), and in between plays properly. Whatever it does, nothing throws and the game is never stuck: something moves, or
 /// the screen offers a button, or it is the human's turn with a card he can play, or the game is over.
 /// </summary>
 [Collection(GameSceneCollection.Name)]
@@ -88,6 +88,7 @@ public class MonkeyTests
             keys.Enqueue(Key.Escape);
             if (chance.NextFloat(0f, 1f) < 0.5f)
             {
+                keys.Enqueue(Key.Left);
                 keys.Enqueue(Key.Enter);
             }
             escapes++;

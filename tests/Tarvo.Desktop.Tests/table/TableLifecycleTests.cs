@@ -67,7 +67,8 @@ public class TableLifecycleTests
         if (dealt)
         {
             Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
-            // The question's first answer goes ahead.
+            // The question opens on staying; the answer that goes ahead is a move away.
+            table.PressKey(Key.Left);
             table.PressKey(Key.Enter);
         }
         table.Frames(300);
@@ -95,10 +96,11 @@ public class TableLifecycleTests
         var game = table.Engine.GameData;
 
         table.PressMenu("Restart game");
-        // Once cards are dealt the game would be thrown away: the question comes first, and its first answer goes ahead.
+        // Once cards are dealt the game would be thrown away: the question comes first, and the answer that goes ahead is a move away.
         Assert.Equal(moment != "game length sliding in", table.Asks);
         if (table.Asks)
         {
+            table.PressKey(Key.Left);
             table.PressKey(Key.Enter);
         }
         int seatToPlay = game.CurrentHandPlayerIndex;
@@ -140,13 +142,16 @@ public class TableLifecycleTests
     }
 
     [Theory]
-    [InlineData("Main menu", Key.Escape, false)]
-    [InlineData("Main menu", Key.Enter, true)]
-    [InlineData("Exit game", Key.Escape, false)]
-    [InlineData("Exit game", Key.Enter, true)]
-    [InlineData("Restart game", Key.Escape, false)]
-    [InlineData("Restart game", Key.Enter, true)]
-    public void The_menus_ways_out_ask_first_during_a_game_and_staying_keeps_it(string button, Key answer, bool goes)
+    [InlineData("Main menu", new[] { Key.Escape }, false)]
+    [InlineData("Main menu", new[] { Key.Enter }, false)]
+    [InlineData("Main menu", new[] { Key.Left, Key.Enter }, true)]
+    [InlineData("Exit game", new[] { Key.Escape }, false)]
+    [InlineData("Exit game", new[] { Key.Space }, false)]
+    [InlineData("Exit game", new[] { Key.Left, Key.Enter }, true)]
+    [InlineData("Restart game", new[] { Key.Escape }, false)]
+    [InlineData("Restart game", new[] { Key.Enter }, false)]
+    [InlineData("Restart game", new[] { Key.Tab, Key.Enter }, true)]
+    public void The_menus_ways_out_ask_first_during_a_game_and_staying_keeps_it(string button, Key[] answer, bool goes)
     {
         using var table = new TableStage(seed: 5);
         table.PlayUntil(table.Bot(), () => table.HumanToPlay);
@@ -157,7 +162,10 @@ public class TableLifecycleTests
         Assert.True(table.Asks);
         Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
         Assert.False(table.Stage.QuitRequested);
-        table.PressKey(answer);
+        foreach (var key in answer)
+        {
+            table.PressKey(key);
+        }
         table.Frames(1);
 
         Assert.False(table.Asks);
@@ -194,13 +202,15 @@ public class TableLifecycleTests
         close.AddComponent(new UiRect { Size = new System.Numerics.Vector2(80f, 80f) });
         close.AddComponent(new Image());
         close.AddComponent(new Button()).Pressed += () => cover.Active = false;
+        // A layer of its own over everything, as an advertisement is.
+        cover.AddComponent(new FocusLayer());
 
         table.PressKey(Key.Enter);
         table.PressKey(Key.Enter);
         Assert.False(cover.Active);
         Assert.True(table.Asks);
         Assert.Equal(TarvoGame.GameScene, table.Stage.SceneName);
-        table.PressKey(Key.Enter);
+        table.PressKey(Key.Left);
         table.PressKey(Key.Enter);
         table.Frames(1);
 

@@ -23,6 +23,7 @@ internal static class HandReviewBuilder
         controller.Connect(tricks, taken, loss, lossCards);
         var (_, close) = ResultStyle.Button(screen, "Close", "gameSceneOk", 240f, new Vector2(0f, 700f));
         close.Pressed += controller.Close;
+        screen.AddComponent(new FocusLayer { First = close, Back = controller.Close });
         return controller;
     }
 }
