@@ -135,6 +135,7 @@ public static partial class TranslationTable
         ("TIKLAYINCA", "ON A CLICK", "TIKLAYINCA"),
         ("gameSceneClickToContinue", "Click to go on", "Devam için tıklayın"),
         ("gameSceneYourTurn", "YOUR TURN", "SIRA SİZDE"),
+        ("gameSceneHandScoreNote", "tricks taken / tricks needed", "alınan el / gereken el"),
         ("confirmLeaveGame", "Leave this game? It will be lost.", "Oyundan çıkılsın mı? Bu oyun kaybolacak."),
         ("confirmQuitGame", "Quit this game? It will be lost.", "Oyun kapatılsın mı? Bu oyun kaybolacak."),
         ("confirmLeaveResumable", "Leave this game? You can resume it from the main menu.", "Oyundan çıkılsın mı? Ana menüden devam edebilirsiniz."),

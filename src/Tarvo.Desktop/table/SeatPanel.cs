@@ -71,6 +71,21 @@ internal sealed class SeatPanel(SceneObject safeArea, SceneObject[] playerSits, 
         }
     }
 
+    /// <summary>The plate of the seat that won the trick on the table shines gold; null puts every plate back.</summary>
+    public void LightWinner(int? seat)
+    {
+        for (int i = 0; i < playerSits.Length; i++)
+        {
+            if (playerSits[i].Find("Panel")?.GetComponent<Image>() is { } plate)
+            {
+                plate.Colour = i == seat ? WinnerPlate : TableStyle.SeatPanel;
+            }
+        }
+    }
+
+    /// <summary>A won trick's seat: the plate's dark glass turned to a deep gold, under which the white name still reads.</summary>
+    private static readonly Colour WinnerPlate = Colour.FromBytes(0x9A, 0x6A, 0x10, 0xE0);
+
     private static string HandScoreText(Player player)
     {
         var score = player.PlayerScore!;

@@ -177,13 +177,13 @@ public sealed class UIController : Component, ITableView
         _slots = new HandSlots(userCardsUpper, pivot);
         _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, _deck, timings);
         _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings, sounds);
+        _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
-            choices.ClickToContinue ? objects.ClickToContinue : null, sounds);
+            choices.ClickToContinue ? objects.ClickToContinue : null, sounds, objects.WinnerFrame, _seats.LightWinner);
         _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
         _playedCards = choices.ShowPlayedCards ? new PlayedCardsPanel(objects.PlayedCards) : null;
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
-        _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _bids = new SeatBids(safeArea, playerSits, timings);
         _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
@@ -353,6 +353,9 @@ public sealed class UIController : Component, ITableView
     public IEnumerator shakeObject(SceneObject objectToShake, float duration, float magnitude, Action? afterShake) =>
         _firstTrump.shakeObject(objectToShake, duration, magnitude, afterShake);
 
+    /// <summary>Where the card of <paramref name="seat"/> lies on the table as the name plates stand now.</summary>
+    internal Vector3 TrickLanding(int seat) => _trick.Landing(seat);
+
     /// <summary>The trick, remembered for the pile's view of the last trick, flies to its winner.</summary>
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
     {
@@ -382,7 +385,8 @@ public sealed class UIController : Component, ITableView
     }
 
     // The panels that ask, and the trump icon.
-    public void SetupNumbersScreen(int minPlayerCanTell, bool show) => _panels.SetupNumbersScreen(minPlayerCanTell, show);
+    public void SetupNumbersScreen(int minPlayerCanTell, bool show) =>
+        _panels.SetupNumbersScreen(minPlayerCanTell, show, show ? _engine()?.HumanPassCountsFor : null);
 
     public void SetNumbersScreenVisibility(bool show) => _panels.SetNumbersScreenVisibility(show);
 

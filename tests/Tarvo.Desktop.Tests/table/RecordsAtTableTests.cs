@@ -42,9 +42,10 @@ public class RecordsAtTableTests
         Assert.True(resumed.HumanToPlay);
         // Nothing covers the table: the popup layer of the scene's opening is down.
         Assert.False(resumed.Table.popupsWrapper.Active);
-        // The contract stays at the declarer's seat alone, and the player's seat is marked to play.
+        // Every seat's bid comes back beside it, the trump at the declarer's alone, and the player's seat is marked to play.
         int declarer = resumed.Engine.GameData.AuctionWinnerPlayerIndex;
-        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => resumed.Table.playerSits[seat].Find("Bid")!.Active));
+        Assert.All(resumed.Table.playerSits, seat => Assert.True(seat.Find("Bid")!.Active));
+        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => resumed.Table.playerSits[seat].Find("Bid/Trump")!.Active));
         Assert.Equal(Enumerable.Range(0, 4).Select(seat => RgbaColor.OfSeatName(seat, Constants.PLAYER_INDEX)),
             resumed.Table.getPlayerTexts().Select(label => label.Color));
         var again = resumed.Screen.PlayableCards().Single(card => card.cardData == played);
