@@ -107,6 +107,7 @@ public static class GameScene
         BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea, restarts: session is null);
         var help = BuildHelp(safeArea);
+        BuildSheetButton(safeArea);
 
         var objects = new TableObjects(
             SafeArea: safeArea,
@@ -319,10 +320,15 @@ public static class GameScene
         var view = Fill(safeArea, "LastTrick");
         Paint(view, TableStyle.PopupBackdrop);
         view.AddComponent(new Button());
-        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(560f, 270f));
+        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(680f, 300f));
+        // The trick's number in the hand, and the buttons that step to the trick before and after it.
+        Text(Place(panel, "Number", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 30f), new Vector2(0.5f, 1f)), "", 20f,
+            TableStyle.Title, bold: true).CatchesPointer = false;
+        TextButton(panel, "Earlier", new Vector2(0f, 0.5f), new Vector2(40f, -12f), new Vector2(48f, 80f), key: null, "<", 32f);
+        TextButton(panel, "Later", new Vector2(1f, 0.5f), new Vector2(-40f, -12f), new Vector2(48f, 80f), key: null, ">", 32f);
         for (int i = 0; i < Constants.NUMBER_OF_PLAYERS; i++)
         {
-            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, 0f), new Vector2(120f, 220f));
+            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, -12f), new Vector2(120f, 220f));
             Text(Place(play, "Name", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120f, 32f), new Vector2(0.5f, 1f)), "", 18f,
                 TableStyle.ButtonText, bold: true).CatchesPointer = false;
             Place(play, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 12f), CardSize, new Vector2(0.5f, 0f))
@@ -442,6 +448,11 @@ public static class GameScene
             "gameSceneClaim", textSize: 24f);
         offer.AddComponent(new ClaimController { button = button });
     }
+
+    /// <summary>At the top left, above the left seat: the score sheet of every hand so far; so does its key.</summary>
+    private static void BuildSheetButton(SceneObject safeArea) =>
+        TextButton(safeArea, UIController.SheetButton, BottomLeft, new Vector2(124f, Viewport.CanvasHeight - BannerStrip - 44f),
+            new Vector2(200f, 48f), "gameSceneSheet", textSize: 20f);
 
     /// <summary>A round "i" above the hint button opens the rules and help, which stands over the whole table; so does F1.</summary>
     private static HelpScreen BuildHelp(SceneObject safeArea)

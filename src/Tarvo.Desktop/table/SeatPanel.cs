@@ -62,6 +62,9 @@ internal sealed class SeatPanel(SceneObject safeArea, SceneObject[] playerSits, 
 
     public IReadOnlyList<ITextLabel> getPlayerTexts() => _playerNameTexts;
 
+    /// <summary>The name shown at <paramref name="seat"/>, as its plate writes it.</summary>
+    public string NameOf(int seat) => playerSits[seat].Find("Panel/UserName")?.GetComponent<Label>()?.Text ?? "";
+
     /// <summary>Colours the name of <paramref name="seat"/> green and the other three white; no seat, all four white.</summary>
     public void HighlightSeatToPlay(int? seat)
     {

@@ -3,19 +3,20 @@ using Managers;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table.Results;
 using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// The table's keys (the help lists them all). What is on top hears them first: the help, which takes them
-/// all while it is open, then the question before leaving, then the in-game menu or the last trick's view, then a trick that waits for the player,
+/// all while it is open, then the question before leaving, then the score sheet, then the in-game menu or the last trick's view, then a trick that waits for the player,
 /// then the human's card, bid or trump, and else whatever buttons a click could reach. Escape closes what is
 /// open, and else leaves the table, asking first while a game is in progress.
 /// </summary>
 internal sealed class TableKeys(
-    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, InGameMenu menu, LastTrickView lastTrick, TapToContinue? clickToContinue,
-    PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
+    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, InGameMenu menu, LastTrickView lastTrick, ScoreSheet sheet,
+    TapToContinue? clickToContinue, PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
 {
     private readonly char[] _trumpInitials = KeyGuide.TrumpInitials(Language(stage));
     private readonly System.Globalization.CultureInfo _casing = GameCasing.Of(Language(stage));
@@ -41,12 +42,28 @@ internal sealed class TableKeys(
         {
             Back();
         }
+        else if (sheet.IsOpen)
+        {
+            // The sheet owns the keys: its letter or Enter closes it.
+            if (keys.Confirmed || keys.TypedLetter(KeyGuide.SheetLetter, _casing))
+            {
+                sheet.Close();
+            }
+        }
         else if (lastTrick.IsOpen || menu.IsOpen || SomethingOverTheTable())
         {
             // The view closes by its key; the menu, and an advertisement over the table, are walked.
             if (lastTrick.IsOpen && (keys.Confirmed || keys.TypedLetter(KeyGuide.LastTrickLetter, _casing)))
             {
                 lastTrick.Toggle();
+            }
+            else if (lastTrick.IsOpen && keys.WentDownOrRepeated(Key.Left))
+            {
+                lastTrick.Step(-1);
+            }
+            else if (lastTrick.IsOpen && keys.WentDownOrRepeated(Key.Right))
+            {
+                lastTrick.Step(1);
             }
             else if (!lastTrick.IsOpen)
             {
@@ -56,6 +73,10 @@ internal sealed class TableKeys(
         else if (keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
         {
             lastTrick.Toggle();
+        }
+        else if (!TakesTrumpLetter(KeyGuide.SheetLetter) && keys.TypedLetter(KeyGuide.SheetLetter, _casing))
+        {
+            sheet.Open();
         }
         else if (clickToContinue is { IsWaiting: true } waiting && keys.Confirmed)
         {
@@ -82,7 +103,11 @@ internal sealed class TableKeys(
     /// <summary>Escape: the last trick's view or the menu closes; else the table is left, after the question while a game is on.</summary>
     private void Back()
     {
-        if (lastTrick.IsOpen)
+        if (sheet.IsOpen)
+        {
+            sheet.Close();
+        }
+        else if (lastTrick.IsOpen)
         {
             lastTrick.Toggle();
         }

@@ -127,6 +127,7 @@ public sealed class UIController : Component, ITableView
     private readonly GameSceneAds _ads;
     private readonly TurnCue _turnCue;
     private readonly ConfirmDialog _dialog;
+    private readonly ScoreSheet _sheet;
     private readonly TableKeys _keys;
     private readonly Func<BaseGameEngine?> _engine;
     private readonly bool _gamesResume;
@@ -180,7 +181,7 @@ public sealed class UIController : Component, ITableView
         _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
             choices.ClickToContinue ? objects.ClickToContinue : null, sounds, objects.WinnerFrame, _seats.LightWinner);
-        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck, () => engine()?.TricksOfHand() ?? []);
         _playedCards = choices.ShowPlayedCards ? new PlayedCardsPanel(objects.PlayedCards) : null;
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
@@ -193,9 +194,18 @@ public sealed class UIController : Component, ITableView
         _gamesResume = gamesResume;
         var focus = new ButtonFocus(stage, CardController.FocusHalo);
         _dialog = ConfirmDialog.Build(stage, focus);
-        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
-            _hand, _panels, engine, LeaveForMainMenu);
+        // The last of the safe area's layers, over the table and its result screens.
+        _sheet = ScoreSheet.Build(safeArea, () => engine()?.Sheet ?? [], _seats.NameOf);
+        foreach (var opener in safeArea.GetComponentsInSubtree<Button>(includeInactive: true).Where(button => button.Owner.Name == SheetButton))
+        {
+            opener.Pressed += _sheet.Open;
+        }
+        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, _sheet,
+            choices.ClickToContinue ? objects.ClickToContinue : null, _hand, _panels, engine, LeaveForMainMenu);
     }
+
+    /// <summary>The name of every button that opens the score sheet: on the table and on the result screens.</summary>
+    public const string SheetButton = "SheetButton";
 
     /// <summary>The live table controller, if a game scene is open.</summary>
     internal static UIController? Live => _instance is { } live && !live.Owner.IsDestroyed ? live : null;
@@ -214,6 +224,10 @@ public sealed class UIController : Component, ITableView
     internal IReadOnlyList<Button> BidButtons => _panels.BidButtons;
 
     internal bool TakesTrumpLetter(char letter) => _keys.TakesTrumpLetter(letter);
+
+    internal ScoreSheet Sheet => _sheet;
+
+    internal LastTrickView TricksView => _lastTrick;
 
     // What a hint points at.
     internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;

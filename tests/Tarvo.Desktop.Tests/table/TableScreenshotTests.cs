@@ -116,6 +116,23 @@ public class TableScreenshotTests(WindowFixture fixture)
         }
     }
 
+    /// <summary>The game-over screen with its way to the score sheet, and the sheet it opens, in both languages.</summary>
+    [WindowTheory]
+    [InlineData(GameLanguage.English)]
+    [InlineData(GameLanguage.Turkish)]
+    public void The_score_sheet_is_pictured_after_a_game(string language)
+    {
+        using var table = new TableStage(seed: 21, settings: new SaveData { Language = language, UserName = "Mira Ölçüebru Kaya" }, window: fixture.Window);
+        table.ChooseHands(1);
+        string suffix = "-" + language.ToLowerInvariant() + ".png";
+        table.PlayUntil(table.Bot(hands: 1), () => table.Table.gameOverScreen.ActiveInHierarchy && !table.Screen.IsMoving, seconds: 300);
+        table.Screenshot("game-over" + suffix);
+        table.Tap(table.Table.gameOverScreen.GetComponentsInSubtree<Tarvo.Desktop.Platform.Button>().Single(button => button.Owner.Name == UIController.SheetButton));
+        table.Frames(2);
+        table.Screenshot("score-sheet" + suffix);
+        Assert.True(table.Table.Sheet.IsOpen);
+    }
+
     private static bool IsGold(Color c) => c.R > 180 && c.G > 120 && c.B < 110;
 
     /// <summary>White or greyed card paper, never the felt.</summary>

@@ -47,9 +47,11 @@ internal static class GameOverBuilder
         Cell(row, "HandTextTemp", HandColumn, HorizontalAlignment.Centre);
         Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
 
-        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 626f));
+        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 210f, new Vector2(-216f, 626f));
         restart.Pressed += controller.RestartGame;
-        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 626f));
+        // The table opens the sheet by this button's name.
+        ResultStyle.Button(panel, UIController.SheetButton, "gameSceneSheet", 196f, new Vector2(0f, 626f));
+        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 210f, new Vector2(216f, 626f));
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }

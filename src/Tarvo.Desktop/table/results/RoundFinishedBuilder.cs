@@ -39,7 +39,9 @@ internal static class RoundFinishedBuilder
         var table = PlayerRowTemplate.Table(screen, "Table", RowWidth, rows: 4, top: 194f);
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: true);
 
-        var at = new Vector2(0f, 554f);
+        var at = new Vector2(130f, 554f);
+        // The table opens the sheet by this button's name.
+        ResultStyle.Button(screen, UIController.SheetButton, "gameSceneSheet", 220f, new Vector2(-180f, 554f));
         var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at);
         qualified.AddComponent(new NextRoundButtonController());
         var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at);
