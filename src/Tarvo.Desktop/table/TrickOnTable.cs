@@ -58,7 +58,14 @@ internal sealed class TrickOnTable(
         }
         _trickBySeat[playerIndex] = card;
         _plays.Add((playerIndex, cardData));
-        WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
+        float wait = timings.PlayedCardSeconds(isComputer, isFirstTrump: false, closesTrick: _plays.Count == Constants.NUMBER_OF_PLAYERS)
+            - timings.CardFlightSeconds;
+        // The player's card lies a while before the next seat plays, so that it may be taken back; a take back
+        // destroys the table's cards and, with them, this wait.
+        Action landed = wait > 0f
+            ? () => Timeline.Start(tableCards.Stage, tableCards).Call(wait, doAfterPlayCard)
+            : doAfterPlayCard;
+        WaitThanThrow(card, landed, playerIndex, isComputer, isFirstTrump);
     }
 
     /// <summary>Shows the card and flies it from its seat (a computer's) or from where it lies (the human's) to the table centre.</summary>

@@ -83,6 +83,42 @@ public class RecordsAtTableTests
         Assert.False(takeBack.Active);
     }
 
+    /// <summary>
+    /// At the paces with a wait after the player's card, the next seat holds its card while TAKE BACK is offered:
+    /// pressed 1.5 s after the card, the card comes back; at the original pace the next seat plays when the card lands.
+    /// </summary>
+    [Theory]
+    [InlineData(TablePace.Fast, 1.5, true)]
+    [InlineData(TablePace.Relaxed, 1.5, true)]
+    [InlineData(TablePace.Original, 1.0, false)]
+    public void Take_back_is_offered_until_the_next_seat_plays(TablePace pace, double after, bool waits)
+    {
+        using var store = RecordStore.InMemory();
+        GameManager.gameMode = GameMode.CLASSIC;
+        using var table = new TableStage(seed: 8, records: new GameRecords(store), choices: new() { Pace = pace });
+        var takeBack = table.Table.safeArea.Find("TakeBackButton")!;
+        var bot = table.Bot(hands: 3);
+        table.PlayUntil(bot, () => table.HumanToPlay && table.Engine.GameData.CardsOnTable.Count < 3);
+        var hand = table.Table.HandCards.ToList();
+        int onTable = table.Engine.GameData.CardsOnTable.Count;
+
+        table.Tap(table.Screen.PlayableCards()[0]);
+        table.FramesFor(after, [TableStage.FrameTime]);
+
+        // The next seat's card, played the moment the player's landed, is on its way.
+        Assert.Equal(onTable + (waits ? 1 : 2), table.Engine.GameData.CardsOnTable.Count);
+        if (!waits)
+        {
+            return;
+        }
+        Assert.True(takeBack.Active);
+        table.Tap(takeBack.GetComponent<Tarvo.Desktop.Platform.Button>()!);
+        table.Settle();
+        Assert.Equal(hand, table.Table.HandCards);
+        Assert.True(table.HumanToPlay);
+        Assert.Equal(1, store.ReadStatistics().UndosUsed);
+    }
+
     [Fact]
     public void A_table_without_records_has_no_take_back_button()
     {

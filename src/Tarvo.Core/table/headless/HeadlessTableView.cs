@@ -222,8 +222,8 @@ public sealed class HeadlessTableView : ITableView
         }
         _tableCards.Add(cardData);
         _tricks.Played(playerIndex, cardData);
-        Animations.Schedule(isFirstTrump ? Timings.FirstTrumpLandingSeconds : Timings.CardFlightSeconds, AnimationKind.Card,
-            doAfterPlayCard);
+        bool closesTrick = _tableCards.Count % Constants.NUMBER_OF_PLAYERS == 0;
+        Animations.Schedule(Timings.PlayedCardSeconds(isComputer, isFirstTrump, closesTrick), AnimationKind.Card, doAfterPlayCard);
     }
 
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
