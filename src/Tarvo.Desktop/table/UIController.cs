@@ -196,9 +196,16 @@ public sealed class UIController : Component, ITableView
         _dialog = ConfirmDialog.Build(stage, focus);
         // The last of the safe area's layers, over the table and its result screens.
         _sheet = ScoreSheet.Build(safeArea, () => engine()?.Sheet ?? [], _seats.NameOf);
-        foreach (var opener in safeArea.GetComponentsInSubtree<Button>(includeInactive: true).Where(button => button.Owner.Name == SheetButton))
+        foreach (var opener in safeArea.GetComponentsInSubtree<Button>(includeInactive: true))
         {
-            opener.Pressed += _sheet.Open;
+            if (opener.Owner.Name == SheetButton)
+            {
+                opener.Pressed += _sheet.Open;
+            }
+            else if (opener.Owner.Name == ReviewButton)
+            {
+                opener.Pressed += () => scoreTableController.Review?.Open([.. Enumerable.Range(0, playerSits.Length).Select(_seats.NameOf)]);
+            }
         }
         _keys = new TableKeys(stage, focus, _dialog, objects.Help, _menu, _lastTrick, _sheet,
             choices.ClickToContinue ? objects.ClickToContinue : null, _hand, _panels, engine, LeaveForMainMenu);
@@ -206,6 +213,9 @@ public sealed class UIController : Component, ITableView
 
     /// <summary>The name of every button that opens the score sheet: on the table and on the result screens.</summary>
     public const string SheetButton = "SheetButton";
+
+    /// <summary>The name of the buttons of the game-over and round-result screens that open the last hand's review.</summary>
+    public const string ReviewButton = "ReviewButton";
 
     /// <summary>The live table controller, if a game scene is open.</summary>
     internal static UIController? Live => _instance is { } live && !live.Owner.IsDestroyed ? live : null;

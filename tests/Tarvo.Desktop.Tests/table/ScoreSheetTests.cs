@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Tarvo.Cards;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
@@ -96,6 +97,47 @@ public class ScoreSheetTests
         table.Input.Type("s");
         table.Frames(1);
         Assert.False(table.Table.Sheet.IsOpen);
+    }
+
+    /// <summary>
+    /// The last hand of a game is reviewed from the game-over screen: the review covers it, stands clear of the
+    /// banner's strip, and its seats' names, sixteen letters long, stay apart.
+    /// </summary>
+    [Fact]
+    public void The_last_hand_is_reviewed_from_the_game_over_screen_clear_of_the_banner()
+    {
+        using var table = new TableStage(seed: 6, settings: new SaveData { Language = GameLanguage.Turkish, UserName = "MİRA ÖLÇÜEBRU KA" });
+        table.ChooseHands(1);
+        table.PlayUntil(table.Bot(), () => table.Table.gameOverScreen.ActiveInHierarchy && !table.Screen.IsMoving);
+
+        table.Tap(table.Table.gameOverScreen.GetComponentsInSubtree<Button>().Single(button => button.Owner.Name == UIController.ReviewButton));
+        var review = table.Table.scoreTableController.Review!;
+
+        Assert.True(review.Owner.ActiveInHierarchy);
+        var panel = review.Owner.Rect!;
+        float top = review.Owner.WorldPosition.Y + panel.Height / 2f;
+        Assert.True(top <= Viewport.CanvasHeight - GameScene.BannerStrip, $"the review's top at {top}");
+        var names = review.Owner.Find("Tricks")!.Children.Where(child => child.Name == "Name").ToList();
+        Assert.Contains(names, name => name.GetComponent<Label>()!.Text == "MİRA ÖLÇÜEBRU KA");
+        for (int a = 0; a < names.Count; a++)
+        {
+            for (int b = a + 1; b < names.Count; b++)
+            {
+                Assert.False(Overlap(names[a], names[b]), $"{names[a].GetComponent<Label>()!.Text} and {names[b].GetComponent<Label>()!.Text} overlap");
+            }
+        }
+        var font = table.Stage.Fonts.Pick(bold: true);
+        var longest = names.Select(name => name.GetComponent<Label>()!).First(label => label.Text == "MİRA ÖLÇÜEBRU KA");
+        Assert.All(TextBreaker.Break(font, longest.Text, longest.Size, longest.Owner.Rect!.Width),
+            line => Assert.True(font.MeasureWidth(line, longest.Size) <= longest.Owner.Rect!.Width, line));
+    }
+
+    private static bool Overlap(SceneObject a, SceneObject b)
+    {
+        Vector2 At(SceneObject node) => new(node.WorldPosition.X, node.WorldPosition.Y);
+        var (sa, sb) = (a.Rect!.ActualSize, b.Rect!.ActualSize);
+        var d = Vector2.Abs(At(a) - At(b));
+        return d.X < (sa.X + sb.X) / 2f && d.Y < (sa.Y + sb.Y) / 2f;
     }
 
     private static Button SheetButtonOn(SceneObject screen) =>

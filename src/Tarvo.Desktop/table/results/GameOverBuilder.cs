@@ -47,11 +47,12 @@ internal static class GameOverBuilder
         Cell(row, "HandTextTemp", HandColumn, HorizontalAlignment.Centre);
         Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
 
-        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 210f, new Vector2(-216f, 626f));
+        var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 626f));
         restart.Pressed += controller.RestartGame;
-        // The table opens the sheet by this button's name.
-        ResultStyle.Button(panel, UIController.SheetButton, "gameSceneSheet", 196f, new Vector2(0f, 626f));
-        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 210f, new Vector2(216f, 626f));
+        var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 626f));
+        // Beside the title: the last hand's review and the sheet of every hand, which the table opens by their names.
+        ResultStyle.SmallButton(panel, UIController.ReviewButton, "gameSceneReview", new Vector2(-250f, 50f));
+        ResultStyle.SmallButton(panel, UIController.SheetButton, "gameSceneSheet", new Vector2(250f, 50f));
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }

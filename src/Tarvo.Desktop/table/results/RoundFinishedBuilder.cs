@@ -39,9 +39,10 @@ internal static class RoundFinishedBuilder
         var table = PlayerRowTemplate.Table(screen, "Table", RowWidth, rows: 4, top: 194f);
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: true);
 
-        var at = new Vector2(130f, 554f);
-        // The table opens the sheet by this button's name.
-        ResultStyle.Button(screen, UIController.SheetButton, "gameSceneSheet", 220f, new Vector2(-180f, 554f));
+        var at = new Vector2(0f, 554f);
+        // Beside the title: the last hand's review and the sheet of the round's hands, which the table opens by their names.
+        ResultStyle.SmallButton(screen, UIController.ReviewButton, "gameSceneReview", new Vector2(-290f, 52f));
+        ResultStyle.SmallButton(screen, UIController.SheetButton, "gameSceneSheet", new Vector2(290f, 52f));
         var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at);
         qualified.AddComponent(new NextRoundButtonController());
         var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at);
