@@ -188,7 +188,8 @@ public sealed class UIController : Component, ITableView
         _bids = new SeatBids(safeArea, playerSits, timings);
         _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
-        _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
+        _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>(),
+            choices.HouseAds);
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
         _gamesResume = gamesResume;
@@ -238,6 +239,8 @@ public sealed class UIController : Component, ITableView
     internal ScoreSheet Sheet => _sheet;
 
     internal LastTrickView TricksView => _lastTrick;
+
+    internal int FullScreenAdsStarted => _ads.FullScreenStarted;
 
     // What a hint points at.
     internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;

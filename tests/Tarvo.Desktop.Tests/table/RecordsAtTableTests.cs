@@ -119,6 +119,22 @@ public class RecordsAtTableTests
         Assert.Equal(1, store.ReadStatistics().UndosUsed);
     }
 
+    /// <summary>
+    /// A ten-hand game: with the house advertisements few, one full-screen advertisement starts at most; shown, the
+    /// game's chances start several on the same deals.
+    /// </summary>
+    [Theory]
+    [InlineData(HouseAdFrequency.Few, 0, 1)]
+    [InlineData(HouseAdFrequency.Shown, 2, 11)]
+    public void Few_house_ads_start_one_full_screen_advertisement_a_game_at_most(HouseAdFrequency frequency, int least, int most)
+    {
+        using var table = new TableStage(seed: 12, choices: new() { HouseAds = frequency });
+        table.ChooseHands(10);
+        table.PlayUntil(table.Bot(hands: 10), () => table.Screen.GameFinished, seconds: 3600);
+
+        Assert.InRange(table.Table.FullScreenAdsStarted, least, most);
+    }
+
     [Fact]
     public void A_table_without_records_has_no_take_back_button()
     {
