@@ -33,30 +33,57 @@ public static class TableBenchmark
     private const int FramesPerSceneLoad = 30;
 
     /// <param name="level">the difficulty the opponents play at</param>
-    public static void Run(TextWriter output, GameLevel level)
+    public static void Run(TextWriter output, GameLevel level) => AtTheTable(level, (window, stage, input) =>
     {
-        using var window = GameWindow.Open();
+        var screen = new TableScreen(stage);
+        TableBot NewBot() => new(screen, input, HandsToPlay);
+
+        var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
+        var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
+        double idleCpu = IdleWhileTheGameWaits(window, stage, NewBot(), screen, output);
+        double rss = LoadTheSceneAgainAndAgain(window, stage, output);
+
+        output.WriteLine(Invariant($"frame work p99: {Percentile(work.Work, 0.99):0.00} ms"));
+        output.WriteLine(Invariant($"uncapped: {uncapped.Fps:0} fps"));
+        output.WriteLine(Invariant($"rss: {rss:0} MB"));
+        output.WriteLine(Invariant($"idle cpu: {idleCpu:0.0} %"));
+    });
+
+    /// <summary>
+    /// The memory part alone: the main menu, the table until the human's hand lies dealt on it, then the game scene
+    /// loaded again and again, and where the memory went.
+    /// </summary>
+    public static void RunMemory(TextWriter output) => AtTheTable(GameLevel.NORMAL, (window, stage, input) =>
+    {
+        stage.LoadScene(TarvoGame.MainScene);
+        window.Frame(stage, FrameTime, forceDraw: true);
+        stage.LoadScene(TarvoGame.GameScene);
+        var screen = new TableScreen(stage);
+        var bot = new TableBot(screen, input, HandsToPlay);
+        for (int frame = 0; frame < MostFramesOfAGame && !screen.IsHumansTurn; frame++)
+        {
+            bot.BeforeFrame();
+            window.Frame(stage, FrameTime, forceDraw: true);
+        }
+        double rss = LoadTheSceneAgainAndAgain(window, stage, output);
+        output.WriteLine(Invariant($"rss: {rss:0} MB"));
+    });
+
+    /// <summary>Opens the window with the game installed on its stage, the records kept in a file as the game keeps them.</summary>
+    private static void AtTheTable(GameLevel level, Action<GameWindow, Stage, ScriptedInput> measure)
+    {
+        // The canvas at its own size, whatever the screen, so that runs on different screens draw the same pixels.
+        using var window = GameWindow.Open(new WindowOptions { Size = (1280, 800) });
         var input = new ScriptedInput();
         var stage = window.Attach(new Stage(input));
-        // The records are kept in a file, as the game keeps them: every decision, trick and hand is a write.
+        // Every decision, trick and hand is a write.
         var recordsFolder = Directory.CreateTempSubdirectory("tarvo-bench-");
         var records = RecordStore.Open(recordsFolder.FullName);
         TarvoGame.Install(stage, new MemorySettingsStore(new SaveData { Language = GameLanguage.English, GameLevel = level }), new SeededRandom(Seed),
             records: new GameRecords(records));
         try
         {
-            var screen = new TableScreen(stage);
-            TableBot NewBot() => new(screen, input, HandsToPlay);
-
-            var work = PlayAGame(window, stage, NewBot(), screen, capped: true, output);
-            var uncapped = PlayAGame(window, stage, NewBot(), screen, capped: false, output);
-            double idleCpu = IdleWhileTheGameWaits(window, stage, NewBot(), screen, output);
-            double rss = LoadTheSceneAgainAndAgain(window, stage, output);
-
-            output.WriteLine(Invariant($"frame work p99: {Percentile(work.Work, 0.99):0.00} ms"));
-            output.WriteLine(Invariant($"uncapped: {uncapped.Fps:0} fps"));
-            output.WriteLine(Invariant($"rss: {rss:0} MB"));
-            output.WriteLine(Invariant($"idle cpu: {idleCpu:0.0} %"));
+            measure(window, stage, input);
         }
         finally
         {
@@ -157,6 +184,7 @@ public static class TableBenchmark
             readings.Add(Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0));
         }
         output.WriteLine(Invariant($"resident memory over {SceneLoads} scene loads: {readings[0]:0.0} MB after the first, {readings[^1]:0.0} MB after the last"));
+        MemoryBreakdown.Write(output);
         return readings.Max();
     }
 

@@ -3,10 +3,11 @@ using System.Diagnostics;
 
 namespace Tarvo.Load;
 
-/// <summary>What every bot of a run reports to: the moves timed, the games finished, the errors by kind.</summary>
+/// <summary>What every bot of a run reports to: the moves timed, the games finished, the errors and the server's refusals by kind.</summary>
 internal sealed class LoadRun
 {
     private readonly ConcurrentDictionary<string, int> _errors = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _refusals = new(StringComparer.Ordinal);
     private long _moves;
     private long _games;
     private long _measuredFrom;
@@ -23,6 +24,11 @@ internal sealed class LoadRun
     public IReadOnlyDictionary<string, int> Errors => _errors;
 
     public int ErrorCount => _errors.Values.Sum();
+
+    /// <summary>Tables the server turned away with a reason, such as its being full: its limits at work, not errors.</summary>
+    public IReadOnlyDictionary<string, int> Refusals => _refusals;
+
+    public int RefusalCount => _refusals.Values.Sum();
 
     /// <summary>From now on moves are timed and counted: every table is seated.</summary>
     public void StartMeasuring()
@@ -52,6 +58,8 @@ internal sealed class LoadRun
     }
 
     public void GameFinished() => Interlocked.Increment(ref _games);
+
+    public void Refused(string reason) => _refusals.AddOrUpdate(reason, 1, (_, count) => count + 1);
 
     public void Error(string kind)
     {

@@ -32,6 +32,11 @@ internal static class Report
         {
             text.AppendLine(invariant, $"                  {stalled} tables stalled");
         }
+        text.AppendLine(invariant, $"tables refused    {run.RefusalCount}");
+        foreach (var (reason, count) in run.Refusals.OrderBy(refusal => refusal.Key, StringComparer.Ordinal))
+        {
+            text.AppendLine(invariant, $"                  {count} {reason}");
+        }
         // The time from a move to its event waits for a free processor too: how busy the machine was says how much.
         text.AppendLine(invariant, $"processors        server {processors.Server?.ToString("0.0", invariant) ?? "?"}, load tool {processors.Tool:0.0} of {Environment.ProcessorCount}; the machine's load average {processors.LoadAverage ?? "?"} at the end");
         if (memory.Count == 0)

@@ -42,7 +42,9 @@ internal sealed partial class ServerProcess : IAsyncDisposable
         foreach (string argument in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "Tarvo.Server.dll"), "--Tarvo:Url=http://127.0.0.1:0",
-                     "--Tarvo:Cluster:SiloPort=0", "--Logging:LogLevel:Default=Warning",
+                     "--Tarvo:Cluster:SiloPort=0",
+                     // Every bot comes from this machine's one address: only the server's own limits apply.
+                     "--Tarvo:Limits:MaxConnectionsPerAddress=1000000", "--Tarvo:Limits:MaxTablesPerAddress=1000000", "--Logging:LogLevel:Default=Warning",
                      "--Logging:LogLevel:Microsoft.Hosting.Lifetime=Information", "--Tarvo:ReportHeapEvery=00:00:01",
                  }.Concat(settings))
         {

@@ -165,7 +165,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
             player.PlayerScore!.CurrentHandScore = 0;
             player.PlayerScore.CurrentHandTarget = 1;
         }
-        var cards = userCardData.cards.Select(CardDataPool.GetObject).OfType<CardData>().Order().ToList();
+        var cards = CardData.OfKnown(userCardData.cards).Order().ToList();
         _uiController.SetTrumpIconVisibility(false);
         _uiController.CreateCardObjectForPlayer(cards, this);
         _uiController.DestroyCardObjects();
@@ -254,7 +254,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         Then(done =>
         {
             int seat = Local(playerIndex);
-            var card = CardDataPool.GetObject(cardIndex)!;
+            var card = CardData.Of(cardIndex);
             bool isFirstTrump = !_gameData.IsAuctionCardThrown && card.type.Equals(_gameData.AuctionCardType);
             _gameData.IsAuctionCardThrown |= isFirstTrump;
             int order = TrickSeats.PlaceFromDeclarer(seat, _gameData.AuctionWinnerPlayerIndex);
@@ -379,8 +379,8 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
     {
         var hand = snapshot.hand;
         var trump = hand.auctionCartType;
-        var trick = hand.tableCards.Select(CardDataPool.GetObject).OfType<CardData>().ToList();
-        var played = hand.playedCards.Select(CardDataPool.GetObject).OfType<CardData>().ToList();
+        var trick = CardData.OfKnown(hand.tableCards).ToList();
+        var played = CardData.OfKnown(hand.playedCards).ToList();
         _hand = snapshot.handIndex;
         _turn = snapshot.turnIndex;
         _gameData.MaxHands = snapshot.maxHands;
@@ -397,7 +397,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         _uiController.SetupNumbersScreen(_minimumBid, false);
         _uiController.SetAuctionCardTypeSelectionScreenVisibility(false);
         _uiController.SetScoreTableVisibility(false);
-        _uiController.CreateCardObjectForPlayer(hand.playerCards.Select(CardDataPool.GetObject).OfType<CardData>().Order().ToList(), this);
+        _uiController.CreateCardObjectForPlayer(CardData.OfKnown(hand.playerCards).Order().ToList(), this);
         _uiController.DestroyCardObjects();
         _uiController.RecallPlayedCards(played);
         if (LastTrickOf(hand) is { } last)
@@ -461,9 +461,9 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         {
             return null;
         }
-        var plays = hand.lastTrickSeats.Zip(hand.lastTrickCards, (seat, card) => (Seat: Local(seat), Card: CardDataPool.GetObject(card)))
-            .Where(play => play.Card is not null)
-            .Select(play => (play.Seat, play.Card!))
+        var plays = hand.lastTrickSeats.Zip(hand.lastTrickCards)
+            .Where(play => CardData.IsIndex(play.Second))
+            .Select(play => (Local(play.First), CardData.Of(play.Second)))
             .ToList();
         return new FinishedTrick(plays, Local(hand.lastTrickWinner));
     }
@@ -493,7 +493,7 @@ public sealed class OnlineGameEngine : BaseGameEngine, ITableListener
         }
         foreach (int index in playableCards)
         {
-            var card = CardDataPool.GetObject(index)!;
+            var card = CardData.Of(index);
             thresholds[card.type] = Math.Min(thresholds[card.type], card.number - 1);
         }
         return thresholds;

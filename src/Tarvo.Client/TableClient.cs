@@ -63,7 +63,10 @@ public sealed class TableClient : IMessageSender, IAsyncDisposable
                 options.Transports = HttpTransportType.WebSockets;
                 options.SkipNegotiation = true;
             })
-            .AddJsonProtocol(json => ProtocolJson.Configure(json.PayloadSerializerOptions));
+            .AddJsonProtocol(json => ProtocolJson.Configure(json.PayloadSerializerOptions))
+            // A server not heard from, pings included, for as long as the server waits for a client is gone.
+            .WithServerTimeout(TimeSpan.FromSeconds(30))
+            .WithKeepAliveInterval(TimeSpan.FromSeconds(10));
         configure?.Invoke(builder);
         var client = new TableClient(builder.Build(), listener);
         try

@@ -27,6 +27,7 @@ public sealed class GameStartup : IDisposable
     private readonly ISettingsStore _settings;
     private readonly ILogSink? _previousSink;
     private readonly RaylibInput _input = new();
+    private readonly RecordsOpening _records;
     private GameWindow? _ownWindow;
     private GameWindow? _window;
 
@@ -39,15 +40,14 @@ public sealed class GameStartup : IDisposable
         CrashReports = new CrashReporter(dataFolder, GameVersion.Build, Log.RecentLines);
         _previousSink = GameLog.Sink;
         GameLog.Sink = Log;
-        // Opening the records never fails: a damaged file is set aside, an unwritable folder keeps them in memory.
-        Records = RecordStore.Open(dataFolder);
+        _records = new RecordsOpening(dataFolder);
     }
 
     public FileLogSink Log { get; }
 
     public CrashReporter CrashReports { get; }
 
-    public RecordStore Records { get; }
+    public RecordStore Records => _records.Store;
 
     /// <summary>From the start of the process to the first frame on screen; null until it is there.</summary>
     public TimeSpan? FirstFrame { get; private set; }
@@ -63,7 +63,7 @@ public sealed class GameStartup : IDisposable
     {
         var stage = new Stage(_input);
         TarvoGame.Install(stage, _settings, SeededRandom.FromEntropy(), new AppServices(_dataFolder, CrashReports),
-            new PreferencesStore(_dataFolder), new GameRecords(Records));
+            new PreferencesStore(_dataFolder), new GameRecords(() => Records));
         // The menu's pictures and the window's icon are painted on worker threads while the window opens.
         _ = TarvoGame.PaintFirstScenePictures(stage.Pictures);
         var icon = Task.Run(IconPainter.Paint);
@@ -104,7 +104,7 @@ public sealed class GameStartup : IDisposable
         catch (WindowUnavailableException e)
         {
             GameLog.Error($"no window: {e.Message}");
-            errors.WriteLine($"Tarvo cannot open its window: {e.Message}");
+            errors.WriteLine($"{WindowUnavailableException.Lead}{e.Message}");
             return 1;
         }
         catch (Exception e)

@@ -8,9 +8,13 @@ using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Configuration.CommandLine;
 using Microsoft.Extensions.Configuration.EnvironmentVariables;
 using Microsoft.Extensions.Options;
+using OpenTelemetry.Metrics;
 using Orleans.Configuration;
 using Tarvo.Network;
+using Microsoft.AspNetCore.HttpOverrides;
 using Tarvo.Server.Connections;
+using Tarvo.Server.Limits;
+using Tarvo.Server.Operations;
 using Tarvo.Server.Tables;
 
 namespace Tarvo.Server;
@@ -76,14 +80,14 @@ public sealed class TarvoServer : IAsyncDisposable
         builder.Logging.AddFilter("Orleans", LogLevel.Error);
         // The process is the caller's: Ctrl+C and a stop signal are its to handle, not the server's.
         builder.Services.AddSingleton<IHostLifetime, CallersLifetime>();
-        return Build(builder, options);
+        return Build(builder, options, forOperators: false);
     }
 
     /// <summary>Builds the server of the server program: its options come from the configuration's "Tarvo" section.</summary>
     public static WebApplication Build(WebApplicationBuilder builder)
     {
         var options = builder.Configuration.GetSection(Section).Get<TarvoServerOptions>() ?? new TarvoServerOptions();
-        return Build(builder, options);
+        return Build(builder, options, forOperators: true);
     }
 
     public async Task StopAsync() => await _app.StopAsync();
@@ -94,20 +98,49 @@ public sealed class TarvoServer : IAsyncDisposable
         await _app.DisposeAsync();
     }
 
-    private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options)
+    /// <param name="forOperators">
+    /// a server run on its own: it exports its metrics at "/metrics", logs a line a minute of its activity and
+    /// gives memory back once its load has fallen; a game's own server keeps to itself
+    /// </param>
+    private static WebApplication Build(WebApplicationBuilder builder, TarvoServerOptions options, bool forOperators)
     {
+        var limits = options.Limits;
         builder.WebHost.UseUrls(options.Url);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            // A socket that says nothing is let go as soon as one that has not said hello.
+            kestrel.Limits.KeepAliveTimeout = limits.HelloWithin;
+            kestrel.Limits.RequestHeadersTimeout = limits.HelloWithin;
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(next =>
+            {
+                var gate = listen.ApplicationServices.GetRequiredService<ConnectionGate>();
+                return connection => gate.Admit(connection, next);
+            }));
+        });
         var services = builder.Services;
         services.AddSingleton(Options.Create(options.Tables));
-        services.AddSingleton(Options.Create(options.Limits));
+        services.AddSingleton(Options.Create(limits));
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton<RefusalLog>();
+        services.AddSingleton<ConnectionGate>();
+        services.AddSingleton<OpenTables>();
+        services.AddSingleton<ServerMetrics>();
+        if (forOperators)
+        {
+            services.AddHostedService<ActivityLog>();
+            services.AddHostedService<MemoryTrim>();
+            services.AddOpenTelemetry().WithMetrics(metrics => metrics.AddMeter(ServerMetrics.MeterName).AddPrometheusExporter());
+        }
         services.AddSingleton<ClientMail>();
         services.AddSingleton<IClientMail>(provider => provider.GetRequiredService<ClientMail>());
         services.AddSingleton<WrongCodeGuard>();
         services.AddSingleton<MessageLimits>();
         services.AddSignalR(hub =>
             {
-                hub.MaximumReceiveMessageSize = options.Limits.MaxMessageBytes;
+                hub.MaximumReceiveMessageSize = limits.MaxMessageBytes;
+                hub.HandshakeTimeout = limits.HelloWithin;
+                hub.KeepAliveInterval = limits.KeepAliveInterval;
+                hub.ClientTimeoutInterval = limits.ClientTimeout;
                 hub.MaximumParallelInvocationsPerClient = 1;
                 hub.AddFilter<MessageLimits>();
             })
@@ -119,16 +152,46 @@ public sealed class TarvoServer : IAsyncDisposable
         }
 
         var app = builder.Build();
+        if (limits.ProxyAddresses() is { Count: > 0 } proxies)
+        {
+            var forwarded = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor | ForwardedHeaders.XForwardedProto };
+            // Only the proxies named are believed; not even this machine's own addresses by default.
+            forwarded.KnownIPNetworks.Clear();
+            forwarded.KnownProxies.Clear();
+            foreach (var proxy in proxies)
+            {
+                forwarded.KnownProxies.Add(proxy);
+            }
+            app.UseForwardedHeaders(forwarded);
+        }
         app.UseWebSockets();
+        Health.Map(app);
+        if (forOperators)
+        {
+            app.MapPrometheusScrapingEndpoint("/metrics");
+        }
+        ObserveHoldings(app.Services);
         var time = app.Services.GetRequiredService<TimeProvider>();
         app.MapConnections(Protocol.Path, new HttpConnectionDispatcherOptions { Transports = HttpTransportType.WebSockets }, connections =>
         {
-            PacedInput.Install(connections, options.Limits, time);
+            PacedInput.Install(connections, limits, time);
             connections.UseHub<TableHub>();
         });
         var mail = app.Services.GetRequiredService<ClientMail>();
         app.Lifetime.ApplicationStopping.Register(() => TellClientsWeStop(mail));
         return app;
+    }
+
+    /// <summary>What the server holds, observed where it is kept.</summary>
+    private static void ObserveHoldings(IServiceProvider services)
+    {
+        var metrics = services.GetRequiredService<ServerMetrics>();
+        var tables = services.GetRequiredService<OpenTables>();
+        var gate = services.GetRequiredService<ConnectionGate>();
+        var mail = services.GetRequiredService<ClientMail>();
+        metrics.Observe("tarvo.tables.open", "{table}", "Tables open", () => tables.Count);
+        metrics.Observe("tarvo.connections", "{connection}", "Connections admitted and open", () => gate.Connections);
+        metrics.Observe("tarvo.seats", "{seat}", "Connections seated at a table", () => mail.Seated);
     }
 
     private static void Cluster(ISiloBuilder silo, ClusterSettings cluster)
@@ -138,7 +201,7 @@ public sealed class TarvoServer : IAsyncDisposable
             throw new NotSupportedException(
                 $"clustering \"{cluster.Clustering}\" needs its membership provider added to the server; only \"{ClusterSettings.Localhost}\" is built in");
         }
-        int siloPort = cluster.SiloPort != 0 ? cluster.SiloPort : FreePort();
+        int siloPort = cluster.SiloPort != 0 ? TakenOrNot(cluster.SiloPort) : FreePort();
         // A silo on a port of the moment is a cluster of its own: a silo of another process that held
         // the port before, and still speaks to it, is of another cluster and is turned away.
         string clusterId = cluster.SiloPort != 0 ? cluster.ClusterId : $"{cluster.ClusterId}-{Guid.NewGuid():N}";
@@ -180,6 +243,24 @@ public sealed class TarvoServer : IAsyncDisposable
         public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 
         public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+
+    /// <summary>
+    /// The silo's port set, when no other program listens on it: the silo's own listener shares its port
+    /// and would let a second server start beside the first, each deaf to the other's tables.
+    /// </summary>
+    private static int TakenOrNot(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port) { ExclusiveAddressUse = true };
+            probe.Start();
+        }
+        catch (SocketException taken) when (taken.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            throw new AddressInUseException($"the silo's port {port} is taken by another program", taken);
+        }
+        return port;
     }
 
     private static int FreePort()

@@ -15,6 +15,16 @@ public sealed class TarvoServerOptions
 
     public ConnectionLimits Limits { get; set; } = new();
 
+    /// <summary>
+    /// The server a game starts for a table of friends, at <paramref name="url"/>: it serves the machines of
+    /// the home network, so its limits are those of a few tables, not of a public server's thousand.
+    /// </summary>
+    public static TarvoServerOptions HostedByAGame(string url) => new()
+    {
+        Url = url,
+        Limits = new ConnectionLimits { MaxConnections = 64, MaxConnectionsPerAddress = 16, MaxTables = 8, MaxTablesPerAddress = 4 },
+    };
+
     /// <summary>How often the server writes its managed heap to the standard output, for a load run; never when unset.</summary>
     public TimeSpan? ReportHeapEvery { get; set; }
 }

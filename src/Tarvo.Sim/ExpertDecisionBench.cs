@@ -9,10 +9,12 @@ namespace Tarvo.Sim;
 
 /// <summary>
 /// Measures how long an Expert decision takes: a card with 13, 8 and 3 cards in hand, and a bid. Positions are
-/// gathered from games the rules of thumb play at every seat, then each is decided under each budget
+/// gathered from games the rules of thumb play at every seat, two of them as Hard seats whose bids and
+/// plays the others read closely and two as Expert seats read loosely, then each is decided under each budget
 /// (a fixed number of deals, and the window's time) on one thread, on the window's threads and on the
 /// options' threads (every core unless told), and the median and the 99th percentile of the times are
-/// reported with the deals searched.
+/// reported with the deals searched and what the deals drawn were worth once weighted by the others'
+/// bids and plays (as many equally weighted deals).
 /// </summary>
 public static class ExpertDecisionBench
 {
@@ -33,7 +35,7 @@ public static class ExpertDecisionBench
         ];
         var invariant = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(invariant, $"Expert decisions, {PositionsEach} positions of each kind, {Environment.ProcessorCount} cores"));
-        output.WriteLine(string.Create(invariant, $"{"budget",-26}{"decision",10}{"p50 ms",10}{"p99 ms",10}{"deals p50",11}"));
+        output.WriteLine(string.Create(invariant, $"{"budget",-26}{"decision",10}{"p50 ms",10}{"p99 ms",10}{"deals p50",11}{"worth p50",11}"));
         foreach (var budget in budgets)
         {
             var brain = new ExpertBrain(budget, TimeProvider.System);
@@ -74,6 +76,7 @@ public static class ExpertDecisionBench
     {
         var times = new List<double>(views.Count);
         var deals = new List<double>(views.Count);
+        var effective = new List<double>(views.Count);
         ulong seed = 1;
         foreach (var view in views)
         {
@@ -81,16 +84,17 @@ public static class ExpertDecisionBench
             decide(view, seed++);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             deals.Add(brain.DealsSearched);
+            effective.Add(brain.EffectiveDeals);
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{budget,-26}{decision,10}{Percentile(times, 0.50),10:F1}{Percentile(times, 0.99),10:F1}{Percentile(deals, 0.50),11:F0}"));
+            $"{budget,-26}{decision,10}{Percentile(times, 0.50),10:F1}{Percentile(times, 0.99),10:F1}{Percentile(deals, 0.50),11:F0}{Percentile(effective, 0.50),11:F0}"));
     }
 
     /// <summary>Seat views of bids, and of card decisions with the counted cards in hand, from games the rules of thumb play.</summary>
     private static PositionRecorder Gather(SimulationOptions options)
     {
         var recorder = new PositionRecorder(s_cardsInHand, PositionsEach);
-        var gathering = options with { Seats = [GameLevel.EXPERT, GameLevel.EXPERT, GameLevel.EXPERT, GameLevel.EXPERT], Hands = 10 };
+        var gathering = options with { Seats = [GameLevel.EXPERT, GameLevel.HARD, GameLevel.EXPERT, GameLevel.HARD], Hands = 10 };
         var runner = new SimulationRunner(gathering, expert: recorder);
         while (!recorder.Full)
         {

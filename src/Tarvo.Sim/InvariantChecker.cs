@@ -242,7 +242,7 @@ public sealed class InvariantChecker : ForwardingTableView
             }
             _totalsBefore[i] = expected;
         }
-        _statistics.HandScored(_declarer, _tricksTaken[_declarer] >= _contract, firstSeatPoints);
+        _statistics.HandScored(_declarer, _contract, _tricksTaken[_declarer], firstSeatPoints);
     }
 
     /// <summary>

@@ -75,6 +75,7 @@ public sealed class PairedResult
         _seed = seed;
         long sumFirst = 0, sumSecond = 0;
         double sumSquares = 0;
+        long firstSpare = 0, secondSpare = 0;
         foreach (var (a, b) in games)
         {
             for (int hand = 0; hand < a.FirstSeatPoints.Count; hand++)
@@ -87,7 +88,11 @@ public sealed class PairedResult
             }
             FirstContracts = Add(FirstContracts, a.FirstSeatContracts);
             SecondContracts = Add(SecondContracts, b.FirstSeatContracts);
+            firstSpare += a.FirstSeatSpareTricks;
+            secondSpare += b.FirstSeatSpareTricks;
         }
+        FirstSpare = firstSpare / (double)Math.Max(1, FirstContracts.Declared);
+        SecondSpare = secondSpare / (double)Math.Max(1, SecondContracts.Declared);
         FirstMean = (double)sumFirst / Hands;
         SecondMean = (double)sumSecond / Hands;
         Difference = FirstMean - SecondMean;
@@ -114,6 +119,14 @@ public sealed class PairedResult
 
     public (int Declared, int Made) SecondContracts { get; }
 
+    /// <summary>
+    /// Seat 0's tricks as declarer beyond its bid, on average over its contracts, at the first level:
+    /// below zero it bids more than it takes (overbids), above it could have bid higher.
+    /// </summary>
+    public double FirstSpare { get; }
+
+    public double SecondSpare { get; }
+
     public string Describe()
     {
         var invariant = CultureInfo.InvariantCulture;
@@ -123,8 +136,8 @@ public sealed class PairedResult
             $"paired deals, seat 0 {first} then {second}, seats 1-3 {string.Join(',', _others.Select(SimulationStatistics.LevelName))}, seed {_seed}");
         text.AppendLine(invariant, $"hands {Hands} in each");
         int width = Math.Max(first.Length, second.Length) + 1;
-        text.AppendLine(invariant, $"seat 0 {(first + ":").PadRight(width)} {FirstMean,8:F2} points per hand, contracts made {Contracts(FirstContracts)}");
-        text.AppendLine(invariant, $"seat 0 {(second + ":").PadRight(width)} {SecondMean,8:F2} points per hand, contracts made {Contracts(SecondContracts)}");
+        text.AppendLine(invariant, $"seat 0 {(first + ":").PadRight(width)} {FirstMean,8:F2} points per hand, contracts made {Contracts(FirstContracts)}, tricks over the bid {FirstSpare:+0.00;-0.00;0.00}");
+        text.AppendLine(invariant, $"seat 0 {(second + ":").PadRight(width)} {SecondMean,8:F2} points per hand, contracts made {Contracts(SecondContracts)}, tricks over the bid {SecondSpare:+0.00;-0.00;0.00}");
         text.AppendLine(invariant, $"difference: {Difference:+0.00;-0.00;0.00} points per hand");
         text.AppendLine(invariant, $"95% interval: {Interval.Low:+0.00;-0.00;0.00} .. {Interval.High:+0.00;-0.00;0.00}");
         return text.ToString();

@@ -18,6 +18,7 @@ public sealed class SimulationStatistics
     private readonly int[] _eliminatedInRound = new int[TournamentRules.FinalRound];
     private readonly int[] _finalPlaces = new int[Seats + 1];
     private readonly List<int> _firstSeatPoints = [];
+    private long _firstSeatSpare;
 
     /// <summary>Classic games, or tournament rounds, played to their end.</summary>
     public int Games { get; private set; }
@@ -32,14 +33,21 @@ public sealed class SimulationStatistics
     /// <summary>Contracts seat 0 declared, and made.</summary>
     public (int Declared, int Made) FirstSeatContracts => (_declared[0], _made[0]);
 
-    public void HandScored(int declarer, bool made, int firstSeatPoints)
+    /// <summary>Over seat 0's contracts, the tricks it took beyond its bid, summed: short contracts count below zero.</summary>
+    public long FirstSeatSpareTricks => _firstSeatSpare;
+
+    public void HandScored(int declarer, int contract, int tricks, int firstSeatPoints)
     {
         Hands++;
         _firstSeatPoints.Add(firstSeatPoints);
         _declared[declarer]++;
-        if (made)
+        if (tricks >= contract)
         {
             _made[declarer]++;
+        }
+        if (declarer == 0)
+        {
+            _firstSeatSpare += tricks - contract;
         }
     }
 

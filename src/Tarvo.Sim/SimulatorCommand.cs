@@ -76,27 +76,52 @@ public static class SimulatorCommand
 
     /// <summary>
     /// Classic games measure the flow, one table on each thread, each from its own seed; a warm-up
-    /// second lets the runtime settle first.
+    /// second lets the runtime settle first. The bare loop of deals and random legal cards runs the same
+    /// way after them, so that both figures come from one run on the same machine.
     /// </summary>
     private static void Measure(SimulationOptions options, TextWriter output)
     {
         var runners = Enumerable.Range(0, options.Threads)
             .Select(table => new SimulationRunner(options with { Mode = GameMode.CLASSIC, Seed = options.Seed + (ulong)table }))
             .ToArray();
+        var (hands, seconds, allocated) = MeasureOnEach(runners, (runner, duration) => runner.PlayUnchecked(duration));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}, {allocated / Math.Max(hands, 1)} bytes allocated per hand"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
+
+        var bareLoops = Enumerable.Range(0, options.Threads).Select(table => new BareDealLoop(options.Seed + (ulong)table)).ToArray();
+        var (bareHands, bareSeconds, _) = MeasureOnEach(bareLoops, (loop, duration) =>
+        {
+            var clock = Stopwatch.StartNew();
+            long played = 0;
+            for (; clock.Elapsed < duration; played++)
+            {
+                loop.PlayHand();
+            }
+            return played;
+        });
+        double bareRate = bareHands / bareSeconds;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bare loop of deals and random legal cards: {bareRate:F0} hands/s; the game's hands at 1/{bareRate / (hands / seconds):F1} of it"));
+    }
+
+    /// <summary>Runs each worker on a thread of its own for a warm-up second, then for three measured ones.</summary>
+    /// <returns>the hands of the measured seconds, their length, and the bytes the process allocated meanwhile</returns>
+    private static (long Hands, double Seconds, long Allocated) MeasureOnEach<T>(T[] workers, Func<T, TimeSpan, long> play)
+    {
         long PlayAll(TimeSpan duration)
         {
             long total = 0;
-            Parallel.ForEach(runners, new ParallelOptions { MaxDegreeOfParallelism = runners.Length },
-                runner => Interlocked.Add(ref total, runner.PlayUnchecked(duration)));
+            Parallel.ForEach(workers, new ParallelOptions { MaxDegreeOfParallelism = workers.Length },
+                worker => Interlocked.Add(ref total, play(worker, duration)));
             return total;
         }
         PlayAll(TimeSpan.FromSeconds(1));
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         var clock = Stopwatch.StartNew();
         long hands = PlayAll(TimeSpan.FromSeconds(3));
         double seconds = clock.Elapsed.TotalSeconds;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{hands} hands in classic games of {options.Hands} in {seconds:F2} s on {options.Threads} thread{(options.Threads == 1 ? "" : "s")}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{hands / seconds:F0} hands/s"));
+        return (hands, seconds, GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore);
     }
 
     private static int Tell(TextWriter errors, int exitCode, params string[] lines)

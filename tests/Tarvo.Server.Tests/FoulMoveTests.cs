@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.SignalR.Client;
 using Tarvo.Cards;
 using Tarvo.Network;
 using Tarvo.Players;
@@ -33,6 +34,7 @@ public class FoulMoveTests
         TrumpWhenABidIsAsked,
         TrumpByAnotherSeat,
         TrumpOfNoSuit,
+        TrumpOfTheFifthSuit,
     }
 
     [Theory]
@@ -54,6 +56,7 @@ public class FoulMoveTests
     [InlineData(Foul.TrumpWhenABidIsAsked, Refusal.NotYourTurn)]
     [InlineData(Foul.TrumpByAnotherSeat, Refusal.NotDeclarer)]
     [InlineData(Foul.TrumpOfNoSuit, Refusal.NoSuchSuit)]
+    [InlineData(Foul.TrumpOfTheFifthSuit, Refusal.NoSuchSuit)]
     public async Task A_foul_move_is_refused_with_its_reason_and_the_game_ends_as_if_it_had_not_been_sent(Foul foul, Refusal reason)
     {
         await using var server = await Servers.StartAsync(Seed);
@@ -164,8 +167,12 @@ public class FoulMoveTests
             case Foul.TrumpByAnotherSeat:
                 other.Client.talkForAuctionCardType(game, hand, CardType.All[0]);
                 return other;
-            default:
+            case Foul.TrumpOfNoSuit:
                 client.talkForAuctionCardType(game, hand, null!);
+                break;
+            default:
+                // No suit of the client library's has the index 4: it goes out as a hostile client would send it.
+                _ = client.Connection.SendAsync(nameof(ITableHub.talkForAuctionCardType), game, hand, 4);
                 break;
         }
         return asked;

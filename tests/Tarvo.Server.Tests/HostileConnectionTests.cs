@@ -148,6 +148,42 @@ public class HostileConnectionTests
     }
 
     [Fact]
+    public async Task A_friend_on_the_address_of_a_guesser_joins_with_the_right_code_and_comes_back_with_his_token()
+    {
+        const int guessers = 4, guesses = 250;
+        await using var server = await Servers.StartAsync(Seed, options => options.Limits.FreeWrongCodes = 10);
+        var host = (await Seating.SeatAsync(server, people: 1, hands: 1))[0];
+        var answers = await Task.WhenAll(Enumerable.Range(0, guessers).Select(async n =>
+        {
+            var guesser = new SeatBot(10 + (ulong)n);
+            guesser.Client = await TableClient.ConnectAsync(server.Address, "GUESSER", guesser).Within();
+            var last = Refusal.None;
+            for (int attempt = 0; attempt < guesses; attempt++)
+            {
+                last = (await guesser.Client.JoinTableAsync(TableCode.Format(TableCode.NewGameId())).Within()).refusal;
+            }
+            await guesser.Client.DisposeAsync();
+            return last;
+        }));
+        Assert.All(answers, last => Assert.Equal(Refusal.TooManyWrongCodes, last));
+
+        var friend = new SeatBot(20);
+        friend.Client = await TableClient.ConnectAsync(server.Address, "FRIEND", friend).Within();
+        var seated = await friend.Client.JoinTableAsync(host.Ticket.code).Within();
+        friend.HoldBackWhen = _ => true;
+        await host.Client.StartGameAsync().Within();
+        await friend.Started.Task.Within();
+        await friend.Client.DisposeAsync();
+        var back = new SeatBot(21);
+        back.Client = await TableClient.ConnectAsync(server.Address, "FRIEND", back).Within();
+        var again = await back.Client.RejoinTableAsync(seated).Within();
+
+        Assert.Equal((Refusal.None, Refusal.None), (seated.refusal, again.refusal));
+        await Seating.EndAsync([host, back]);
+        await Seating.CloseAsync([host, back]);
+    }
+
+    [Fact]
     public async Task A_seat_hears_its_own_cards_and_the_cards_played_and_nothing_of_the_other_hands()
     {
         const int hands = 2;

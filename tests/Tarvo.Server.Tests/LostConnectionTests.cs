@@ -1,3 +1,4 @@
+using Microsoft.AspNetCore.SignalR.Client;
 using Tarvo.Cards;
 using Tarvo.Client;
 using Tarvo.Network;
@@ -85,5 +86,46 @@ public class LostConnectionTests
         Assert.Equal((held.Hand, held.Trick), (snapshot.handIndex, snapshot.turnIndex));
         Assert.Equal(Constants.TURNS_PER_HAND - held.Trick, back.Moves.Count);
         await back.Client.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_frozen_player_loses_his_seat_to_the_computer_and_takes_it_back_with_his_token_once_he_thaws()
+    {
+        // The server gives a silent client a moment here; the clients ping well within it.
+        await using var server = await Servers.StartAsync(seed: 24, configure: options =>
+        {
+            options.Limits.ClientTimeout = TimeSpan.FromSeconds(1);
+            options.Limits.KeepAliveInterval = TimeSpan.FromMilliseconds(100);
+        });
+        var sockets = new RecordingSocket[2];
+        var bots = await Seating.SeatAsync(server, people: 2, hands: 1, connection: seat => builder =>
+        {
+            RecordingSocket.Install(socket => sockets[seat] = socket)(builder);
+            builder.WithKeepAliveInterval(TimeSpan.FromMilliseconds(100));
+        });
+        var (host, victim) = (bots[0], bots[1]);
+        victim.HoldBackWhen = question => question.Kind == MoveKind.Card;
+        await host.Client.StartGameAsync().Within();
+        var held = await victim.HeldBack.Task.Within();
+        var ticket = victim.Ticket;
+        host.HoldBackWhen = question => question.Trick > held.Trick;
+
+        sockets[1].Freeze();
+
+        await Servers.Eventually(() => host.Left.Contains(victim.Client.PlayerId), "the frozen player let go");
+        await Servers.Eventually(() => host.Plays.Any(play => play.Seat == 1), "the computer's card for the frozen seat");
+        await host.HeldBack.Task.Within();
+        sockets[1].Thaw();
+        await victim.ConnectionLost.Task.Within();
+        var back = new SeatBot(201);
+        back.Client = await TableClient.ConnectAsync(server.Address, "GUEST AGAIN", back).Within();
+        var again = await back.Client.RejoinTableAsync(ticket).Within();
+
+        Assert.Equal((Refusal.None, 1), (again.refusal, again.seat));
+        host.AnswerHeldBack();
+        var totals = await Task.WhenAll(host.Finished.Task, back.Finished.Task).Within();
+        Assert.NotEmpty(back.Moves);
+        Assert.Equal(totals[0].totalScores, totals[1].totalScores);
+        await Seating.CloseAsync([host, back, victim]);
     }
 }

@@ -103,6 +103,41 @@ public class TableStepTests
         await Seating.CloseAsync(bots.Skip(1).Append(late));
     }
 
+    public enum LetGo
+    {
+        HostLeavesBeforeTheStart,
+        SeatTakenWithItsToken,
+    }
+
+    [Theory]
+    [InlineData(LetGo.HostLeavesBeforeTheStart)]
+    [InlineData(LetGo.SeatTakenWithItsToken)]
+    public async Task A_guest_whose_table_lets_him_go_is_told_and_may_open_a_table_of_his_own(LetGo how)
+    {
+        await using var server = await Servers.StartAsync();
+        var bots = await Seating.SeatAsync(server, people: 2, hands: 1);
+        var guest = bots[1];
+        var others = new List<SeatBot> { bots[0] };
+        if (how == LetGo.HostLeavesBeforeTheStart)
+        {
+            await bots[0].Client.DisposeAsync();
+        }
+        else
+        {
+            guest.HoldBackWhen = _ => true;
+            await bots[0].Client.StartGameAsync().Within();
+            await guest.Started.Task.Within();
+            var thief = new SeatBot(9);
+            thief.Client = await TableClient.ConnectAsync(server.Address, "THIEF", thief).Within();
+            Assert.Equal(Refusal.None, (await thief.Client.RejoinTableAsync(guest.Ticket).Within()).refusal);
+            others.Add(thief);
+        }
+
+        Assert.Equal(guest.GameId, await guest.TableClosed.Task.Within());
+        Assert.Equal(Refusal.None, (await guest.Client.CreateTableAsync(1, GameLevel.NORMAL).Within()).refusal);
+        await Seating.CloseAsync(others.Append(guest));
+    }
+
     [Fact]
     public async Task A_guest_leaving_before_the_start_frees_his_seat_for_the_next()
     {

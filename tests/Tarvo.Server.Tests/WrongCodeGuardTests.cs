@@ -42,6 +42,37 @@ public class WrongCodeGuardTests
         Assert.False(guard.MayTry(last));
     }
 
+    /// <summary>One free wrong code a connection, three an address.</summary>
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 10, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 10, false)]
+    [InlineData(2, 0, false)]
+    public void A_connection_is_slowed_for_its_own_wrong_codes_and_for_its_addresss_only_once_it_has_guessed_itself(
+        int own, int others, bool mayTry)
+    {
+        var guard = new WrongCodeGuard(Options.Create(new ConnectionLimits
+        {
+            FreeWrongCodesPerConnection = 1,
+            FreeWrongCodes = 3,
+            FirstWrongCodeWait = TimeSpan.FromHours(1),
+            LongestWrongCodeWait = TimeSpan.FromHours(1),
+        }), _time);
+        var address = IPAddress.Parse("192.0.2.1");
+        var connection = new WrongCodeGuard.WrongCodes();
+        for (int n = 0; n < others; n++)
+        {
+            guard.Wrong(new WrongCodeGuard.WrongCodes(), address);
+        }
+        for (int n = 0; n < own; n++)
+        {
+            guard.Wrong(connection, address);
+        }
+
+        Assert.Equal(mayTry, guard.MayTry(connection, address));
+    }
+
     /// <summary>A guard that slows an address down from its first wrong code, for an hour.</summary>
     private WrongCodeGuard Guard() => new(Options.Create(new ConnectionLimits
     {

@@ -53,6 +53,11 @@ public abstract partial class BaseGameEngine
             Ask(Prompt.Bid);
             return;
         }
+        if (Scripted(teller, DecisionKind.Bid, seat => seat.TellBid(_ => { }), out int bid))
+        {
+            _takeComputerBid(bid);
+            return;
+        }
         teller.TellBid(AnswerOf(teller, _takeComputerBid));
     }
 
@@ -107,6 +112,13 @@ public abstract partial class BaseGameEngine
             return;
         }
         // By the rules of thumb, the suit its bid evaluation chose when it spoke, whatever the others said since.
+        if (Scripted(declarer, DecisionKind.Trump, seat => seat.NameTrump(_ => { }), out int trump))
+        {
+            _takeComputerTrump(trump >= 0 && trump < CardType.All.Length
+                ? CardType.All[trump]
+                : throw new InvalidOperationException($"no trump {trump} for seat {declarer.Index}"));
+            return;
+        }
         declarer.NameTrump(AnswerOf(declarer, _takeComputerTrump));
     }
 

@@ -10,13 +10,8 @@ namespace Managers;
 /// </summary>
 public abstract partial class BaseGameEngine
 {
-    /// <summary>The search of the claims, made at the first claim asked.</summary>
-    private OpenHands? _claims;
-
     /// <summary>The human asked to have his sure tricks played out: each of his cards is the search's.</summary>
     private bool _claiming;
-
-    private OpenHands Claims => _claims ??= OpenHands.ForClaims();
 
     /// <summary>
     /// Asks Expert what it would do now in the human's place: the bid, the trump or the card he is
@@ -62,8 +57,12 @@ public abstract partial class BaseGameEngine
     public HandReview? ReviewLastHand() =>
         _gameData.LastHand is { } hand ? new OpenHands().Review(hand, Constants.PLAYER_INDEX) : null;
 
-    /// <summary>Whether it is the human's turn and every trick still to come is his whatever anyone plays.</summary>
-    public bool CanClaimTheRest() => isMyTurn(Constants.PLAYER_INDEX) && Claims.RestAreMine(_gameData, Constants.PLAYER_INDEX);
+    /// <summary>
+    /// Whether it is the human's turn and every trick still to come is his whoever holds the cards he
+    /// has not seen: decided from what he knows, so the offer tells nothing of the others' hands.
+    /// </summary>
+    public bool CanClaimTheRest() =>
+        isMyTurn(Constants.PLAYER_INDEX) && SureTricks.ClaimedCard(_gameData, Constants.PLAYER_INDEX) is not null;
 
     /// <summary>Plays the human's sure tricks out at once: his card now, and each of his cards to come in this hand.</summary>
     public void ClaimTheRest()
@@ -82,9 +81,9 @@ public abstract partial class BaseGameEngine
         {
             return false;
         }
-        if (Claims.ClaimedCard(_gameData, Constants.PLAYER_INDEX) is not { } card)
+        if (SureTricks.ClaimedCard(_gameData, Constants.PLAYER_INDEX) is not { } card)
         {
-            // Nothing keeps them all any more, which the search said cannot happen: he plays on himself.
+            // Nothing keeps them all any more, which the claim's reasoning rules out: he plays on himself.
             _claiming = false;
             return false;
         }

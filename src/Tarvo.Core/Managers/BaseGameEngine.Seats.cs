@@ -30,8 +30,6 @@ public abstract partial class BaseGameEngine
         else if (_prompt == Prompt.Trump && _gameData.AuctionWinnerPlayerIndex == seat)
         {
             TakeAnswer(Prompt.Trump);
-            // A seat that bid as a person has no suit of its own yet: its rules judge the hand now.
-            player.TellStrongestCardTypeAndNumberOfHandsICanWin();
             SetAuctionCardType(player.AskStrongestCardType()!);
         }
         else if (isMyTurn(seat))

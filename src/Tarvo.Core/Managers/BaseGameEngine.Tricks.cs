@@ -130,6 +130,12 @@ public abstract partial class BaseGameEngine
         if (!seat.IsReal)
         {
             // After a computer's card the seat to play moves on only when the card has landed.
+            if (Scripted(seat, DecisionKind.Card, player => player.ChooseCard(_ => { }), out int index))
+            {
+                _takeComputerCard(seat.CardsInHand.FirstOrDefault(card => card.index == index)
+                    ?? throw new InvalidOperationException($"card {index} is not in the hand of seat {seat.Index}"));
+                return;
+            }
             seat.ChooseCard(AnswerOf(seat, _takeComputerCard));
             return;
         }

@@ -31,6 +31,7 @@ public abstract partial class BaseGameEngine
     private readonly IReadOnlyList<GameLevel?>? _seatLevels;
     private IPlayerStrategy? _expert;
     protected readonly IGameObserver _observer;
+    private readonly IDecisionScript? _script;
 
     /// <summary>An interstitial attempt shows one with chance 1 / addProbability.</summary>
     public int addProbability = 2;
@@ -66,12 +67,13 @@ public abstract partial class BaseGameEngine
         _seatLevels = services.Seats;
         _expert = services.Expert;
         _observer = services.Observer;
+        _script = services.Script;
         _gameData = new GameData(Constants.NUMBER_OF_PLAYERS, FirstObligedSeat, services.Random);
         _doAfterPlayCard = DoAfterPlayCard;
         _decideToFinishGameHandOrTurn = DecideToFinishGameHandOrTurn;
-        _takeComputerBid = bid => TellPossibleHandsICanTake(bid, _gameData.AuctionTellerPlayerIndex);
-        _takeComputerTrump = SetAuctionCardType;
-        _takeComputerCard = card => PlayCard(card, true, _gameData.CurrentHandPlayerIndex);
+        _takeComputerBid = TakeComputerBid;
+        _takeComputerTrump = TakeComputerTrump;
+        _takeComputerCard = TakeComputerCard;
         _observer.Opened(this);
         Init();
     }
@@ -283,13 +285,14 @@ public abstract partial class BaseGameEngine
     /// How a computer seat's decision reaches the game. The rules of thumb answer at once; a strategy
     /// may answer later, and an answer that comes after a restart is dropped. The seat the answer is
     /// for is the one the game still waits for: the teller, the declarer, the seat to play.
+    /// The rules of thumb's answer allocates nothing: the closure lives in a method of its own, since one that
+    /// captures a parameter is made at the method's entry, whichever way the method goes.
     /// </summary>
-    private Action<T> AnswerOf<T>(Player seat, Action<T> take)
+    private Action<T> AnswerOf<T>(Player seat, Action<T> take) => seat.Strategy is null ? take : DroppedAfterARestart(take);
+
+    /// <summary>The answer taken unless the game restarted before it came.</summary>
+    private Action<T> DroppedAfterARestart<T>(Action<T> take)
     {
-        if (seat.Strategy is null)
-        {
-            return take;
-        }
         int restarts = _restarts;
         return answer =>
         {
@@ -298,6 +301,55 @@ public abstract partial class BaseGameEngine
                 take(answer);
             }
         };
+    }
+
+    private void TakeComputerBid(int bid)
+    {
+        // An answer that comes once the hand has begun is no longer awaited.
+        if (_gameData.IsHandStarted)
+        {
+            return;
+        }
+        int seat = _gameData.AuctionTellerPlayerIndex;
+        _observer.ComputerDecided(this, seat, new PlayerDecision(DecisionKind.Bid, bid));
+        TellPossibleHandsICanTake(bid, seat);
+    }
+
+    private void TakeComputerTrump(CardType trump)
+    {
+        if (_gameData.IsHandStarted)
+        {
+            return;
+        }
+        _observer.ComputerDecided(this, _gameData.AuctionWinnerPlayerIndex, new PlayerDecision(DecisionKind.Trump, trump.index));
+        SetAuctionCardType(trump);
+    }
+
+    private void TakeComputerCard(CardData card)
+    {
+        int seat = _gameData.CurrentHandPlayerIndex;
+        _observer.ComputerDecided(this, seat, new PlayerDecision(DecisionKind.Card, card.index));
+        PlayCard(card, true, seat);
+    }
+
+    /// <summary>
+    /// While a game is rebuilt, the decision its record holds for a computer seat, taken in place of
+    /// the seat's own. A seat by the rules of thumb still works its decision out, for what it keeps in
+    /// mind for the decisions after the record's end; a strategy, which may think long, is not asked.
+    /// </summary>
+    private bool Scripted(Player seat, DecisionKind kind, Action<Player> think, out int value)
+    {
+        if (_script is not { } script || !script.Holds(seat.Index, kind))
+        {
+            value = 0;
+            return false;
+        }
+        if (seat.Strategy is null)
+        {
+            think(seat);
+        }
+        value = script.Take();
+        return true;
     }
 
     /// <summary>From now on the table's answer <paramref name="prompt"/> is awaited, and no other.</summary>

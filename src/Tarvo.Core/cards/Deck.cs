@@ -22,7 +22,7 @@ public sealed class Deck
     private readonly CardData[] _bySortKey = new CardData[Constants.DECK_SIZE + 1];
     private readonly IRandomSource _random;
 
-    /// <summary>This deck's faces by card index: the process's cards keep the pictures they were first made with.</summary>
+    /// <summary>This deck's faces by card index.</summary>
     private IPicture?[] _faces = new IPicture?[Constants.DECK_SIZE];
 
     public Deck(IRandomSource random)
@@ -35,30 +35,22 @@ public sealed class Deck
 
     /// <summary>
     /// Fills the deck from the card picture sheet. The sheet's rows are spades, clubs, hearts and
-    /// diamonds, each from the ace down to the two, with a 14th cell that is skipped. A card already
-    /// in the process's cache is reused with the picture it was made with, unless it was made without
-    /// one, by a table without presentation such as a server's inside the game: a face replaces it.
+    /// diamonds, each from the ace down to the two, with a 14th cell that is skipped. The faces are this
+    /// deck's own: a server's faceless deck in the same process leaves the window's faces alone.
     /// </summary>
     /// <param name="sheet">the 56 pictures in sheet order; null entries leave the faces empty</param>
     public void BuildDeck(IReadOnlyList<IPicture?> sheet)
     {
         var pictures = PicturesByCardIndex(sheet);
         _faces = pictures;
-        for (int j = 0; j < CardType.All.Length; j++)
+        foreach (var card in CardData.All)
         {
-            for (int p = 0; p < 13; p++)
-            {
-                int i = j * 13 + p;
-                // A card cached without its face (a server's deck) gives way to one that has it.
-                var card = CardDataPool.GetOrAdd(i, () => new CardData(CardType.All[j], p, pictures[i], i),
-                    replaces: cached => cached.sprite is null && pictures[i] is not null);
-                _deckData[i] = card;
-                _bySortKey[card.SortKey] = card;
-            }
+            _deckData[card.index] = card;
+            _bySortKey[card.SortKey] = card;
         }
     }
 
-    /// <summary>The card's face in this deck's sheet, which may not be the one the card was first made with.</summary>
+    /// <summary>The card's face in this deck's sheet.</summary>
     public IPicture? FaceOf(CardData card) => _faces[card.index];
 
     /// <summary>

@@ -25,6 +25,9 @@ public sealed record EngineServices(IRandomSource Random, ISettingsStore Setting
     /// </summary>
     public IPlayerStrategy? Expert { get; init; }
 
+    /// <summary>The computers' decisions of a game being rebuilt; none: every seat decides for itself.</summary>
+    public IDecisionScript? Script { get; init; }
+
     /// <summary>
     /// Services for an engine that stands alone: fresh chance, default settings kept in memory and no
     /// application to leave to. Nothing here touches a file.

@@ -16,6 +16,12 @@ public interface IGameObserver
     /// <summary>The engine has taken an answer of the player and is about to act on it.</summary>
     void Decided(BaseGameEngine engine, PlayerDecision decision);
 
+    /// <summary>
+    /// The engine has taken the decision of the computer at <paramref name="seat"/> (a bid as the number
+    /// of tricks, 14 a pass; a trump's or a card's index) and is about to act on it.
+    /// </summary>
+    void ComputerDecided(BaseGameEngine engine, int seat, PlayerDecision decision);
+
     /// <summary>The fourth card has landed and its winner has been credited.</summary>
     void TrickTaken(BaseGameEngine engine);
 
@@ -34,6 +40,10 @@ public sealed class NoObserver : IGameObserver
     }
 
     public void Decided(BaseGameEngine engine, PlayerDecision decision)
+    {
+    }
+
+    public void ComputerDecided(BaseGameEngine engine, int seat, PlayerDecision decision)
     {
     }
 

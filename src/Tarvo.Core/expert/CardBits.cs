@@ -48,10 +48,8 @@ internal static class CardBits
 
     public static int Count(ulong cards) => BitOperations.PopCount(cards);
 
-    /// <summary>The process's card object of a bit; the deck must have been built.</summary>
-    public static CardData Card(int bit) =>
-        CardDataPool.GetObject(SuitOf(bit) * 13 + 13 - NumberOf(bit))
-        ?? throw new InvalidOperationException("the deck has not been built");
+    /// <summary>The card of a bit.</summary>
+    public static CardData Card(int bit) => CardData.Of(SuitOf(bit) * 13 + 13 - NumberOf(bit));
 
     /// <summary>The cards of a set in hand order: by suit, each from its lowest card up.</summary>
     public static List<CardData> Cards(ulong cards)

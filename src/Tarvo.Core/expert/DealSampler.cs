@@ -6,7 +6,7 @@ namespace Tarvo.Expert;
 /// <summary>
 /// Deals the cards a seat has not seen to the other three seats, each getting as many as it holds,
 /// none getting a card its plays have shown it cannot hold, and, as far as a few tries find one,
-/// every seat's hand agreeing with its bid. Cards go one at a time to a seat drawn in proportion to
+/// every hand of a seat that bids by the rules of thumb agreeing with its bid. Cards go one at a time to a seat drawn in proportion to
 /// the room it has left, which deals every agreeing deal alike when nothing else is known; a card
 /// never goes where it would leave the rest undealable.
 /// </summary>
@@ -31,7 +31,7 @@ internal sealed class DealSampler
                 _others[j++] = seat;
                 _held[seat] = view.HeldBy(seat) - CardBits.Count(view.Now.Hands[seat]);
                 _allowed[seat] = view.Unseen & ~view.Forbidden[seat];
-                _readsBids |= view.Bids[seat].Says != BidReading.Kind.Nothing;
+                _readsBids |= view.ByRules[seat] && view.Bids[seat].Says != BidReading.Kind.Nothing;
             }
         }
         if (!Feasible(view.Unseen, _allowed, _held))
@@ -157,8 +157,9 @@ internal sealed class DealSampler
     {
         foreach (int seat in _others)
         {
-            // A bid was made on the thirteen cards dealt: those held now and those played.
-            if (!_view.Bids[seat].Fits(position.Hands[seat] | _view.PlayedBy[seat]))
+            // A bid was made on the thirteen cards dealt: those held now and those played. Only the
+            // rules of thumb's bids are held to; the others weigh the deals instead.
+            if (_view.ByRules[seat] && !_view.Bids[seat].Fits(position.Hands[seat] | _view.PlayedBy[seat]))
             {
                 return false;
             }

@@ -29,6 +29,15 @@ internal sealed class ExpertBrain
 
     private const int TableBits = 16;
 
+    /// <summary>The share of the budget's deals that weighted deals must be worth before no more are drawn.</summary>
+    private const double EnoughEffective = 0.5;
+
+    /// <summary>At most this many times the budget's deals are drawn for the weights to pick from.</summary>
+    private const int MostDrawn = 4;
+
+    /// <summary>The share of a timed decision's time after which no more deals are drawn.</summary>
+    private const double DrawingShare = 0.25;
+
     private readonly ExpertBudget _budget;
     private readonly TimeProvider _clock;
     private readonly Lock _thinking = new();
@@ -45,6 +54,23 @@ internal sealed class ExpertBrain
     /// <summary>How many deals the latest decision searched: its budget's number, or what fitted in its time.</summary>
     public int DealsSearched { get; private set; }
 
+    /// <summary>
+    /// What the latest decision's drawn deals were worth once weighted: the number of equally weighted
+    /// deals that would tell as much (the square of the weights' sum over the sum of their squares).
+    /// </summary>
+    public double EffectiveDeals { get; private set; }
+
+    private static double Effective(ReadOnlySpan<double> weights)
+    {
+        double sum = 0, squares = 0;
+        foreach (double weight in weights)
+        {
+            sum += weight;
+            squares += weight * weight;
+        }
+        return squares == 0 ? 0 : sum * sum / squares;
+    }
+
     /// <summary>The card to play, as its bit: the one whose deals are worth the most points.</summary>
     public int ChooseCard(SeatView view, ulong seed, CancellationToken cancel)
     {
@@ -59,21 +85,21 @@ internal sealed class ExpertBrain
         int[] moves = Bits(distinct);
         int floor = PointlessBelow(view);
         var points = new int[_budget.Samples * moves.Length];
-        int samples = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, now.TricksLeft, cancel, (solver, sample, position) =>
         {
             for (int j = 0; j < moves.Length; j++)
             {
                 points[sample * moves.Length + j] = view.Points(solver.TricksAfter(position, moves[j], floor));
             }
         });
-        return moves[Best(points, samples, moves.Length)];
+        return moves[Best(points, weights, moves.Length)];
     }
 
     /// <summary>The trump to name as declarer, as its suit index: the suit whose deals are worth the most.</summary>
     public int ChooseTrump(SeatView view, ulong seed, CancellationToken cancel)
     {
         var points = new int[_budget.Samples * 4];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
         {
             for (int trump = 0; trump < 4; trump++)
             {
@@ -81,7 +107,7 @@ internal sealed class ExpertBrain
                 points[sample * 4 + trump] = view.Points(tricks);
             }
         });
-        return Best(points, samples, 4);
+        return Best(points, weights, 4);
     }
 
     /// <summary>
@@ -93,7 +119,7 @@ internal sealed class ExpertBrain
     {
         var auction = new AuctionOutlook(view);
         var deals = new AuctionOutlook.Deal[_budget.Samples];
-        int samples = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
+        var weights = Run(view, seed, Constants.TURNS_PER_HAND, cancel, (solver, sample, position) =>
             deals[sample] = auction.Look(solver, position));
 
         int bestBid = Constants.PASS_BID;
@@ -102,7 +128,7 @@ internal sealed class ExpertBrain
         {
             // The bid below the lowest stands for the pass.
             int told = bid < auction.LowestBid ? Constants.PASS_BID : bid;
-            double value = auction.Value(told, deals.AsSpan(0, samples));
+            double value = auction.Value(told, deals.AsSpan(0, weights.Length), weights);
             if (value > bestValue)
             {
                 bestValue = value;
@@ -113,21 +139,24 @@ internal sealed class ExpertBrain
     }
 
     /// <summary>
-    /// Draws and searches deals until the budget is spent: a fixed number, or as many as fit in the
-    /// time. Deal i comes from its own seed, so the results do not depend on the threads.
+    /// Draws deals, weighs them by how well they explain what the others did, and searches them until
+    /// the budget is spent: a fixed number, or as many as fit in the time. When the weights leave too
+    /// few deals that count, more are drawn and the budget's number is picked among them in proportion
+    /// to their weights, a deal picked twice searched once at twice the weight. Deal i comes from its
+    /// own seed and the picks from the weights alone, so the results do not depend on the threads.
     /// </summary>
-    /// <returns>how many deals were searched: deals 0 to that number less one</returns>
-    private int Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
+    /// <returns>the weight of each deal searched, deals 0 to the count less one</returns>
+    private double[] Run(SeatView view, ulong seed, int tricksLeft, CancellationToken cancel,
         Action<TrickSolver, int, Position> search)
     {
         lock (_thinking)
         {
-            var sampler = new DealSampler(view);
-            int samples = _budget.Samples;
+            long start = _clock.GetTimestamp();
+            var (deals, weights) = Draw(view, seed, start, cancel);
+            int samples = deals.Length;
             int workers = Math.Clamp(_budget.Threads, 1, samples);
             int horizon = tricksLeft <= ExactTricks ? 0 : HorizonTricks;
             int taken = -1, done = 0;
-            long start = _clock.GetTimestamp();
 
             void Work(int worker)
             {
@@ -146,7 +175,7 @@ internal sealed class ExpertBrain
                     }
                     // The positions a deal may visit are its own, whichever worker searched what before it.
                     solver.Begin(view.Seat, horizon, tricksLeft, NodesPerDeal);
-                    search(solver, sample, sampler.Deal(new SeededRandom(seed + (ulong)sample * 0x9E3779B97F4A7C15UL)));
+                    search(solver, sample, deals[sample]);
                     Interlocked.Increment(ref done);
                 }
             }
@@ -161,9 +190,76 @@ internal sealed class ExpertBrain
             }
             cancel.ThrowIfCancellationRequested();
             DealsSearched = done;
-            return done;
+            return weights[..done];
         }
     }
+
+    /// <summary>
+    /// The deals to search and their weights: the budget's number drawn, and when their weights are
+    /// worth fewer than <see cref="EnoughEffective"/> of them, up to <see cref="MostDrawn"/> times as
+    /// many, from which the budget's number is picked by weight (the picks evenly spaced along the
+    /// weights' running sum). Drawing and weighing cost little beside a search, except where the bids
+    /// of rules-of-thumb seats turn many draws away.
+    /// </summary>
+    private (Position[] Deals, double[] Weights) Draw(SeatView view, ulong seed, long start, CancellationToken cancel)
+    {
+        var sampler = new DealSampler(view);
+        var likelihood = new DealLikelihood(view);
+        int samples = _budget.Samples;
+        var drawn = new Position[samples * MostDrawn];
+        var weights = new double[samples * MostDrawn];
+        int count = 0;
+        int workers = Math.Clamp(_budget.Threads, 1, samples);
+        do
+        {
+            int from = count;
+            Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, worker =>
+            {
+                for (int i = from + worker; i < from + samples && !cancel.IsCancellationRequested; i += workers)
+                {
+                    drawn[i] = sampler.Deal(new SeededRandom(seed + (ulong)i * 0x9E3779B97F4A7C15UL));
+                    weights[i] = likelihood.Of(drawn[i]);
+                }
+            });
+            cancel.ThrowIfCancellationRequested();
+            count += samples;
+            EffectiveDeals = Effective(weights.AsSpan(0, count));
+        }
+        while (EffectiveDeals < samples * EnoughEffective && count < drawn.Length && !DrawingTimeSpent(start));
+
+        if (count == samples)
+        {
+            return (drawn[..samples], weights[..samples]);
+        }
+        double total = 0;
+        foreach (double weight in weights.AsSpan(0, count))
+        {
+            total += weight;
+        }
+        var picked = new List<Position>(samples);
+        var times = new List<double>(samples);
+        double step = total / samples, next = step / 2, sum = 0;
+        for (int i = 0; i < count; i++)
+        {
+            sum += weights[i];
+            int picks = 0;
+            while (next < sum && picked.Count + picks < samples)
+            {
+                picks++;
+                next += step;
+            }
+            if (picks > 0)
+            {
+                picked.Add(drawn[i]);
+                times.Add(picks);
+            }
+        }
+        return ([.. picked], [.. times]);
+    }
+
+    /// <summary>A timed decision draws more deals only in the first part of its time, leaving the rest to the search.</summary>
+    private bool DrawingTimeSpent(long start) =>
+        _budget.IsTimed && _clock.GetElapsedTime(start).TotalMilliseconds >= _budget.Milliseconds * DrawingShare;
 
     /// <summary>
     /// For a declarer short of its contract, the future tricks below which every result scores the
@@ -185,17 +281,17 @@ internal sealed class ExpertBrain
         return deal;
     }
 
-    /// <summary>The choice with the most points over the deals; between equals, the first.</summary>
-    private static int Best(int[] points, int samples, int choices)
+    /// <summary>The choice with the most points over the weighted deals; between equals, the first.</summary>
+    private static int Best(int[] points, double[] weights, int choices)
     {
         int best = 0;
-        long bestSum = long.MinValue;
+        double bestSum = double.NegativeInfinity;
         for (int j = 0; j < choices; j++)
         {
-            long sum = 0;
-            for (int sample = 0; sample < samples; sample++)
+            double sum = 0;
+            for (int sample = 0; sample < weights.Length; sample++)
             {
-                sum += points[sample * choices + j];
+                sum += weights[sample] * points[sample * choices + j];
             }
             if (sum > bestSum)
             {
@@ -271,32 +367,35 @@ internal sealed class ExpertBrain
         }
 
         /// <summary>The points a bid (14 the pass) is worth over the deals, naming the trump best for it.</summary>
-        public double Value(int bid, ReadOnlySpan<Deal> deals)
+        public double Value(int bid, ReadOnlySpan<Deal> deals, ReadOnlySpan<double> weights)
         {
-            var asDeclarer = new long[4];
-            long asDefender = 0;
+            var asDeclarer = new double[4];
+            double asDefender = 0, total = 0;
             int contract = bid == Constants.PASS_BID ? 4 : bid;
-            foreach (var deal in deals)
+            for (int i = 0; i < deals.Length; i++)
             {
+                var deal = deals[i];
+                double weight = weights[i];
+                total += weight;
                 var (holder, standing) = Outcome(bid, deal);
                 if (holder == _view.Seat)
                 {
                     for (int trump = 0; trump < 4; trump++)
                     {
-                        asDeclarer[trump] += GameData.HandPoints(deal.DeclaringTricks[trump], contract, contract);
+                        asDeclarer[trump] += weight * GameData.HandPoints(deal.DeclaringTricks[trump], contract, contract);
                     }
                 }
                 else
                 {
-                    asDefender += GameData.HandPoints(deal.DefendingTricks[holder], 1, standing);
+                    asDefender += weight * GameData.HandPoints(deal.DefendingTricks[holder], 1, standing);
                 }
             }
-            long best = long.MinValue;
-            foreach (long points in asDeclarer)
+            double best = double.NegativeInfinity;
+            foreach (double points in asDeclarer)
             {
                 best = Math.Max(best, points);
             }
-            return (double)(best + asDefender) / Math.Max(1, deals.Length);
+            return (best + asDefender) / (total > 0 ? total : 1);
         }
 
         /// <summary>Who holds the contract, and at what, after the seat's bid and the later seats' estimates.</summary>

@@ -4,8 +4,7 @@ using Tarvo.Game;
 namespace Tarvo.Expert;
 
 /// <summary>
-/// Exact searches of the actual deal with every hand open, for the human's seat: the review of a
-/// finished hand, and whether the tricks still to come are all his whatever anyone plays. A search
+/// Exact searches of a finished hand with every hand open, for the human's seat: its review. A search
 /// that would take too long is cut short after a number of positions, and its figure is then an
 /// estimate (the rules of thumb finish the lines not searched). One search at a time.
 /// </summary>
@@ -14,37 +13,18 @@ public sealed class OpenHands
     /// <summary>Positions one question may visit: a whole hand searched from its first lead mostly fits.</summary>
     public const long DefaultPositions = 20_000_000;
 
-    /// <summary>
-    /// Positions a claim may visit: where every trick is the seat's, a search that tries the opponents'
-    /// best cards first finds it soon; a claim not shown within them is not offered.
-    /// </summary>
-    public const long ClaimPositions = 200_000;
-
     /// <summary>The table of a whole hand's search: 2^18 entries, 6 MB.</summary>
     private const int TableBits = 18;
-
-    /// <summary>The table of a claim's few positions: 2^14 entries, well under a megabyte.</summary>
-    private const int ClaimTableBits = 14;
 
     private readonly TrickSolver _solver;
     private readonly long _positions;
 
     /// <param name="positions">the positions a question may visit before its figures become estimates</param>
-    public OpenHands(long positions = DefaultPositions) : this(positions, TableBits)
-    {
-    }
-
-    private OpenHands(long positions, int tableBits)
+    public OpenHands(long positions = DefaultPositions)
     {
         _positions = positions;
-        _solver = new TrickSolver(tableBits);
+        _solver = new TrickSolver(TableBits);
     }
-
-    /// <summary>
-    /// A searcher for claims alone, asked on the main thread at the human's turns late in the hand:
-    /// its table is sized for the positions a claim may visit, so the first question allocates little.
-    /// </summary>
-    public static OpenHands ForClaims() => new(ClaimPositions, ClaimTableBits);
 
     /// <summary>The review of a finished hand for <paramref name="seat"/>.</summary>
     public HandReview Review(HandRecord hand, int seat)
@@ -97,36 +77,6 @@ public sealed class OpenHands
             }
         }
         return tricks;
-    }
-
-    /// <summary>
-    /// Whether <paramref name="seat"/>, to play now, takes every trick still to come, the current one
-    /// included, whatever the others play: false when that is not certain within the search's positions.
-    /// </summary>
-    public bool RestAreMine(GameData game, int seat) => ClaimedCard(game, seat) is not null;
-
-    /// <summary>
-    /// The card that keeps every trick still to come for <paramref name="seat"/>, to play now; null when
-    /// no card does so for certain.
-    /// </summary>
-    public CardData? ClaimedCard(GameData game, int seat)
-    {
-        var position = SeatView.Open(game);
-        if (!game.IsHandStarted || position.ToPlay != seat)
-        {
-            return null;
-        }
-        int all = position.TricksLeft;
-        _solver.Begin(seat, horizonTricks: 0, all, Math.Min(_positions, ClaimPositions));
-        for (ulong moves = Position.Distinct(position.Legal(), position.Live); moves != 0; moves &= moves - 1)
-        {
-            int bit = CardBits.Lowest(moves);
-            if (_solver.TricksAfter(position, bit, floor: all - 1) == all && !_solver.OutOfNodes)
-            {
-                return CardBits.Card(bit);
-            }
-        }
-        return null;
     }
 
     /// <summary>The trick the seat's card lost, if it lost one, and a card that would not have.</summary>

@@ -31,8 +31,20 @@ internal sealed class SeatView
     /// <summary>Per seat, the cards it has played in this hand.</summary>
     public FourHands PlayedBy { get; private init; }
 
-    /// <summary>Per seat, what its bid says of its hand.</summary>
+    /// <summary>Per seat, what its bid says of its hand, read by the rules of thumb's estimate.</summary>
     public BidReading[] Bids { get; private init; } = new BidReading[Constants.NUMBER_OF_PLAYERS];
+
+    /// <summary>
+    /// Per seat, whether it plays and bids by the rules of thumb, so that they tell its hand almost
+    /// surely; the others (the human, Expert seats) are read by the same rules as a loose guide.
+    /// </summary>
+    public bool[] ByRules { get; private init; } = new bool[Constants.NUMBER_OF_PLAYERS];
+
+    /// <summary>The hand before its first lead, no cards in it: where a replay of <see cref="Plays"/> starts.</summary>
+    public Position Start { get; private init; }
+
+    /// <summary>The cards played in the hand, as bits, in their order.</summary>
+    public int[] Plays { get; private init; } = [];
 
     /// <summary>Tricks this seat has taken so far in the hand.</summary>
     public int TricksTaken { get; private init; }
@@ -74,12 +86,17 @@ internal sealed class SeatView
             Declarer = game.AuctionWinnerPlayerIndex,
             Contract = game.CurrentPossibleHandTakeable,
         };
+        var start = now;
+        start.Hands = default;
+        var plays = new int[game.CardsPlayed.Count];
         var forbidden = new FourHands();
+        int played = 0;
         foreach (var play in game.CardsPlayed)
         {
             int bit = CardBits.Bit(play.Card);
             forbidden[play.Seat] |= ShownAbsent(now, bit);
             now.Play(bit);
+            plays[played++] = bit;
         }
         if (game.TrumpPlayedAgainstMap is { } computerTrumped && game.CardTypesTrumpedByRealPlayer is { } humanTrumped)
         {
@@ -102,12 +119,15 @@ internal sealed class SeatView
             Standing = game.CurrentPossibleHandTakeable,
             Holder = game.AuctionWinnerPlayerIndex,
             BidsMade = game.BidsMade,
+            Start = start,
+            Plays = plays,
         };
         for (int other = 0; other < players.Length; other++)
         {
             var player = players[other];
-            if (other != seat && !player.IsReal && player.Strategy is null)
+            if (other != seat)
             {
+                view.ByRules[other] = !player.IsReal && player.Strategy is null;
                 view.Bids[other] = view.ReadBid(other, started ? trump : -1);
             }
         }

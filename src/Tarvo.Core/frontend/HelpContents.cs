@@ -6,7 +6,8 @@ namespace Tarvo.Frontend;
 /// <summary>One section of the rules and help: its heading and paragraphs as text keys, and the picture or list it carries.</summary>
 /// <param name="ShowsTrick">the drawn example trick follows the paragraphs, with its caption</param>
 /// <param name="ShowsKeys">the list of the keys follows the paragraphs</param>
-public sealed record HelpSection(string HeadingKey, ImmutableArray<string> ParagraphKeys, bool ShowsTrick = false, bool ShowsKeys = false);
+/// <param name="ShowsAbout">the paragraphs are the game's version and licence (formats of the version), and the list of the software of others follows</param>
+public sealed record HelpSection(string HeadingKey, ImmutableArray<string> ParagraphKeys, bool ShowsTrick = false, bool ShowsKeys = false, bool ShowsAbout = false);
 
 /// <summary>One line of the list of keys: the text key of the keys, and that of what they do.</summary>
 public sealed record HelpKeyLine(string KeysKey, string DoesKey);
@@ -17,7 +18,7 @@ public readonly record struct HelpPlay(int Seat, CardType Suit, int Number);
 /// <summary>
 /// What the rules and help screen says, in reading order, as keys of the translation table: the game, the
 /// auction, the trump, following suit, beating the table, trumping, the scoring with a worked example, the
-/// tournament's rounds and stars, and the keys. The example trick and the worked example are data here, so
+/// tournament's rounds and stars, the keys, and the game's version and licences. The example trick and the worked example are data here, so
 /// that they can be checked against the rules the game plays by.
 /// </summary>
 public static class HelpContents
@@ -37,11 +38,15 @@ public static class HelpContents
         new("helpScoringHeading", ["helpScoring1", ScoringExampleKey, "helpScoring3"]),
         new("helpTournamentHeading", ["helpTournament1", "helpTournament2"]),
         new("helpKeysHeading", [], ShowsKeys: true),
+        new("helpAboutHeading", ["helpAbout1"], ShowsAbout: true),
     ];
+
+    /// <summary>What the About section says when the program has no list of the software of others beside it.</summary>
+    public const string AboutNoListKey = "helpAboutNoList";
 
     /// <summary>The lines of the list of keys: the text keys of the keys, and of what they do.</summary>
     public static readonly ImmutableArray<HelpKeyLine> KeyLines =
-        [.. new[] { "Help", "Escape", "Hint", "LastTrick", "Sheet", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll" }
+        [.. new[] { "Help", "Escape", "Hint", "LastTrick", "Sheet", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll", "Text" }
             .Select(name => new HelpKeyLine("helpKey" + name, "helpKey" + name + "Does"))];
 
     /// <summary>The seats' names under the example trick's cards, by seat.</summary>

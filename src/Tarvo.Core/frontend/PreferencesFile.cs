@@ -13,6 +13,8 @@ internal static class PreferencesFile
 {
     private static readonly Preferences Defaults = new();
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     public static void Write(Stream output, Preferences preferences)
     {
         using var json = new Utf8JsonWriter(output, new JsonWriterOptions { Indented = true });
@@ -32,12 +34,14 @@ internal static class PreferencesFile
     /// <exception cref="InvalidDataException">The content is not UTF-8 text.</exception>
     public static Preferences Read(byte[] content, List<string> problems)
     {
+        // A byte-order mark, as some editors save UTF-8 text, is no part of the object.
+        ReadOnlyMemory<byte> text = content.AsSpan().StartsWith(ByteOrderMark) ? content.AsMemory(ByteOrderMark.Length) : content;
         // The parser leaves the bytes inside strings unchecked until a value is taken out.
-        if (!Utf8.IsValid(content))
+        if (!Utf8.IsValid(text.Span))
         {
             throw new InvalidDataException("the file is not UTF-8 text");
         }
-        using var document = JsonDocument.Parse(content);
+        using var document = JsonDocument.Parse(text);
         var fields = document.RootElement;
         if (fields.ValueKind != JsonValueKind.Object)
         {

@@ -5,13 +5,16 @@ namespace Tarvo.Frontend;
 
 /// <summary>
 /// Where the player's <see cref="Preferences"/> live: "preferences.json" in the data folder, written as
-/// safely as the save file and read as forgivingly. A damaged file gives the defaults, a value the game
+/// safely as the save file and read as forgivingly. A damaged file gives the defaults and is kept aside as "preferences.json.bad", a value the game
 /// does not know gives its own default, each with one log line; a write the disk refuses keeps the choices
 /// for the rest of the run. Each stage has its own store.
 /// </summary>
 public sealed class PreferencesStore
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>Added to the name of a file that could not be read, kept beside the new one.</summary>
+    public const string BadSuffix = ".bad";
 
     private readonly IFileStore _files;
     private readonly string? _path;
@@ -61,12 +64,22 @@ public sealed class PreferencesStore
         {
             return new Preferences();
         }
+        byte[]? content;
         try
         {
-            if (_files.Read(_path) is not { } content)
-            {
-                return new Preferences();
-            }
+            content = _files.Read(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            GameLog.Debug($"Preferences unreadable, the defaults used: {e.Message}");
+            return new Preferences();
+        }
+        if (content is null)
+        {
+            return new Preferences();
+        }
+        try
+        {
             var problems = new List<string>();
             var preferences = PreferencesFile.Read(content, problems);
             if (problems.Count > 0)
@@ -75,10 +88,28 @@ public sealed class PreferencesStore
             }
             return preferences;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        catch (Exception e) when (e is InvalidDataException or JsonException)
         {
-            GameLog.Debug($"Preferences unreadable, the defaults used: {e.Message}");
+            GameLog.Debug($"Preferences unreadable, the defaults used: {e.Message}; {KeepDamaged(_path)}");
             return new Preferences();
+        }
+    }
+
+    /// <summary>
+    /// Puts a file that holds no preferences aside before the defaults are written over it, so that
+    /// choices made by hand in it are not lost; says where it went.
+    /// </summary>
+    private string KeepDamaged(string path)
+    {
+        string kept = path + BadSuffix;
+        try
+        {
+            _files.MoveAside(path, kept);
+            return $"the file kept as {Path.GetFileName(kept)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the file could not be kept aside ({e.Message})";
         }
     }
 }

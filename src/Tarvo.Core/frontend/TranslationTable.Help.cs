@@ -150,5 +150,21 @@ public static partial class TranslationTable
         ("helpKeyMenusDoes", "Walks the menus and chooses.", "Menülerde gezinir ve seçer."),
         ("helpKeyScroll", "↑ ↓, Page Up, Page Down", "↑ ↓, Page Up, Page Down"),
         ("helpKeyScrollDoes", "Scrolls this help; so do the mouse wheel and a drag.", "Bu yardımı kaydırır; fare tekerleği ve sürüklemek de."),
+        ("helpKeyText", "Ctrl+V, Ctrl+C, Ctrl+A", "Ctrl+V, Ctrl+C, Ctrl+A"),
+        ("helpKeyTextDoes",
+            "In a text field: pastes (Shift+Insert too), copies what is selected, selects all; ← → Home End move the caret, with Shift they select.",
+            "Bir metin alanında: yapıştırır (Shift+Insert de), seçileni kopyalar, tümünü seçer; ← → Home End imleci taşır, Shift ile seçer."),
+
+        ("helpAboutHeading", "About", "Hakkında"),
+        ("helpAbout1",
+            "Tarvo {0}. Copyright (c) 2027 The Tarvo developers. The game is free software under the MIT licence, whose text is the "
+            + "file LICENSE beside the program. It carries the software of others listed here, each under its licence; the file "
+            + "THIRD-PARTY-NOTICES.txt beside the program gives their texts.",
+            "Tarvo {0}. Telif hakkı (c) 2027 Tarvo geliştiricileri. Oyun, MIT lisansıyla özgür bir yazılımdır; lisansın metni "
+            + "programın yanındaki LICENSE dosyasıdır. Oyun, burada listelenen başkalarına ait yazılımları, her birini kendi "
+            + "lisansıyla taşır; metinleri programın yanındaki THIRD-PARTY-NOTICES.txt dosyasındadır."),
+        ("helpAboutNoList",
+            "This build of the game was not published, and its list of the software of others is not beside it: ./publish.sh writes it.",
+            "Oyunun bu derlemesi yayımlanmadı; başkalarına ait yazılımların listesi yanında değil: ./publish.sh yazar."),
     ];
 }

@@ -21,6 +21,12 @@ public static class PlayerNames
     /// <summary>Sixteen letters with their accents fit easily; a letter under a pile of marks does not.</summary>
     private const int MaxChars = 4 * MaxLetters;
 
+    /// <summary>An accent or two, a vowel sign and a tone: no script needs more on one letter.</summary>
+    private const int MaxMarksPerLetter = 3;
+
+    /// <summary>Characters that are letters or symbols to Unicode but are drawn as blank space: fillers and the blank braille cell.</summary>
+    private const string DrawnAsNothing = "\u115F\u1160\u17B4\u17B5\u2800\u3164\uFFA0";
+
     public static string Clean(string? name)
     {
         if (string.IsNullOrEmpty(name))
@@ -34,11 +40,17 @@ public static class PlayerNames
         while (elements.MoveNext())
         {
             string element = elements.GetTextElement();
-            // A tab or a line break between two words is a space between them, like any other.
-            if (element.All(char.IsWhiteSpace))
+            // A tab or a line break between two words is a space between them, like any other, and so is
+            // a character drawn as nothing, which would otherwise make a name nobody can see.
+            if (element.All(character => char.IsWhiteSpace(character) || DrawnAsNothing.Contains(character)))
             {
                 space = text.Length > 0;
                 continue;
+            }
+            if (Marks(element) > MaxMarksPerLetter)
+            {
+                // Marks piled on a letter spill over the names around it: such a name is not shown at all.
+                return Nameless;
             }
             if (!IsWanted(element))
             {
@@ -59,6 +71,49 @@ public static class PlayerNames
             letters++;
         }
         return text.Length == 0 ? Nameless : text.ToString();
+    }
+
+    /// <summary>
+    /// The name a newcomer is shown by at a table: his own, or with a number after it when a person
+    /// seated there already goes by it, so that nobody passes for somebody else.
+    /// </summary>
+    public static string Unlike(string name, IReadOnlyCollection<string> taken)
+    {
+        bool Taken(string candidate) => taken.Any(other => string.Equals(other, candidate, StringComparison.OrdinalIgnoreCase));
+        if (!Taken(name))
+        {
+            return name;
+        }
+        // Room for a space and one digit: a table has four seats.
+        var letters = StringInfo.GetTextElementEnumerator(name);
+        var kept = new StringBuilder();
+        for (int count = 0; count < MaxLetters - 2 && letters.MoveNext(); count++)
+        {
+            kept.Append(letters.GetTextElement());
+        }
+        string stem = kept.ToString().TrimEnd();
+        for (int number = 2; ; number++)
+        {
+            string candidate = $"{stem} {number}";
+            if (!Taken(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    /// <summary>The combining marks in a letter with its marks.</summary>
+    private static int Marks(string element)
+    {
+        int marks = 0;
+        foreach (var rune in element.EnumerateRunes())
+        {
+            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark)
+            {
+                marks++;
+            }
+        }
+        return marks;
     }
 
     /// <summary>A letter with its marks, or a space; no lone half of a surrogate pair.</summary>

@@ -149,6 +149,12 @@ public enum Refusal
     CardNotAllowed,
     TooManyMessages,
     TooManyWrongCodes,
+
+    /// <summary>The server holds all the tables it can: another is opened later, or elsewhere.</summary>
+    ServerFull,
+
+    /// <summary>The caller's address has opened all the tables it may hold at once.</summary>
+    TooManyTables,
 }
 
 /// <summary>The server's answer to hello.</summary>

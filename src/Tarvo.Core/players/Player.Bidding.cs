@@ -23,11 +23,15 @@ public sealed partial class Player
         return maxICanTake;
     }
 
-    /// <summary>The trump this seat names as the auction's winner.</summary>
+    /// <summary>
+    /// The trump this seat names as the auction's winner: the suit its bid evaluation chose. A seat
+    /// that bid as a person and was then taken over by its rules has not judged the hand: it does now,
+    /// and with the hand still whole the judgement is the one it would have made when it spoke.
+    /// </summary>
     public CardType? AskStrongestCardType()
     {
         _isAuctionWinner = true;
-        return strongestCard;
+        return strongestCard ?? TellStrongestCardTypeAndNumberOfHandsICanWin();
     }
 
     /// <summary>
@@ -110,12 +114,6 @@ public sealed partial class Player
     /// <summary>The tricks claimed: the strongest suit's value less one, truncated.</summary>
     internal static int TricksClaimed(in SuitValues values, int strongest) =>
         (int)((strongest < 0 ? 0f : values[strongest]) - 1f);
-
-    private int NumberOfTurnsICanWin()
-    {
-        TellStrongestCardTypeAndNumberOfHandsICanWin();
-        return maxICanTake;
-    }
 
     /// <summary>
     /// A float per suit index, kept on the stack. Not a stackalloc: a method that allocates on the

@@ -24,7 +24,7 @@ public sealed partial class Player
     private bool _isReal;
     private readonly GameData? _gameData;
 
-    /// <summary>The suit chosen by the latest bid evaluation; named as trump if this seat wins the auction.</summary>
+    /// <summary>The suit chosen by the bid evaluation of this hand, if made; named as trump if this seat wins the auction.</summary>
     public CardType? strongestCard;
 
     /// <summary>The tricks claimed by the latest bid evaluation.</summary>
@@ -152,6 +152,8 @@ public sealed partial class Player
             PlayerScore.CurrentHandTarget = 1;
         }
         _isAuctionWinner = false;
+        // A new hand's trump comes from judging the new hand, never from the last one's.
+        strongestCard = null;
     }
 
     /// <summary>Takes a played card out of the hand; a card the seat does not hold is ignored.</summary>

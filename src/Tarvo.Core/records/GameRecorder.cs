@@ -9,8 +9,8 @@ namespace Tarvo.Records;
 
 /// <summary>
 /// Keeps the record of the games at one table: it hears the engine, writes every scored hand and
-/// finished game, and keeps the game in progress as a journal (the table's opening and every
-/// decision since), from which it rebuilds the game to resume it or to take the player's last card
+/// finished game, and keeps the game in progress as a journal (the table's opening, or the restart
+/// that began the game, and every seat's decision since), from which it rebuilds the game to resume it or to take the player's last card
 /// back. One recorder serves one game scene; give the engine <see cref="Services"/>.
 /// </summary>
 public sealed class GameRecorder : IGameObserver
@@ -48,19 +48,28 @@ public sealed class GameRecorder : IGameObserver
     {
         var settings = _services.Settings.LoadSaveData(forceReload: true);
         var mode = engine is TournamentGameEngine ? GameMode.TOURNAMENT : GameMode.CLASSIC;
-        var header = new JournalHeader(mode, settings.UserName, settings.Language, settings.GameLevel, _random.CaptureState());
         _engine = engine;
-        _journal = new GameJournal(header);
-        _store.BeginJournal(header);
+        BeginJournal(new JournalHeader(mode, settings.UserName, settings.Language, settings.GameLevel, _random.CaptureState()));
     }
 
-    public void Decided(BaseGameEngine engine, PlayerDecision decision)
+    public void Decided(BaseGameEngine engine, PlayerDecision decision) => Note(engine, Constants.PLAYER_INDEX, decision);
+
+    public void ComputerDecided(BaseGameEngine engine, int seat, PlayerDecision decision) => Note(engine, seat, decision);
+
+    private void Note(BaseGameEngine engine, int seat, PlayerDecision decision)
     {
         if (engine != _engine || _journal is not { } journal)
         {
             return;
         }
-        journal.Steps.Add(new JournalStep(decision, _random.CaptureState(), journal.TricksTaken));
+        if (decision.Kind == DecisionKind.Restart)
+        {
+            // A restart begins the next game's journal, which keeps the table's opening (the opponents
+            // of a classic game stay) and the advertisements as they stand. The game it leaves stays
+            // unfinished in the records.
+            journal = BeginJournal(journal.Header with { Restarted = new AdState(engine.addProbability, engine.adShownOnStart) });
+        }
+        journal.Steps.Add(new JournalStep(seat, decision, _random.CaptureState(), journal.TricksTaken));
         switch (decision.Kind)
         {
             case DecisionKind.GameLength:
@@ -74,15 +83,17 @@ public sealed class GameRecorder : IGameObserver
             case DecisionKind.NextRound:
                 journal.Game = null;
                 break;
-            case DecisionKind.Restart:
-                // A game left by a restart stays unfinished in the records.
-                journal.Game = null;
-                journal.Tournament = null;
-                journal.Over = false;
-                break;
         }
         _store.AppendStep(journal, journal.Steps.Count - 1);
         CanUndoChanged?.Invoke();
+    }
+
+    private GameJournal BeginJournal(JournalHeader header)
+    {
+        var journal = new GameJournal(header);
+        _journal = journal;
+        _store.BeginJournal(journal);
+        return journal;
     }
 
     public void TrickTaken(BaseGameEngine engine)
@@ -147,8 +158,10 @@ public sealed class GameRecorder : IGameObserver
     /// table's deck is made (the engine factory of the game manager is the place), with the random
     /// source the table deals from.
     /// </summary>
+    /// <param name="adopt">hands the rebuilt engine to the scene before the table is painted, for the
+    /// table's screens (the score table among them) that reach the engine as they show</param>
     /// <returns>the rebuilt engine, already the table's; null when no game waits or it cannot be rebuilt</returns>
-    public BaseGameEngine? Resume(ITableView table)
+    public BaseGameEngine? Resume(ITableView table, Action<BaseGameEngine>? adopt = null)
     {
         if (_store.LoadJournal() is not { CanResume: true } journal)
         {
@@ -158,10 +171,20 @@ public sealed class GameRecorder : IGameObserver
         if (keep < journal.Steps.Count)
         {
             journal.Steps.RemoveRange(keep, journal.Steps.Count - keep);
-            _store.KeepSteps(keep);
+            _store.KeepSteps(journal, keep);
         }
-        return Rebuild(journal, table);
+        var engine = Rebuild(journal, table, adopt);
+        if (engine is null)
+        {
+            // Kept for whoever looks into it, and never offered again.
+            _store.MarkDamaged(journal);
+            ResumeFailed = true;
+        }
+        return engine;
     }
+
+    /// <summary>The last resume found a game it could not rebuild; its record was kept.</summary>
+    public bool ResumeFailed { get; private set; }
 
     /// <summary>
     /// Takes the player's last card back: the game is rebuilt without it and handed to
@@ -171,18 +194,20 @@ public sealed class GameRecorder : IGameObserver
     /// <returns>the rebuilt engine, already the table's; null when no card can be taken back</returns>
     public BaseGameEngine? Undo(ITableView table)
     {
-        if (!CanUndo || _journal is not { Game: { } game } journal)
+        if (!CanUndo || _journal is not { Game: { } game } journal || journal.OpenTrickCard() is not { } card)
         {
             return null;
         }
         var shorter = new GameJournal(journal.Header)
         {
+            Id = journal.Id,
+            EverySeat = journal.EverySeat,
             Game = journal.Game,
             Tournament = journal.Tournament,
             TricksTaken = journal.TricksTaken,
         };
-        shorter.Steps.AddRange(journal.Steps.Take(journal.Steps.Count - 1));
-        var engine = Rebuild(shorter, table);
+        shorter.Steps.AddRange(journal.Steps.Take(card));
+        var engine = Rebuild(shorter, table, adopt: null);
         if (engine is not null)
         {
             _store.TakeBackStep(shorter, game);
@@ -190,12 +215,19 @@ public sealed class GameRecorder : IGameObserver
         return engine;
     }
 
-    private BaseGameEngine? Rebuild(GameJournal journal, ITableView table)
+    private BaseGameEngine? Rebuild(GameJournal journal, ITableView table, Action<BaseGameEngine>? adopt)
     {
         try
         {
-            var replay = new GameReplay(journal.Header, _random, _services.Host);
+            var replay = new GameReplay(journal, _random, _services.Host, _services.Expert);
             replay.Replay(journal.Steps);
+            if (!journal.EverySeat)
+            {
+                // An older game's journal, the player's decisions alone: from now on it holds every seat's.
+                var heard = replay.Heard(journal);
+                _store.ReplaceJournal(heard, journal.Id);
+                journal = heard;
+            }
 
             // From here on the table runs past the last decision: this recorder hears it, as it
             // would have heard the game before it stopped.
@@ -207,13 +239,16 @@ public sealed class GameRecorder : IGameObserver
                 _totals[player.Index] = player.PlayerScore!.TotalScore;
             }
             replay.Settle(this);
+            adopt?.Invoke(replay.Engine);
             replay.Attach(table);
             CanUndoChanged?.Invoke();
             return replay.Engine;
         }
-        catch (Exception failure) when (failure is JournalMismatchException or InvalidOperationException)
+        // Whatever stops the rebuild, a journal that does not fit this game or a fault met on the way,
+        // the game left is kept and the player told: a resume never takes the window down with it.
+        catch (Exception failure) when (failure is not OutOfMemoryException)
         {
-            GameLog.Error($"records: the game left could not be rebuilt ({failure.Message})");
+            GameLog.Error($"records: the game left could not be rebuilt ({failure.Message}); its journal is kept");
             return null;
         }
     }

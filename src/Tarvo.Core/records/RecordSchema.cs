@@ -78,6 +78,43 @@ internal static class RecordSchema
             trick INTEGER NOT NULL
         );
         """,
+        // 3: one journal per game, each seat's decisions in it. The journal kept by an older game holds
+        // the player's decisions alone; it is marked so, and rewritten whole once it has been replayed.
+        // A journal that cannot be replayed is marked damaged and kept.
+        """
+        CREATE TABLE journals (
+            id INTEGER PRIMARY KEY,
+            mode INTEGER NOT NULL,
+            user_name TEXT NOT NULL,
+            language TEXT,
+            difficulty INTEGER NOT NULL,
+            opened BLOB NOT NULL,
+            restart_ad_chance INTEGER,
+            restart_ad_shown INTEGER,
+            game INTEGER REFERENCES games (id),
+            tournament INTEGER REFERENCES games (id),
+            tricks INTEGER NOT NULL,
+            over INTEGER NOT NULL,
+            every_seat INTEGER NOT NULL,
+            damaged INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE TABLE journal_decisions (
+            journal INTEGER NOT NULL REFERENCES journals (id) ON DELETE CASCADE,
+            number INTEGER NOT NULL,
+            seat INTEGER NOT NULL,
+            kind INTEGER NOT NULL,
+            value INTEGER NOT NULL,
+            random BLOB NOT NULL,
+            trick INTEGER NOT NULL,
+            PRIMARY KEY (journal, number)
+        );
+        INSERT INTO journals (id, mode, user_name, language, difficulty, opened, game, tournament, tricks, over, every_seat)
+        SELECT id, mode, user_name, language, difficulty, opened, game, tournament, tricks, over, 0 FROM journal;
+        INSERT INTO journal_decisions (journal, number, seat, kind, value, random, trick)
+        SELECT 1, number, 0, kind, value, random, trick FROM journal_steps WHERE EXISTS (SELECT 1 FROM journal);
+        DROP TABLE journal_steps;
+        DROP TABLE journal;
+        """,
     ];
 
     public static int CurrentVersion => Steps.Length;

@@ -35,9 +35,10 @@ internal static class TablePicture
         table.SetTrumpIconVisibility(picture.TrumpIconShown);
 
         // What the finished tricks held; the open trick's cards are played again just below.
+        // Between two games (a tournament's next round) the record of the tricks is empty, without its suits.
         if (game.CardsOnTableCumulative is { } played)
         {
-            table.RecallPlayedCards(CardType.All.SelectMany(suit => played[suit]).Where(card => !game.CardsOnTable.Contains(card)));
+            table.RecallPlayedCards(played.SelectMany(suit => suit.Value).Where(card => !game.CardsOnTable.Contains(card)));
         }
         if (picture.LastTrick is { } last)
         {

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tarvo.Desktop.Art;
@@ -25,7 +24,7 @@ internal static class AreaRasterizer
         // so the accumulation rows span the shape's full width plus the cell one past its right edge.
         int stride = bounds.Width + 2;
         int size = stride * rows.Height;
-        float[] acc = ArrayPool<float>.Shared.Rent(size);
+        float[] acc = PaintingBuffers.Rent(size);
         Array.Clear(acc, 0, size);
         foreach (var ring in rings)
         {
@@ -60,7 +59,7 @@ internal static class AreaRasterizer
                 }
             }
         }
-        ArrayPool<float>.Shared.Return(acc);
+        PaintingBuffers.Return(acc);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -1,10 +1,9 @@
-using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
-/// How much of each pixel of a rectangle a shape covers, 0 to 1. The buffer is rented, so a mask is
+/// How much of each pixel of a rectangle a shape covers, 0 to 1. The buffer is rented (<see cref="PaintingBuffers"/>), so a mask is
 /// disposed as soon as it has been painted.
 /// </summary>
 internal sealed class Mask : IDisposable
@@ -15,7 +14,7 @@ internal sealed class Mask : IDisposable
     {
         Area = area;
         int size = Math.Max(1, area.Width * area.Height);
-        _data = ArrayPool<float>.Shared.Rent(size);
+        _data = PaintingBuffers.Rent(size);
         Array.Clear(_data, 0, size);
     }
 
@@ -99,7 +98,7 @@ internal sealed class Mask : IDisposable
     {
         if (_data is not null)
         {
-            ArrayPool<float>.Shared.Return(_data);
+            PaintingBuffers.Return(_data);
             _data = null;
         }
     }

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Tarvo.Desktop.Art;
 
 /// <summary>
-/// Capital letters and digits drawn as centre lines that are stroked with round ends, so the cards and
+/// Capital letters, digits and punctuation drawn as centre lines that are stroked with round ends, so the cards and
 /// logos look the same on every machine. A glyph's cap box is one unit tall (y 0 at the top, 1 on the
 /// base line) and as wide as its table entry says; the stroke's ink reaches half a weight beyond it.
 /// </summary>
@@ -53,7 +53,63 @@ public static class StrokeFont
         ['8'] = (0.58f, "A 0.29 0.25 0.24 0.25 90 450 A 0.29 0.745 0.29 0.255 -90 270"),
         ['9'] = (0.58f, "A 0.29 0.305 0.29 0.305 0 360 M 0.57 0.32 C 0.57 0.7 0.38 0.98 0.12 1"),
         [' '] = (0.3f, ""),
+
+        // Punctuation and signs, for text drawn in this font where the system has none.
+        ['.'] = (0f, "M 0 0.98 L 0 1"),
+        [','] = (0.06f, "M 0.06 0.96 L 0 1.14"),
+        [':'] = (0f, "M 0 0.4 L 0 0.42 M 0 0.98 L 0 1"),
+        [';'] = (0.06f, "M 0.06 0.4 L 0.06 0.42 M 0.06 0.96 L 0 1.14"),
+        ['!'] = (0f, "M 0 0 L 0 0.7 M 0 0.98 L 0 1"),
+        ['?'] = (0.5f, "A 0.25 0.24 0.25 0.24 180 405 L 0.25 0.56 L 0.25 0.7 M 0.25 0.98 L 0.25 1"),
+        ['\''] = (0f, "M 0 0 L 0 0.28"),
+        ['"'] = (0.2f, "M 0 0 L 0 0.28 M 0.2 0 L 0.2 0.28"),
+        ['`'] = (0.12f, "M 0 0 L 0.12 0.16"),
+        ['-'] = (0.34f, "M 0 0.6 L 0.34 0.6"),
+        ['\u2013'] = (0.5f, "M 0 0.6 L 0.5 0.6"),
+        ['\u2212'] = (0.5f, "M 0 0.55 L 0.5 0.55"),
+        ['_'] = (0.5f, "M 0 1.1 L 0.5 1.1"),
+        ['+'] = (0.5f, "M 0 0.55 L 0.5 0.55 M 0.25 0.3 L 0.25 0.8"),
+        ['='] = (0.5f, "M 0 0.42 L 0.5 0.42 M 0 0.68 L 0.5 0.68"),
+        ['<'] = (0.44f, "M 0.44 0.3 L 0 0.55 L 0.44 0.8"),
+        ['>'] = (0.44f, "M 0 0.3 L 0.44 0.55 L 0 0.8"),
+        ['\u00D7'] = (0.4f, "M 0 0.35 L 0.4 0.75 M 0.4 0.35 L 0 0.75"),
+        ['*'] = (0.4f, "M 0.2 0 L 0.2 0.4 M 0.02 0.1 L 0.38 0.3 M 0.38 0.1 L 0.02 0.3"),
+        ['^'] = (0.4f, "M 0 0.3 L 0.2 0 L 0.4 0.3"),
+        ['~'] = (0.5f, "M 0 0.58 C 0.15 0.42 0.35 0.72 0.5 0.56"),
+        ['('] = (0.2f, "A 0.34 0.5 0.34 0.62 240 120"),
+        [')'] = (0.2f, "A -0.14 0.5 0.34 0.62 -60 60"),
+        ['['] = (0.18f, "M 0.18 -0.05 L 0 -0.05 L 0 1.1 L 0.18 1.1"),
+        [']'] = (0.18f, "M 0 -0.05 L 0.18 -0.05 L 0.18 1.1 L 0 1.1"),
+        ['{'] = (0.2f, "M 0.2 -0.05 L 0.1 -0.05 L 0.1 0.45 L 0 0.52 L 0.1 0.59 L 0.1 1.1 L 0.2 1.1"),
+        ['}'] = (0.2f, "M 0 -0.05 L 0.1 -0.05 L 0.1 0.45 L 0.2 0.52 L 0.1 0.59 L 0.1 1.1 L 0 1.1"),
+        ['/'] = (0.4f, "M 0.4 0 L 0 1"),
+        ['\\'] = (0.4f, "M 0 0 L 0.4 1"),
+        ['|'] = (0f, "M 0 -0.05 L 0 1.1"),
+        ['#'] = (0.6f, "M 0.2 0.1 L 0.14 0.9 M 0.46 0.1 L 0.4 0.9 M 0.04 0.38 L 0.6 0.38 M 0 0.64 L 0.56 0.64"),
+        ['%'] = (0.7f, "M 0.7 0 L 0 1 M 0.26 0.17 A 0.14 0.17 0.12 0.15 0 360 M 0.68 0.83 A 0.56 0.83 0.12 0.15 0 360"),
+        ['&'] = (0.62f, "M 0.62 1 L 0.15 0.42 A 0.26 0.2 0.14 0.2 150 400 L 0.06 0.72 A 0.26 0.77 0.2 0.23 180 45"),
+        ['$'] = (0.58f, "A 0.29 0.25 0.27 0.25 -30 -270 A 0.29 0.75 0.29 0.25 -90 150 M 0.29 -0.1 L 0.29 1.1"),
+        ['@'] = (0.8f, "A 0.4 0.52 0.4 0.52 20 340 M 0.56 0.36 L 0.56 0.68 M 0.56 0.52 A 0.42 0.52 0.14 0.16 0 360"),
+        ['\u00B0'] = (0.2f, "M 0.2 0.12 A 0.1 0.12 0.1 0.12 0 360"),
+        ['\u00B7'] = (0f, "M 0 0.55 L 0 0.57"),
+        ['\u2026'] = (0.7f, "M 0 0.98 L 0 1 M 0.35 0.98 L 0.35 1 M 0.7 0.98 L 0.7 1"),
+        ['\u2190'] = (0.7f, "M 0.7 0.55 L 0 0.55 M 0.25 0.3 L 0 0.55 L 0.25 0.8"),
+        ['\u2192'] = (0.7f, "M 0 0.55 L 0.7 0.55 M 0.45 0.3 L 0.7 0.55 L 0.45 0.8"),
+        ['\u2191'] = (0.5f, "M 0.25 1 L 0.25 0 M 0 0.25 L 0.25 0 L 0.5 0.25"),
+        ['\u2193'] = (0.5f, "M 0.25 0 L 0.25 1 M 0 0.75 L 0.25 1 L 0.5 0.75"),
     };
+
+    /// <summary>The glyph drawn for <paramref name="c"/>: its width and centre lines, if the font has one.</summary>
+    internal static bool TryGlyph(char c, out float width, out string lines)
+    {
+        bool found = Glyphs.TryGetValue(c, out var glyph);
+        (width, lines) = glyph;
+        lines ??= "";
+        return found;
+    }
+
+    /// <summary>Traces centre lines written in the path language, shifted right by <paramref name="dx"/>.</summary>
+    internal static void Trace(PathBuilder path, string lines, float dx) => TraceLines(path, lines, dx);
 
     /// <summary>
     /// Lays out a line of text for a stroke <paramref name="weight"/> (cap heights) with
@@ -94,7 +150,7 @@ public static class StrokeFont
             var path = new PathBuilder(map);
             foreach (var (lines, x) in _glyphs)
             {
-                Trace(path, lines, x);
+                TraceLines(path, lines, x);
             }
             return path;
         }
@@ -107,7 +163,7 @@ public static class StrokeFont
             Affine.Identity.Translate(-Width / 2f, -0.5f).Scale(capHeight).Translate(x, y);
     }
 
-    private static void Trace(PathBuilder path, string lines, float dx)
+    private static void TraceLines(PathBuilder path, string lines, float dx)
     {
         var words = lines.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         int i = 0;

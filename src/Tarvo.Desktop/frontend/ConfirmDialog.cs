@@ -55,7 +55,8 @@ public sealed class ConfirmDialog : Component
     public bool IsOpen => Owner.Active;
 
     /// <summary>Asks the question of <paramref name="questionKey"/>; <paramref name="then"/> runs if the player goes ahead.</summary>
-    public void Ask(string questionKey, string goKey, Action then)
+    /// <param name="staySafe">going ahead loses something: the answer that stays is focused, so Enter alone keeps it</param>
+    public void Ask(string questionKey, string goKey, Action then, bool staySafe = false)
     {
         _then = then;
         _question.Text = LocalizationController.getTranslatedText(Stage, questionKey);
@@ -64,7 +65,7 @@ public sealed class ConfirmDialog : Component
         // Last of the overlay, above an advertisement already showing.
         Owner.SetParent(Owner.Parent!);
         Owner.Active = true;
-        _focus.Focus(_go);
+        _focus.Focus(staySafe ? _stay : _go);
     }
 
     /// <summary>The player stays: the question goes, and nothing else happens.</summary>

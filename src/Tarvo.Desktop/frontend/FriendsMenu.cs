@@ -103,6 +103,13 @@ public sealed class FriendsMenu : Component
         });
     }
 
+    /// <summary>The lobby's code goes on the clipboard, to be pasted into a message to the friends.</summary>
+    public void CopyCode()
+    {
+        Stage.Clipboard.Write(lobbyCode.Text);
+        Say("friendsCodeCopied");
+    }
+
     public void StartGame()
     {
         if (_session is { IsHost: true } session)
@@ -203,6 +210,7 @@ public sealed class FriendsMenu : Component
             {
                 Refusal.UnknownTable => "friendsUnknownTable",
                 Refusal.TooManyWrongCodes => "friendsTooManyCodes",
+                Refusal.ServerFull or Refusal.TooManyTables => "friendsServerFull",
                 _ => "friendsTableFull",
             });
             return;
@@ -250,11 +258,11 @@ public sealed class FriendsMenu : Component
     {
         try
         {
-            return await TarvoServer.StartAsync(new TarvoServerOptions { Url = $"http://0.0.0.0:{OwnServerPort}" });
+            return await TarvoServer.StartAsync(TarvoServerOptions.HostedByAGame($"http://0.0.0.0:{OwnServerPort}"));
         }
         catch (IOException)
         {
-            return await TarvoServer.StartAsync(new TarvoServerOptions { Url = "http://0.0.0.0:0" });
+            return await TarvoServer.StartAsync(TarvoServerOptions.HostedByAGame("http://0.0.0.0:0"));
         }
     }
 }

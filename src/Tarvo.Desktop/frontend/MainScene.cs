@@ -111,8 +111,12 @@ public static class MainScene
             Gold, NavyDark, "mainSceneResume");
         resume.GetComponent<Button>()!.Pressed += controller.ResumeGame;
         resume.Active = false;
+        var failed = Box(menu, "ResumeFailedLine", new Vector2(900f, 36f), new Vector2(0f, -372f));
+        Text(failed, 24f, Cream, HorizontalAlignment.Centre, "mainSceneResumeFailed");
+        failed.Active = false;
         controller.statisticsButton = statistics;
         controller.resumeButton = resume;
+        controller.resumeFailedLine = failed;
     }
 
     private static void BuildProfilePopup(SceneObject menu, MainSceneController controller)
@@ -178,6 +182,7 @@ public static class MainScene
         Text(Box(lobby, "PassOn", new Vector2(700f, 40f), new Vector2(0f, 150f)), 26f, Cream, HorizontalAlignment.Centre, "friendsPassCode");
         friends.lobbyCode = Text(Box(lobby, "Code", new Vector2(700f, 60f), new Vector2(0f, 100f)), 48f, Gold, HorizontalAlignment.Centre);
         friends.lobbyCode.Bold = true;
+        PillButton(lobby, "CopyCodeButton", new Vector2(130f, 48f), new Vector2(318f, 100f), Navy, Cream, "friendsCopyCode", friends.CopyCode);
         friends.lobbyServer = Text(Box(lobby, "Server", new Vector2(700f, 36f), new Vector2(0f, 55f)), 26f, Cream, HorizontalAlignment.Centre);
         friends.lobbySeats = new Label[4];
         for (int seat = 0; seat < friends.lobbySeats.Length; seat++)

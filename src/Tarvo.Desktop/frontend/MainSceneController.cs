@@ -27,6 +27,9 @@ public sealed class MainSceneController : Component
     public SceneObject statisticsPopup = null!;
     public SceneObject statisticsButton = null!;
     public SceneObject resumeButton = null!;
+
+    /// <summary>Under the record buttons: the game left could not be rebuilt, and its record is kept.</summary>
+    public SceneObject resumeFailedLine = null!;
     public TextField usernameInput = null!;
     public SceneObject usernameInputError = null!;
     public SceneObject gameModeSelector = null!;
@@ -144,7 +147,9 @@ public sealed class MainSceneController : Component
     /// <summary>The resume button shows beside the statistics while a game waits to be resumed.</summary>
     public void OfferToResume()
     {
-        bool offer = Stage.Services.TryGet<GameRecords>()?.Store.GameToResume is not null;
+        var records = Stage.Services.TryGet<GameRecords>();
+        bool offer = records?.Store.GameToResume is not null;
+        resumeFailedLine.Active = records?.ResumeFailed == true;
         resumeButton.Active = offer;
         statisticsButton.Rect!.AnchoredPosition = new Vector2(offer ? -170f : 0f, statisticsButton.Rect.AnchoredPosition.Y);
         resumeButton.Rect!.AnchoredPosition = new Vector2(170f, resumeButton.Rect.AnchoredPosition.Y);
@@ -157,8 +162,24 @@ public sealed class MainSceneController : Component
         profilePopup.Active = true;
     }
 
+    /// <summary>A new game of <paramref name="mode"/>; over a game that can be resumed, only once the player says it may go.</summary>
     public void LoadGameScreen(GameMode mode)
     {
+        if (Stage.Services.TryGet<GameRecords>()?.Store.GameToResume is not null)
+        {
+            _quitQuestion!.Ask("confirmNewGame", "confirmNewGameGo", () => OpenNewGame(mode), staySafe: true);
+            return;
+        }
+        OpenNewGame(mode);
+    }
+
+    private void OpenNewGame(GameMode mode)
+    {
+        if (Stage.Services.TryGet<GameRecords>() is { } records)
+        {
+            // The line about a game that could not be rebuilt has been read.
+            records.ResumeFailed = false;
+        }
         GameManager.gameMode = mode;
         HideAllPopup();
         Stage.Services.TryGet<AppServices>()?.Analytics.LogEvent(mode == GameMode.TOURNAMENT ? "tournament_start" : "classic_start");

@@ -64,6 +64,11 @@ public static class StatisticsScreen
             Wine, Cream, "statisticsReset");
         reset.GetComponent<Button>()!.Pressed += screen.AskToReset;
 
+        // One quiet line beside the reset: why the games are not on disk, when they are not.
+        screen.problem = Text(Box(panel, "RecordsProblem", new Vector2(PanelSize.X - 330f, 48f),
+            new Vector2(-135f, -PanelSize.Y / 2f + 38f)), 17f, Cream.WithAlpha(0.7f), HorizontalAlignment.Left);
+        screen.problem.Wrap = true;
+
         var confirm = Fill(panel, "ResetQuestion");
         confirm.AddComponent(new Image { Colour = NavyDark.WithAlpha(0.94f), CornerRadius = 24f });
         Text(Box(confirm, "Question", new Vector2(900f, 60f), new Vector2(0f, 60f)), 36f, Cream, HorizontalAlignment.Centre, "statisticsResetQuestion")
@@ -103,6 +108,7 @@ public sealed class StatisticsController : Component
     internal Label chartLowest = null!;
     internal SceneObject noGames = null!;
     internal SceneObject resetQuestion = null!;
+    internal Label problem = null!;
 
     private RecordStore? Store => Stage.Services.TryGet<GameRecords>()?.Store;
 
@@ -124,6 +130,13 @@ public sealed class StatisticsController : Component
         chartHighest.Text = points.Count == 0 ? "" : Math.Max(0, points.Max()).ToString(CultureInfo.InvariantCulture);
         chartLowest.Text = points.Count == 0 ? "" : Math.Min(0, points.Min()).ToString(CultureInfo.InvariantCulture);
         resetQuestion.Active = false;
+        problem.Text = Store?.Problem switch
+        {
+            { Locked: true } => LocalizationController.getTranslatedText(Stage, "statisticsLocked"),
+            { } unopened => string.Format(CultureInfo.InvariantCulture,
+                LocalizationController.getTranslatedText(Stage, "statisticsInMemory"), unopened.Why),
+            null => "",
+        };
     }
 
     public void AskToReset() => resetQuestion.Active = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Table;
 using Tarvo.Frontend;
 using static Tarvo.Desktop.Table.TableUi;
@@ -47,7 +48,22 @@ internal static class HelpDocument
             y += Block(document, "Heading" + i, heading.ToUpper(casing), HeadingSize, TableStyle.Title, bold: true, 0f, y, width) + HeadingGap;
             foreach (var paragraph in section.ParagraphKeys)
             {
-                y += Block(document, paragraph, Text(paragraph), TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+                string text = section.ShowsAbout
+                    ? string.Format(System.Globalization.CultureInfo.InvariantCulture, Text(paragraph), GameVersion.Number)
+                    : Text(paragraph);
+                y += Block(document, paragraph, text, TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+            }
+            if (section.ShowsAbout)
+            {
+                var others = ShippedNotices.Parts();
+                if (others.Count == 0)
+                {
+                    y += Block(document, HelpContents.AboutNoListKey, Text(HelpContents.AboutNoListKey), TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + ParagraphGap;
+                }
+                for (int part = 0; part < others.Count; part++)
+                {
+                    y += Block(document, "Part" + part, others[part], TextSize, TableStyle.ButtonText, bold: false, 0f, y, width) + KeyGap;
+                }
             }
             if (section.ShowsTrick)
             {
@@ -86,8 +102,10 @@ internal static class HelpDocument
 
     private static void ContentsButton(SceneObject contents, int section, string heading, Action<int> showSection)
     {
-        var button = Place(contents, "Section" + section, new Vector2(0.5f, 1f), new Vector2(0f, -section * ContentsRow),
-            new Vector2(contents.Rect!.Width, ContentsRow - 8f), new Vector2(0.5f, 1f));
+        // Every section's button fits the column: the rows close up when there are more than it holds at their usual height.
+        float row = MathF.Min(ContentsRow, contents.Rect!.Height / HelpContents.Sections.Length);
+        var button = Place(contents, "Section" + section, new Vector2(0.5f, 1f), new Vector2(0f, -section * row),
+            new Vector2(contents.Rect.Width, row - 8f), new Vector2(0.5f, 1f));
         Paint(button, SectionOutOfView, TableStyle.ButtonRadius);
         button.AddComponent(new Button()).Pressed += () => showSection(section);
         var label = Text(Fill(button, "Text", 10f), heading, 19f, TableStyle.ButtonText, bold: true, HorizontalAlignment.Left);

@@ -8,9 +8,8 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Tarvo";
 
-    public int Width { get; init; } = 1280;
-
-    public int Height { get; init; } = 800;
+    /// <summary>The window's size; null fits it to the screen it opens on.</summary>
+    public (int Width, int Height)? Size { get; init; }
 
     /// <summary>Frames per second the loop keeps to; false runs uncapped (for measuring).</summary>
     public bool FrameCap { get; init; } = true;
@@ -34,8 +33,8 @@ public readonly record struct FrameCost(double UpdateMilliseconds, double DrawMi
 public sealed class GameWindow : IDisposable
 {
     public const int FramesPerSecond = 60;
-    public const int MinimumWidth = 960;
-    public const int MinimumHeight = 600;
+    public const int MinimumWidth = WindowSizing.MinimumWidth;
+    public const int MinimumHeight = WindowSizing.MinimumHeight;
 
     /// <summary>Longest frame time handed to the stage, so a stall (a dragged window) does not skip animations.</summary>
     private const double LongestFrame = 0.25;
@@ -53,12 +52,17 @@ public sealed class GameWindow : IDisposable
         _options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        var (width, height) = options.Size ?? ((int)Viewport.CanvasWidth, (int)Viewport.CanvasHeight);
+        if (!RaylibTrace.OpenWindow(width, height, options.Title))
         {
             throw new WindowUnavailableException("the window system refused to open the window");
         }
+        RaylibThread.Opened();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Size is null)
+        {
+            FitToScreen();
+        }
         // Escape is the game's back key, handled by the scenes, not a way to close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Fonts = FontFiles.Load();
@@ -81,49 +85,53 @@ public sealed class GameWindow : IDisposable
     public static GameWindow Open(WindowOptions? options = null) =>
         WhyNoWindow() is { } why ? throw new WindowUnavailableException(why) : new(options ?? new WindowOptions());
 
-    /// <summary>
-    /// Why no window can open in this session, or null when one can. Raylib's window system speaks only X11
-    /// here (a Wayland session runs it through its X server), and its window creation brings the whole process
-    /// down when no display answers: so the display is asked first, on a connection of its own.
-    /// </summary>
-    public static string? WhyNoWindow()
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return null;
-        }
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (string.IsNullOrEmpty(display))
-        {
-            return "there is no display (DISPLAY is not set)";
-        }
-        try
-        {
-            nint connection = X11.XOpenDisplay(0);
-            if (connection == 0)
-            {
-                return $"the display {display} does not answer";
-            }
-            X11.XCloseDisplay(connection);
-            return null;
-        }
-        catch (DllNotFoundException)
-        {
-            return "the X11 client library (libX11.so.6) is missing";
-        }
-    }
+    /// <summary>Why no window can open in this session, or null when one can.</summary>
+    public static string? WhyNoWindow() => DisplayCheck.WhyNoWindow();
 
-    /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts and audio.</summary>
+    /// <summary>Gives a stage made elsewhere (with scripted input, say) this window's fonts, audio and clipboard.</summary>
     public Stage Attach(Stage stage)
     {
         stage.Fonts = Fonts;
         stage.Audio = _audio;
+        stage.Clipboard = RaylibClipboard.Instance;
         return stage;
     }
 
     /// <summary>Gives the window <paramref name="icon"/>, where the system shows one (a title bar, a task bar).</summary>
     /// <remarks>The window system copies the pixels it keeps.</remarks>
-    public void SetIcon(RgbaBitmap icon) => BorrowedImage.Lend(icon, Raylib.SetWindowIcon);
+    public void SetIcon(RgbaBitmap icon)
+    {
+        RaylibThread.Check();
+        BorrowedImage.Lend(icon, Raylib.SetWindowIcon);
+    }
+
+    /// <summary>Sizes the window to the screen it opened on (the monitor is known only once it is open), and centres it there.</summary>
+    private static void FitToScreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = WindowSizing.FirstWindow(screenWidth, screenHeight);
+        if ((width, height) == (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            return;
+        }
+        var corner = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition((int)corner.X + Math.Max(0, (screenWidth - width) / 2), (int)corner.Y + Math.Max(0, (screenHeight - height) / 2));
+    }
+
+    /// <summary>
+    /// Puts a window made smaller than the minimum back to it: the minimum is a wish the window system may
+    /// ignore (some do, and a display without a window manager always does).
+    /// </summary>
+    private static void KeepMinimumSize()
+    {
+        if (Raylib.IsWindowResized() && !Raylib.IsWindowMinimized()
+            && WindowSizing.Restored(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is (int width, int height))
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+    }
 
     /// <summary>Runs frames until the window is closed or the game quits.</summary>
     public void Run(Stage stage)
@@ -145,6 +153,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>One frame with a given frame time; drawn when something changed or when forced.</summary>
     public void Frame(Stage stage, double delta, bool forceDraw)
     {
+        RaylibThread.Check();
         long started = Stopwatch.GetTimestamp();
         // The first scene replaced nothing, so only a later load leaves a scene's worth of garbage.
         bool sceneReplaced = _scenesSeen != 0 && stage.ScenesLoaded != _scenesSeen;
@@ -153,13 +162,17 @@ public sealed class GameWindow : IDisposable
         {
             GiveBackUnusedMemory();
         }
+        // A resized window shows nothing of the last picture where it grew; one put back to the minimum
+        // has the size the stage last drew at, so the stage alone would not draw it again.
+        bool resized = Raylib.IsWindowResized();
+        KeepMinimumSize();
         stage.AdvanceFrame(delta);
         if (stage.Keys.WentDown(Key.F11))
         {
             Raylib.ToggleBorderlessWindowed();
         }
         double update = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        bool draw = forceDraw || _options.AlwaysRedraw || stage.NeedsRedraw;
+        bool draw = forceDraw || resized || _options.AlwaysRedraw || stage.NeedsRedraw;
         double drawing = 0;
         if (draw)
         {
@@ -184,6 +197,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the stage as it stands and saves the picture as a PNG file.</summary>
     public void SaveScreenshot(Stage stage, string path)
     {
+        RaylibThread.Check();
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         Raylib.BeginDrawing();
         Paint(stage);
@@ -201,6 +215,7 @@ public sealed class GameWindow : IDisposable
         {
             return;
         }
+        RaylibThread.Check();
         _disposed = true;
         _painter.Dispose();
         (Fonts.Regular as RaylibFont)?.Unload();
@@ -210,6 +225,7 @@ public sealed class GameWindow : IDisposable
         }
         (_audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
+        RaylibThread.Closed();
     }
 
     private void Paint(Stage stage)
@@ -224,9 +240,13 @@ public sealed class GameWindow : IDisposable
     /// would keep that memory committed for allocations the game never makes again. The frame after one
     /// that made textures or loaded a scene (a rare one) starts with a full, compacting collection that
     /// gives it back to the system; it waits that one frame so that the new pictures reach the screen first.
+    /// Raylib's copies of the pictures, freed on their upload, go back from the C library's heap then too.
     /// </summary>
-    private static void GiveBackUnusedMemory() =>
+    private static void GiveBackUnusedMemory()
+    {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.GiveBackFreePages();
+    }
 
     private void SleepUntil(double deadline)
     {
@@ -239,4 +259,8 @@ public sealed class GameWindow : IDisposable
 }
 
 /// <summary>No window can open: no display answers, or the window system refused one.</summary>
-public sealed class WindowUnavailableException(string message) : Exception(message);
+public sealed class WindowUnavailableException(string message) : Exception(message)
+{
+    /// <summary>How the one line that tells the player starts; the reason follows.</summary>
+    public const string Lead = "Tarvo cannot open its window: ";
+}

@@ -21,6 +21,13 @@ public enum Key
     PageDown,
     Home,
     End,
+    Delete,
+    Insert,
+
+    // Letters as keys, for the shortcuts a text field takes with Control held (select all, copy, paste).
+    A,
+    C,
+    V,
 }
 
 /// <summary>What the player did since the last frame, as one input source reports it.</summary>
@@ -48,6 +55,11 @@ public sealed class InputFrame
     /// <summary>Characters typed this frame, as the system composed them (Turkish letters included).</summary>
     public StringBuilder Typed { get; } = new();
 
+    /// <summary>Control (on a Mac also Command) is held: the keys that went down are shortcuts.</summary>
+    public bool ControlHeld { get; set; }
+
+    public bool ShiftHeld { get; set; }
+
     internal void CopyTo(InputFrame other)
     {
         other.WindowSize = WindowSize;
@@ -60,6 +72,8 @@ public sealed class InputFrame
         other.KeysRepeated.Clear();
         other.KeysRepeated.AddRange(KeysRepeated);
         other.Typed.Clear().Append(Typed);
+        other.ControlHeld = ControlHeld;
+        other.ShiftHeld = ShiftHeld;
     }
 
     internal void ClearEvents()
@@ -86,6 +100,7 @@ public interface IInputSource
 public sealed class ScriptedInput : IInputSource
 {
     private readonly InputFrame _next = new();
+    private bool _controlForOneFrame;
 
     public Vector2 WindowSize
     {
@@ -132,9 +147,31 @@ public sealed class ScriptedInput : IInputSource
 
     public void Type(string text) => _next.Typed.Append(text);
 
+    /// <summary>Holds Control (or Command) down, or lets it go, from the next frame on.</summary>
+    public bool ControlHeld
+    {
+        get => _next.ControlHeld;
+        set => _next.ControlHeld = value;
+    }
+
+    public bool ShiftHeld
+    {
+        get => _next.ShiftHeld;
+        set => _next.ShiftHeld = value;
+    }
+
+    /// <summary>A key pressed with Control (or Command) held for the next frame only, as a shortcut is given.</summary>
+    public void PressShortcut(Key key)
+    {
+        _controlForOneFrame = true;
+        PressKey(key);
+    }
+
     public void Read(InputFrame frame)
     {
         _next.CopyTo(frame);
+        frame.ControlHeld |= _controlForOneFrame;
+        _controlForOneFrame = false;
         _next.ClearEvents();
     }
 }
@@ -155,6 +192,11 @@ public sealed class Keyboard
 
     /// <summary>The key went down, or the system repeated it while held.</summary>
     public bool WentDownOrRepeated(Key key) => _down.Contains(key) || _repeated.Contains(key);
+
+    /// <summary>Control (on a Mac also Command) was held this frame.</summary>
+    public bool ControlHeld { get; private set; }
+
+    public bool ShiftHeld { get; private set; }
 
     /// <summary>No key went down or repeated and nothing was typed this frame.</summary>
     public bool Idle => _down.Count == 0 && _repeated.Count == 0 && Typed.Length == 0;
@@ -195,5 +237,7 @@ public sealed class Keyboard
         _repeated.Clear();
         _repeated.AddRange(frame.KeysRepeated);
         Typed = frame.Typed.Length == 0 ? "" : frame.Typed.ToString();
+        ControlHeld = frame.ControlHeld;
+        ShiftHeld = frame.ShiftHeld;
     }
 }

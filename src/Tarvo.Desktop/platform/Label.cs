@@ -81,6 +81,22 @@ public sealed class Label : Graphic
         return LineLeft(bounds, width) + width;
     }
 
+    /// <summary>
+    /// Where the first <paramref name="length"/> characters of the first line end, in the label's own space:
+    /// a caret's place within the text.
+    /// </summary>
+    public float EndOfFirstLine(Box bounds, int length)
+    {
+        var layout = Lines(bounds.Width);
+        if (layout.Lines.Length == 0)
+        {
+            return LineLeft(bounds, 0f);
+        }
+        var line = layout.Lines[0];
+        float prefix = length >= line.Length ? layout.Widths[0] : layout.Font.MeasureWidth(line[..Math.Max(length, 0)], _size);
+        return LineLeft(bounds, layout.Widths[0]) + prefix;
+    }
+
     protected override void Paint(IPainter painter, Box bounds)
     {
         var colour = DrawColour;

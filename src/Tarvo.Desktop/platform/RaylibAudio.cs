@@ -13,6 +13,7 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public static IAudioDevice Open()
     {
+        RaylibThread.Check();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -26,7 +27,11 @@ internal sealed class RaylibAudio : IAudioDevice, IDisposable
 
     public ISound? LoadSound(MusicClip clip) => RaylibSound.Load(clip);
 
-    public void Dispose() => Raylib.CloseAudioDevice();
+    public void Dispose()
+    {
+        RaylibThread.Check();
+        Raylib.CloseAudioDevice();
+    }
 }
 
 /// <summary>A clip streamed by Raylib from a WAV file in native memory, which must outlive the stream.</summary>
@@ -43,6 +48,7 @@ internal sealed unsafe class RaylibMusic : IMusicStream
 
     public static RaylibMusic? Load(MusicClip clip)
     {
+        RaylibThread.Check();
         var wav = clip.ToWav();
         var data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(data, wav.Length));
@@ -62,16 +68,26 @@ internal sealed unsafe class RaylibMusic : IMusicStream
 
     public void Play(bool loop)
     {
+        RaylibThread.Check();
         _music.Looping = loop;
         Raylib.PlayMusicStream(_music);
     }
 
-    public void Stop() => Raylib.StopMusicStream(_music);
+    public void Stop()
+    {
+        RaylibThread.Check();
+        Raylib.StopMusicStream(_music);
+    }
 
-    public void Update() => Raylib.UpdateMusicStream(_music);
+    public void Update()
+    {
+        RaylibThread.Check();
+        Raylib.UpdateMusicStream(_music);
+    }
 
     public void Dispose()
     {
+        RaylibThread.Check();
         Raylib.UnloadMusicStream(_music);
         NativeMemory.Free(_wav);
     }
@@ -89,6 +105,7 @@ internal sealed unsafe class RaylibSound : ISound
 
     public static RaylibSound? Load(MusicClip clip)
     {
+        RaylibThread.Check();
         var wav = clip.ToWav();
         Sound sound;
         fixed (byte* data = wav)
@@ -111,7 +128,15 @@ internal sealed unsafe class RaylibSound : ISound
         return new RaylibSound(sound);
     }
 
-    public void Play() => Raylib.PlaySound(_sound);
+    public void Play()
+    {
+        RaylibThread.Check();
+        Raylib.PlaySound(_sound);
+    }
 
-    public void Dispose() => Raylib.UnloadSound(_sound);
+    public void Dispose()
+    {
+        RaylibThread.Check();
+        Raylib.UnloadSound(_sound);
+    }
 }

@@ -1,11 +1,16 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Raylib_cs;
+using Tarvo.Desktop.Art;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Platform;
 
-/// <summary>A Raylib font. The built-in one lacks the Turkish letters, so texts are spelled in plain Latin for it.</summary>
+/// <summary>
+/// A Raylib font: a system font file's, or the game's own stroke typeface. The built-in pixel font lacks the
+/// Turkish letters, so texts are spelled in plain Latin for it; the game draws with it only where nothing else
+/// is at hand (a label drawn before any font is given).
+/// </summary>
 internal sealed unsafe class RaylibFont : IFont
 {
     /// <summary>Space around each letter in the atlas, so filtering never bleeds a neighbour in.</summary>
@@ -27,7 +32,11 @@ internal sealed unsafe class RaylibFont : IFont
 
     public string Spell(string text) => _latinOnly ? LatinSpelling.Of(text) : text;
 
-    public float MeasureWidth(string spelled, float size) => Raylib.MeasureTextEx(Font, spelled, size, Spacing(size)).X;
+    public float MeasureWidth(string spelled, float size)
+    {
+        RaylibThread.Check();
+        return Raylib.MeasureTextEx(Font, spelled, size, Spacing(size)).X;
+    }
 
     /// <summary>Extra space between letters: the built-in pixel font needs some, a TrueType font none.</summary>
     public float Spacing(float size) => _latinOnly ? size / 10f : 0f;
@@ -56,6 +65,7 @@ internal sealed unsafe class RaylibFont : IFont
     /// </summary>
     private static Font? Rasterize(byte[] file)
     {
+        RaylibThread.Check();
         var codePoints = FontFiles.CodePoints;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
@@ -92,8 +102,37 @@ internal sealed unsafe class RaylibFont : IFont
         return font;
     }
 
+    /// <summary>
+    /// The game's own stroke typeface as a Raylib font, for a machine where no font file loads: its letters are
+    /// painted into an atlas, and the glyph table is allocated by Raylib so that unloading the font frees it.
+    /// </summary>
+    public static RaylibFont FromStrokes(bool bold)
+    {
+        var atlas = StrokeTypeface.Paint(FontFiles.CodePoints, FontFiles.AtlasSize, bold);
+        int count = atlas.Glyphs.Count;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var cells = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var glyph = atlas.Glyphs[i];
+            glyphs[i] = new GlyphInfo { Value = glyph.CodePoint, OffsetX = glyph.OffsetX, OffsetY = glyph.OffsetY, AdvanceX = glyph.Advance };
+            cells[i] = new Rectangle(glyph.X, glyph.Y, glyph.Width, glyph.Height);
+        }
+        var font = new Font
+        {
+            BaseSize = FontFiles.AtlasSize,
+            GlyphCount = count,
+            GlyphPadding = 0,
+            Glyphs = glyphs,
+            Recs = cells,
+            Texture = SmoothTexture.FromPixels(atlas.Picture),
+        };
+        return new RaylibFont(font, latinOnly: false);
+    }
+
     public void Unload()
     {
+        RaylibThread.Check();
         if (!_latinOnly)
         {
             Raylib.UnloadFont(Font);
@@ -167,16 +206,16 @@ internal static class FontFiles
         }
     }
 
-    /// <summary>The game's fonts, or the built-in one where no file loads. Needs a window.</summary>
+    /// <summary>The game's fonts, or its own stroke typeface where no file loads. Needs a window.</summary>
     public static FontSet Load()
     {
         var regular = LoadFirst(Candidates(bold: false));
-        var bold = LoadFirst(Candidates(bold: true)) ?? regular;
         if (regular is null)
         {
-            GameLog.Debug("no font with the Turkish letters found: using the built-in font");
+            GameLog.Debug("no font with the Turkish letters found: using the game's own stroke typeface");
+            return new FontSet(RaylibFont.FromStrokes(bold: false), RaylibFont.FromStrokes(bold: true));
         }
-        return new FontSet(regular ?? RaylibFont.BuiltIn, bold ?? RaylibFont.BuiltIn);
+        return new FontSet(regular, LoadFirst(Candidates(bold: true)) ?? regular);
     }
 
     private static RaylibFont? LoadFirst(IEnumerable<string> paths)

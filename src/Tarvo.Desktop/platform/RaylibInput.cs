@@ -29,7 +29,17 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         (KeyboardKey.PageDown, Key.PageDown),
         (KeyboardKey.Home, Key.Home),
         (KeyboardKey.End, Key.End),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Insert, Key.Insert),
+        (KeyboardKey.A, Key.A),
+        (KeyboardKey.C, Key.C),
+        (KeyboardKey.V, Key.V),
     ];
+
+    private static readonly KeyboardKey[] ControlKeys =
+        OperatingSystem.IsMacOS()
+            ? [KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyboardKey.LeftSuper, KeyboardKey.RightSuper]
+            : [KeyboardKey.LeftControl, KeyboardKey.RightControl];
 
     private readonly WholeClicks _wholeClicks = new();
     private X11ButtonEvents? _serverButtons;
@@ -37,6 +47,7 @@ internal sealed class RaylibInput : IInputSource, IDisposable
 
     public void Read(InputFrame frame)
     {
+        RaylibThread.Check();
         frame.WindowSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         frame.PointerOnScreen = Raylib.GetMousePosition();
         frame.PointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -44,6 +55,8 @@ internal sealed class RaylibInput : IInputSource, IDisposable
         int taps = _wholeClicks.Frame(serverEvents, frame.PointerDown, Raylib.IsMouseButtonReleased(MouseButton.Left));
         frame.PointerTaps = Raylib.IsCursorOnScreen() ? taps : 0;
         frame.Wheel = Raylib.GetMouseWheelMove();
+        frame.ControlHeld = AnyDown(ControlKeys);
+        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (GameKey(pressed) is { } key)
@@ -68,6 +81,18 @@ internal sealed class RaylibInput : IInputSource, IDisposable
     }
 
     public void Dispose() => _serverButtons?.Dispose();
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Raylib.IsKeyDown(key))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static Key? GameKey(KeyboardKey pressed)
     {

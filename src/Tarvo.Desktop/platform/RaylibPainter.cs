@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 
     public void Background(Viewport viewport, Colour colour, Picture? picture)
     {
+        RaylibThread.Check();
         Raylib.ClearBackground(ToColor(colour));
         if (picture is null)
         {
@@ -42,6 +43,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 
     public void Place(Vector2 screenPosition, float rotation, Vector2 scale)
     {
+        RaylibThread.Check();
         Finish();
         Rlgl.PushMatrix();
         Rlgl.Translatef(screenPosition.X, screenPosition.Y, 0f);
@@ -51,14 +53,22 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         _placed = true;
     }
 
-    public void FillBox(Box box, Colour colour) => Raylib.DrawRectangleRec(ToScreen(box), ToColor(colour));
+    public void FillBox(Box box, Colour colour)
+    {
+        RaylibThread.Check();
+        Raylib.DrawRectangleRec(ToScreen(box), ToColor(colour));
+    }
 
-    public void FillRoundedBox(Box box, float radius, Colour colour) =>
+    public void FillRoundedBox(Box box, float radius, Colour colour)
+    {
+        RaylibThread.Check();
         Raylib.DrawRectangleRounded(ToScreen(box), Roundness(box, radius), 12, ToColor(colour));
+    }
 
     /// <summary>Raylib draws the line outside the rectangle it is given: it is given the box shrunk by the line.</summary>
     public void DrawRoundedFrame(Box box, float radius, float width, Colour colour)
     {
+        RaylibThread.Check();
         var inner = new Box(box.Left + width, box.Bottom + width, box.Width - 2f * width, box.Height - 2f * width);
         Raylib.DrawRectangleRoundedLinesEx(ToScreen(inner), Roundness(inner, MathF.Max(0f, radius - width)), 12, width, ToColor(colour));
     }
@@ -70,26 +80,36 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
         return shorter <= 0f ? 0f : MathF.Min(1f, 2f * radius / shorter);
     }
 
-    public void DrawPicture(Picture picture, Box box, Colour tint) =>
+    public void DrawPicture(Picture picture, Box box, Colour tint)
+    {
+        RaylibThread.Check();
         Raylib.DrawTexturePro(TextureOf(picture.Source), SourceOf(picture), ToScreen(box), Vector2.Zero, 0f, ToColor(tint));
+    }
 
     public void DrawText(IFont font, string text, Vector2 topLeft, float size, Colour colour)
     {
+        RaylibThread.Check();
         var raylibFont = font as RaylibFont ?? RaylibFont.BuiltIn;
         Raylib.DrawTextEx(raylibFont.Font, text, new Vector2(topLeft.X, -topLeft.Y), size, raylibFont.Spacing(size), ToColor(colour));
     }
 
     public void ClipTo(Vector2 topLeft, Vector2 size)
     {
+        RaylibThread.Check();
         var corner = Vector2.Round(topLeft);
         Raylib.BeginScissorMode((int)corner.X, (int)corner.Y, (int)MathF.Round(size.X), (int)MathF.Round(size.Y));
     }
 
-    public void EndClip() => Raylib.EndScissorMode();
+    public void EndClip()
+    {
+        RaylibThread.Check();
+        Raylib.EndScissorMode();
+    }
 
     /// <summary>Ends the last object's placement; called once the whole scene is drawn.</summary>
     public void Finish()
     {
+        RaylibThread.Check();
         if (_placed)
         {
             Rlgl.PopMatrix();
@@ -99,6 +119,7 @@ internal sealed unsafe class RaylibPainter : IPainter, IDisposable
 
     public void Dispose()
     {
+        RaylibThread.Check();
         foreach (var texture in _textures.Values)
         {
             Raylib.UnloadTexture(texture);

@@ -13,6 +13,7 @@ internal static unsafe class SmoothTexture
     /// <summary>Makes the texture from an image Raylib owns (the mip chain is grown in place), and frees the image.</summary>
     public static Texture2D FromOwnedImage(Raylib_cs.Image image)
     {
+        RaylibThread.Check();
         Raylib.ImageMipmaps(&image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);

@@ -63,6 +63,9 @@ public sealed class Stage
     /// <summary>The sound output; silent unless a window found an audio device.</summary>
     public IAudioDevice Audio { get; set; } = SilentAudio.Instance;
 
+    /// <summary>Where the text fields paste from and copy to: the window system's once a window has the stage.</summary>
+    public IClipboard Clipboard { get; set; } = new StageClipboard();
+
     /// <summary>The text field that receives typed text, if any.</summary>
     public TextField? FocusedField { get; private set; }
 

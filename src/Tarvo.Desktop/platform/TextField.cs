@@ -1,21 +1,24 @@
 using System.Numerics;
-using System.Text;
 
 namespace Tarvo.Desktop.Platform;
 
 /// <summary>
 /// A one-line text input. A press on it gives it the focus, a press anywhere else takes the focus away.
 /// While focused it takes typed characters (any letter the system composes, Turkish ones included) up to
-/// <see cref="MaxLength"/>, deletes with Backspace (repeating while held), ends editing with Enter (raising
-/// <see cref="Submitted"/>) and shows a blinking caret after the text. The text is shown by
-/// <see cref="TextLabel"/>; <see cref="Placeholder"/> shows instead while the text is empty.
+/// <see cref="MaxLength"/> at a caret that Left, Right, Home and End move (with Shift held they select);
+/// Backspace and Delete delete (repeating while held), Control+A selects all, Control+C or Control+Insert
+/// copies the selection, Control+V or Shift+Insert pastes the clipboard's first line, Enter ends editing
+/// (raising <see cref="Submitted"/>). The caret blinks; a selection shows behind the text, which
+/// <see cref="TextLabel"/> shows; <see cref="Placeholder"/> shows instead while the text is empty.
 /// </summary>
 public sealed class TextField : Graphic, IPointerHandler
 {
     /// <summary>Seconds the caret is shown, then hidden, in turn.</summary>
     public const float BlinkHalfPeriod = 0.5f;
 
-    private string _text = "";
+    private static readonly Key[] CaretKeys = [Key.Left, Key.Right, Key.Home, Key.End];
+
+    private readonly TextEditing _editing = new();
     private Label? _textLabel;
     private Label? _placeholder;
     private double _blinkClock;
@@ -29,22 +32,28 @@ public sealed class TextField : Graphic, IPointerHandler
 
     public string Text
     {
-        get => _text;
+        get => _editing.Text;
         set
         {
             var text = value ?? "";
-            if (text == _text)
+            if (text == _editing.Text)
             {
                 return;
             }
-            _text = text;
-            ShowText();
-            TextChanged?.Invoke(_text);
+            _editing.Reset(text);
+            Changed();
         }
     }
 
-    /// <summary>Most characters (letters as the reader counts them) typing may reach; 0 for no limit.</summary>
-    public int MaxLength { get; set; }
+    /// <summary>Most characters (letters as the reader counts them) typing or pasting may reach; 0 for no limit.</summary>
+    public int MaxLength
+    {
+        get => _editing.MaxLength;
+        set => _editing.MaxLength = value;
+    }
+
+    /// <summary>Where the caret stands in <see cref="Text"/>, and the selection around it.</summary>
+    public TextEditing Editing => _editing;
 
     public Label? TextLabel
     {
@@ -65,6 +74,9 @@ public sealed class TextField : Graphic, IPointerHandler
             ShowText();
         }
     }
+
+    /// <summary>The colour behind selected text.</summary>
+    public Colour SelectionColour { get; set; } = new(0.35f, 0.55f, 0.95f, 0.45f);
 
     public bool IsFocused => IsAttached && Stage.FocusedField == this;
 
@@ -89,40 +101,71 @@ public sealed class TextField : Graphic, IPointerHandler
 
     internal void TakeKeys(Keyboard keys)
     {
-        if (keys.Typed.Length == 0 && !keys.WentDownOrRepeated(Key.Backspace) && !keys.WentDown(Key.Enter))
+        if (keys.Idle)
         {
             return;
         }
-        var text = new StringBuilder(_text);
-        int length = CharacterCount(_text);
-        foreach (var rune in keys.Typed.EnumerateRunes())
+        string before = _editing.Text;
+        int caret = _editing.Caret, anchor = _editing.Anchor;
+        bool shortcut = keys.ControlHeld && (keys.WentDown(Key.A) || keys.WentDown(Key.C) || keys.WentDown(Key.V) || keys.WentDown(Key.Insert));
+        if (shortcut)
         {
-            if (Rune.IsControl(rune))
-            {
-                continue;
-            }
-            if (MaxLength > 0 && length >= MaxLength)
-            {
-                break;
-            }
-            text.Append(rune.ToString());
-            length++;
+            // The system may still report the shortcut's letter as typed: it is a shortcut, not typing.
+            TakeShortcuts(keys);
         }
-        if (keys.WentDownOrRepeated(Key.Backspace) && text.Length > 0)
+        else
         {
-            int cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
-            text.Length -= cut;
+            // Control held without a shortcut's key is typing still: AltGr, which some systems report as
+            // Control with Alt, composes letters and signs (@ on a Turkish keyboard).
+            _editing.Insert(keys.Typed);
         }
-        if (text.Length != _text.Length || !text.Equals(_text))
+        if (keys.ShiftHeld && keys.WentDown(Key.Insert))
         {
-            _blinkClock = 0;
-            _caretShown = true;
-            Text = text.ToString();
+            _editing.Paste(Stage.Clipboard.Read());
+        }
+        if (keys.WentDownOrRepeated(Key.Backspace))
+        {
+            _editing.DeleteBackward();
+        }
+        if (keys.WentDownOrRepeated(Key.Delete))
+        {
+            _editing.DeleteForward();
+        }
+        foreach (var key in CaretKeys)
+        {
+            if (keys.WentDownOrRepeated(key))
+            {
+                _editing.Move(key, extend: keys.ShiftHeld);
+            }
+        }
+        if (_editing.Text != before)
+        {
+            Changed();
+        }
+        else if (_editing.Caret != caret || _editing.Anchor != anchor)
+        {
+            ShowCaret();
         }
         if (keys.WentDown(Key.Enter))
         {
             Unfocus();
-            Submitted?.Invoke(_text);
+            Submitted?.Invoke(_editing.Text);
+        }
+    }
+
+    private void TakeShortcuts(Keyboard keys)
+    {
+        if (keys.WentDown(Key.A))
+        {
+            _editing.SelectAll();
+        }
+        if ((keys.WentDown(Key.C) || keys.WentDown(Key.Insert)) && _editing.HasSelection)
+        {
+            Stage.Clipboard.Write(_editing.SelectedText);
+        }
+        if (keys.WentDown(Key.V))
+        {
+            _editing.Paste(Stage.Clipboard.Read());
         }
     }
 
@@ -155,36 +198,53 @@ public sealed class TextField : Graphic, IPointerHandler
 
     protected override void Paint(IPainter painter, Box bounds)
     {
-        if (!IsFocused || !_caretShown || _textLabel is not { Owner.Rect: { } labelRect } label)
+        if (!IsFocused || _textLabel is not { Owner.Rect: { } labelRect } label)
         {
             return;
         }
         var labelBounds = labelRect.LocalBounds;
         Matrix3x2.Invert(Owner.WorldMatrix, out var toField);
         var labelToField = label.Owner.WorldMatrix * toField;
-        var bottom = Vector2.Transform(new Vector2(label.EndOfFirstLine(labelBounds) + 2f, labelBounds.Centre.Y - label.Size / 2f), labelToField);
-        painter.FillBox(new Box(bottom.X, bottom.Y, 2f, label.Size), DrawColour * label.Colour);
+        float bottom = labelBounds.Centre.Y - label.Size / 2f;
+        if (_editing.HasSelection)
+        {
+            var from = Vector2.Transform(new Vector2(label.EndOfFirstLine(labelBounds, _editing.SelectionStart), bottom), labelToField);
+            var to = Vector2.Transform(new Vector2(label.EndOfFirstLine(labelBounds, _editing.SelectionEnd), bottom), labelToField);
+            painter.FillBox(new Box(from.X, from.Y, to.X - from.X, label.Size), DrawColour * SelectionColour);
+        }
+        if (_caretShown)
+        {
+            // The caret stands just after the letter before it, or at the very start.
+            float gap = _editing.Caret == 0 ? 0f : 2f;
+            var at = Vector2.Transform(new Vector2(label.EndOfFirstLine(labelBounds, _editing.Caret) + gap, bottom), labelToField);
+            painter.FillBox(new Box(at.X, at.Y, 2f, label.Size), DrawColour * label.Colour);
+        }
+    }
+
+    private void Changed()
+    {
+        ShowText();
+        ShowCaret();
+        TextChanged?.Invoke(_editing.Text);
+    }
+
+    /// <summary>An edit or a move shows the caret at once and starts its blinking over.</summary>
+    private void ShowCaret()
+    {
+        _blinkClock = 0;
+        _caretShown = true;
+        MarkChanged();
     }
 
     private void ShowText()
     {
         if (_textLabel is not null)
         {
-            _textLabel.Text = _text;
+            _textLabel.Text = _editing.Text;
         }
         if (_placeholder is not null)
         {
-            _placeholder.Owner.Active = _text.Length == 0;
+            _placeholder.Owner.Active = _editing.Text.Length == 0;
         }
-    }
-
-    private static int CharacterCount(string text)
-    {
-        int count = 0;
-        foreach (var _ in text.EnumerateRunes())
-        {
-            count++;
-        }
-        return count;
     }
 }

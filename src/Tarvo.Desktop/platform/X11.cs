@@ -29,6 +29,20 @@ internal static unsafe partial class X11
     [LibraryImport(Xlib)]
     public static partial nint XDefaultRootWindow(nint display);
 
+    [LibraryImport(Xlib)]
+    public static partial int XDefaultScreen(nint display);
+
+    [LibraryImport(Xlib)]
+    public static partial int XFree(void* data);
+
+    /// <summary>Waits until the server has handled every request sent, and its errors were reported.</summary>
+    [LibraryImport(Xlib)]
+    public static partial int XSync(nint display, int discard);
+
+    /// <summary>Sets the process's handler of protocol errors; the previous one.</summary>
+    [LibraryImport(Xlib)]
+    public static partial nint XSetErrorHandler(nint handler);
+
     [LibraryImport(Xlib, StringMarshalling = StringMarshalling.Utf8)]
     public static partial int XQueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
 

@@ -106,7 +106,7 @@ public sealed class CardController : Component, IPointerHandler
             GameLog.Debug("carddata is null");
             return;
         }
-        if (image is not null && (face ?? cardData.sprite) is Picture picture)
+        if (image is not null && face is Picture picture)
         {
             image.Picture = picture;
         }

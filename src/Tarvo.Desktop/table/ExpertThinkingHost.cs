@@ -23,10 +23,11 @@ public sealed class ExpertThinkingHost : Component
     private readonly ThinkOffThread _place;
 
     /// <param name="seeds">the game's chance, from which each decision draws its seed</param>
-    public ExpertThinkingHost(MainThreadQueue mainThread, IRandomSource seeds)
+    /// <param name="milliseconds">a decision's time; a stage may give another through <see cref="ExpertPace"/></param>
+    public ExpertThinkingHost(MainThreadQueue mainThread, IRandomSource seeds, int milliseconds = DecisionMilliseconds)
     {
         _place = new ThinkOffThread(mainThread.Post);
-        var budget = ExpertBudget.Timed(DecisionMilliseconds, Math.Clamp(Environment.ProcessorCount - 1, 1, ThinkingThreads));
+        var budget = ExpertBudget.Timed(milliseconds, Math.Clamp(Environment.ProcessorCount - 1, 1, ThinkingThreads));
         Strategy = new ExpertStrategy(new ExpertThinking(budget, _place), seeds);
     }
 
@@ -34,3 +35,6 @@ public sealed class ExpertThinkingHost : Component
 
     protected override void OnDestroyed() => _place.Stop();
 }
+
+/// <summary>How long an Expert seat thinks over a decision at this stage's tables, in place of the game's own time.</summary>
+public sealed record ExpertPace(int DecisionMilliseconds);

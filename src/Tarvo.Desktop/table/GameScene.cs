@@ -140,7 +140,8 @@ public static class GameScene
         bool isPlacementAdActive = AdSettings.Build.GameSceneUsesPlacement;
         var services = stage.Services;
         var random = services.Get<IRandomSource>();
-        var expert = new ExpertThinkingHost(stage.MainThread, random);
+        var expert = new ExpertThinkingHost(stage.MainThread, random,
+            services.TryGet<ExpertPace>()?.DecisionMilliseconds ?? ExpertThinkingHost.DecisionMilliseconds);
         var engineServices = new EngineServices(
             random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
         // A table a server deals is not the player's own game: it is neither recorded nor taken back.
@@ -166,7 +167,7 @@ public static class GameScene
             }))
             : recorder is null
             ? new GameManager(controller, engineServices)
-            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder));
+            : new GameManager(controller, recorder.Services, records!.EngineOpener(recorder, engine => manager!.Adopt(engine)));
         ConnectBidButtons(numbersScreen, manager);
         ConnectNumberOfHandsButtons(numberOfHandScreen, manager);
         hint.recorder = recorder;
@@ -395,7 +396,7 @@ public static class GameScene
     private static void ScoreField(SceneObject scores, string name, string captionKey, string valueName, Vector2 anchor, Vector2 pivot, float width)
     {
         var field = Place(scores, name, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
-        LocalisedText(Fill(field, "Caption"), captionKey, 14f, TableStyle.Caption, horizontal: HorizontalAlignment.Left);
+        LocalisedText(Fill(field, "Caption"), captionKey, 15f, TableStyle.Caption, horizontal: HorizontalAlignment.Left);
         // The value label sits directly under Scores, where the table controller finds it by path.
         var value = Place(scores, valueName, anchor, Vector2.Zero, new Vector2(width, 30f), pivot);
         Text(value, "", 21f, Colour.White, bold: true, HorizontalAlignment.Right);

@@ -116,7 +116,7 @@ internal sealed class LastTrickView
             if (played)
             {
                 var (seat, data) = trick.Plays[i];
-                card.Picture = (_deck.FaceOf(data) ?? data.sprite) as Picture;
+                card.Picture = _deck.FaceOf(data) as Picture;
                 name.Text = SeatName(seat);
                 name.Colour = seat == trick.Winner ? TableStyle.Title : TableStyle.ButtonText;
             }

@@ -21,6 +21,9 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
     /// <summary>The connections open now.</summary>
     public int Connections => _connections.Count;
 
+    /// <summary>The connections open now that sit at a table.</summary>
+    public int Seated => _connections.Values.Count(connection => ConnectionState.Of(connection).GameId != 0);
+
     /// <summary>The outboxes kept now: one at most per open connection.</summary>
     public int Outboxes => _outboxes.Count;
 
@@ -47,6 +50,14 @@ internal sealed class ClientMail(IHubContext<TableHub, ITableEvents> hub, ILogge
             log.LogWarning("Connection {Connection} fell {Size} events behind and is cut off", connectionId, OutboxSize);
             Forget(connectionId);
             Abort(connectionId);
+        }
+    }
+
+    public void Unseat(string connectionId, long gameId)
+    {
+        if (_connections.TryGetValue(connectionId, out var connection))
+        {
+            ConnectionState.Of(connection).Unseat(gameId);
         }
     }
 

@@ -14,8 +14,20 @@ internal sealed class ConnectionState(ConnectionLimits limits, TimeProvider time
 
     public string Name { get; set; } = "";
 
+    /// <summary>The wrong table codes and seat tokens this connection has tried.</summary>
+    public WrongCodeGuard.WrongCodes WrongCodes { get; } = new();
+
+    private long _gameId;
+
     /// <summary>The table the connection sits at; 0 for none.</summary>
-    public long GameId { get; set; }
+    public long GameId
+    {
+        get => Interlocked.Read(ref _gameId);
+        set => Interlocked.Exchange(ref _gameId, value);
+    }
+
+    /// <summary>The table <paramref name="gameId"/> let the connection go; a table it has moved to since keeps it.</summary>
+    public void Unseat(long gameId) => Interlocked.CompareExchange(ref _gameId, 0, gameId);
 
     /// <summary>
     /// Messages refused for coming too fast in the flood under way. A flood lasts until the allowance

@@ -12,4 +12,7 @@ public interface IClientMail
 
     /// <summary>Drops what is still waiting for the connection; it will hear no more.</summary>
     void Forget(string connectionId);
+
+    /// <summary>The connection no longer sits at the table <paramref name="gameId"/>, and may open or join another.</summary>
+    void Unseat(string connectionId, long gameId);
 }

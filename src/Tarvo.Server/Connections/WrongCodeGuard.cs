@@ -1,15 +1,18 @@
 using System.Net;
-using System.Net.Sockets;
 using Microsoft.Extensions.Options;
+using Tarvo.Server.Limits;
 
 namespace Tarvo.Server.Connections;
 
 /// <summary>
-/// Slows down whoever guesses table codes or seat tokens: after a few wrong ones from an address,
-/// every try from it, right or wrong, is refused until a wait has passed, a wait that doubles with
-/// each further wrong one. An IPv6 address counts by its network of 2^64 addresses, which one
-/// household or one machine holds whole. The addresses remembered are bounded: a guesser going
-/// from address to address makes the guard forget the oldest, never grow without end.
+/// Slows down whoever guesses table codes or seat tokens. A connection that has sent a few wrong ones
+/// has every try of its own, right or wrong, refused until a wait has passed, a wait that doubles with
+/// each further wrong one. An address is slowed the same way only after many more, and then only the
+/// connections that sent a wrong code themselves: a friend on the same address with the right code or
+/// his seat's token is never refused for the guesses of others. An IPv6 address counts by its network
+/// of 2^64 addresses, which one household or one machine holds whole. The addresses remembered are
+/// bounded: a guesser going from address to address makes the guard forget the oldest, never grow
+/// without end.
 /// </summary>
 internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimeProvider time)
 {
@@ -32,10 +35,28 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         }
     }
 
-    /// <summary>Whether a try from <paramref name="address"/> is answered now.</summary>
+    /// <summary>Whether a try from the connection of <paramref name="own"/> wrong codes at <paramref name="address"/> is answered now.</summary>
+    public bool MayTry(WrongCodes own, IPAddress address) =>
+        own.WaitUntil <= time.GetUtcNow() && (own.Count == 0 || MayTry(address));
+
+    /// <summary>A wrong code from a connection: counted against it and against its address.</summary>
+    /// <returns>who is slowed down from this wrong code on, having been free before it</returns>
+    public Lockout Wrong(WrongCodes own, IPAddress address)
+    {
+        var now = time.GetUtcNow();
+        own.Count++;
+        own.WaitUntil = now + Wait(own.Count - _limits.FreeWrongCodesPerConnection);
+        bool addressFree = MayTry(address);
+        Wrong(address);
+        return addressFree && !MayTry(address) ? Lockout.Address
+            : own.Count == _limits.FreeWrongCodesPerConnection + 1 ? Lockout.Connection
+            : Lockout.None;
+    }
+
+    /// <summary>Whether the address, over all its connections, may try now.</summary>
     public bool MayTry(IPAddress address)
     {
-        address = Sender(address);
+        address = Sender.Of(address);
         lock (_lock)
         {
             return !_addresses.TryGetValue(address, out var record) || record.WaitUntil <= time.GetUtcNow();
@@ -44,7 +65,7 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
 
     public void Wrong(IPAddress address)
     {
-        address = Sender(address);
+        address = Sender.Of(address);
         var now = time.GetUtcNow();
         lock (_lock)
         {
@@ -53,18 +74,18 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
                 record = new Record(0, now, now);
             }
             int wrong = record.Wrong + 1;
-            int beyond = wrong - _limits.FreeWrongCodes;
-            var wait = beyond <= 0
-                ? TimeSpan.Zero
-                : TimeSpan.FromTicks(Math.Min(_limits.LongestWrongCodeWait.Ticks,
-                    _limits.FirstWrongCodeWait.Ticks << Math.Min(beyond - 1, 30)));
-            _addresses[address] = new Record(wrong, now, now + wait);
+            _addresses[address] = new Record(wrong, now, now + Wait(wrong - _limits.FreeWrongCodes));
             if (_addresses.Count > AddressesKept)
             {
                 Prune(now);
             }
         }
     }
+
+    /// <summary>The wait after the wrong code <paramref name="beyond"/> places past the free ones: none within them, doubling after.</summary>
+    private TimeSpan Wait(int beyond) => beyond <= 0
+        ? TimeSpan.Zero
+        : TimeSpan.FromTicks(Math.Min(_limits.LongestWrongCodeWait.Ticks, _limits.FirstWrongCodeWait.Ticks << Math.Min(beyond - 1, 30)));
 
     /// <summary>
     /// Drops the addresses already forgiven; when that is not enough, the longest quiet, down to
@@ -91,21 +112,19 @@ internal sealed class WrongCodeGuard(IOptions<ConnectionLimits> options, TimePro
         }
     }
 
-    /// <summary>Who sent a try: an IPv4 address as it is, an IPv6 address by its network's first 64 bits.</summary>
-    private static IPAddress Sender(IPAddress address)
+    internal enum Lockout
     {
-        if (address.IsIPv4MappedToIPv6)
-        {
-            return address.MapToIPv4();
-        }
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-        {
-            return address;
-        }
-        Span<byte> bytes = stackalloc byte[16];
-        address.TryWriteBytes(bytes, out _);
-        bytes[8..].Clear();
-        return new IPAddress(bytes);
+        None,
+        Connection,
+        Address,
+    }
+
+    /// <summary>One connection's wrong codes, which it carries with it and which go with it.</summary>
+    internal sealed class WrongCodes
+    {
+        public int Count { get; set; }
+
+        public DateTimeOffset WaitUntil { get; set; }
     }
 
     private readonly record struct Record(int Wrong, DateTimeOffset Last, DateTimeOffset WaitUntil);

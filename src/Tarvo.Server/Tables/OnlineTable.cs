@@ -220,7 +220,8 @@ internal sealed class OnlineTable
 
     /// <summary>
     /// A person's connection is gone. Before the start his seat is freed, and the host's going closes
-    /// the table; during the game the computer takes his seat at once, unless nobody else is here.
+    /// the table; during the game the computer takes his seat at once, unless nobody else is here;
+    /// after it, the last one's going closes the table.
     /// </summary>
     public void Drop(string connectionId)
     {
@@ -239,6 +240,12 @@ internal sealed class OnlineTable
                 Close();
                 return;
             }
+        }
+        if (State == State.GAMEFINISHED && !AnyoneHere)
+        {
+            // The last reader of a finished game's result has gone: the table's place is free for the next.
+            Close();
+            return;
         }
         long gameId = GameId;
         foreach (var person in _audience.People)
@@ -266,7 +273,10 @@ internal sealed class OnlineTable
         }
         if (seat.ConnectionId is { } old && old != caller.ConnectionId)
         {
+            // The seat's token came from another connection: the one that held it hears nothing more of
+            // this table, but that it is over for it.
             _audience.Forget(old);
+            _audience.LetGo(old);
         }
         seat.ConnectionId = caller.ConnectionId;
         _engine!.GiveSeatToPlayer(seat.Index);
@@ -311,8 +321,7 @@ internal sealed class OnlineTable
             return;
         }
         IsOpen = false;
-        long gameId = GameId;
-        _audience.TellEveryone(client => client.onTableClosed(gameId));
+        _audience.LetEveryoneGo();
         if (State != State.GAMEFINISHED)
         {
             State = State.GAMEFINISHED;
@@ -356,7 +365,8 @@ internal sealed class OnlineTable
     private SeatTicket Seat(Caller caller, int index)
     {
         string token = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
-        var seat = new TableSeat(index, caller.PlayerId, PlayerNames.Clean(caller.Name), token, caller.ConnectionId);
+        string name = PlayerNames.Unlike(PlayerNames.Clean(caller.Name), _audience.People.Select(person => person.Name).ToList());
+        var seat = new TableSeat(index, caller.PlayerId, name, token, caller.ConnectionId);
         var ticket = new SeatTicket(GameId, TableCode.Format(GameId), index, token, Refusal.None);
         _audience[index] = seat;
         _audience.TellSeat(index, client => client.onSeated(ticket));

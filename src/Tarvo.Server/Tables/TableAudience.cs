@@ -43,6 +43,18 @@ internal sealed class TableAudience(long gameId, IClientMail mail)
 
     public void TellConnection(string connectionId, Func<ITableEvents, Task> tell) => mail.Post(connectionId, tell);
 
+    /// <summary>Lets every connected person go: the table is closed.</summary>
+    public void LetEveryoneGo()
+    {
+        foreach (var seat in _seats)
+        {
+            if (seat?.ConnectionId is { } connection)
+            {
+                LetGo(connection);
+            }
+        }
+    }
+
     public void TellEveryone(Func<ITableEvents, Task> tell)
     {
         foreach (var seat in _seats)
@@ -55,4 +67,12 @@ internal sealed class TableAudience(long gameId, IClientMail mail)
     }
 
     public void Forget(string connectionId) => mail.Forget(connectionId);
+
+    /// <summary>Tells a connection that this table is over for it, and lets it open or join another.</summary>
+    public void LetGo(string connectionId)
+    {
+        long gameId = GameId;
+        mail.Post(connectionId, client => client.onTableClosed(gameId));
+        mail.Unseat(connectionId, gameId);
+    }
 }

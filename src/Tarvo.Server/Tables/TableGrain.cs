@@ -3,6 +3,7 @@ using Tarvo.Network;
 using Tarvo.Platform;
 using Tarvo.Players;
 using Tarvo.Server.Connections;
+using Tarvo.Server.Limits;
 
 namespace Tarvo.Server.Tables;
 
@@ -11,7 +12,8 @@ namespace Tarvo.Server.Tables;
 /// time, watches its clocks (a move taking too long, a table left alone, a finished game) and leaves
 /// memory once the table is over.
 /// </summary>
-internal sealed class TableGrain(IClientMail mail, IOptions<TableOptions> options, TimeProvider time) : Grain, ITableGrain
+internal sealed class TableGrain(IClientMail mail, OpenTables tables, IOptions<TableOptions> options, TimeProvider time)
+    : Grain, ITableGrain
 {
     private readonly TableOptions _options = options.Value;
     private OnlineTable _table = null!;
@@ -25,6 +27,12 @@ internal sealed class TableGrain(IClientMail mail, IOptions<TableOptions> option
     {
         var random = _options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
         _table = new OnlineTable(this.GetPrimaryKeyLong(), random, mail);
+        return Task.CompletedTask;
+    }
+
+    public override Task OnDeactivateAsync(DeactivationReason reason, CancellationToken cancellationToken)
+    {
+        tables.Closed(_table.GameId);
         return Task.CompletedTask;
     }
 
@@ -69,6 +77,7 @@ internal sealed class TableGrain(IClientMail mail, IOptions<TableOptions> option
         if (!_table.IsOpen)
         {
             _clock?.Dispose();
+            tables.Closed(_table.GameId);
             DeactivateOnIdle();
         }
         return Task.FromResult(answer);

@@ -21,9 +21,20 @@ public class CardTests
     [InlineData(3, 12, 1, 51)]    // the two of diamonds
     public void A_cards_number_and_index_follow_its_cell(int suit, int cell, int number, int index)
     {
-        var card = new CardData(CardType.All[suit], cell, null, suit * 13 + cell);
+        var card = CardData.Of(suit * 13 + cell);
         Assert.Equal(number, card.number);
         Assert.Equal(index, card.index);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(52)]
+    [InlineData(int.MinValue)]
+    public void An_index_outside_the_deck_names_no_card(int index)
+    {
+        Assert.False(CardData.IsIndex(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => CardData.Of(index));
+        Assert.Equal([CardData.Of(5)], CardData.OfKnown([index, 5]));
     }
 
     [Fact]
@@ -38,8 +49,8 @@ public class CardTests
     public void Cards_are_equal_by_index_and_never_equal_to_other_things()
     {
         var ace = TestCards.Card("SA");
-        var copy = new CardData(CardType.SPADES, 0, null, 0);
-        Assert.True(copy.Equals(ace));
+        Assert.Same(CardData.Of(0), ace);
+        Assert.True(ace.Equals(CardData.Of(0)));
         Assert.False(ace.Equals(CardType.SPADES));
         Assert.False(ace.Equals(null));
         Assert.Equal("[ type: 0, number: 13, index:  0 ]", ace.ToString());

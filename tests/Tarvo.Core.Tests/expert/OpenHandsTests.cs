@@ -7,7 +7,7 @@ using static Tarvo.Core.Tests.Expert.TrickSolverTests;
 
 namespace Tarvo.Core.Tests.Expert;
 
-/// <summary>The review of a hand and the claim of the rest, checked against a plain search of every line of play.</summary>
+/// <summary>The review of a hand, checked against a plain search of every line of play.</summary>
 public class OpenHandsTests
 {
     [Theory]
@@ -56,41 +56,6 @@ public class OpenHandsTests
         Assert.True(review.IsEstimate);
         Assert.Equal(Constants.TURNS_PER_HAND, review.Tricks.Count);
         Assert.InRange(review.MostTricks, 0, Constants.TURNS_PER_HAND);
-    }
-
-    [Theory]
-    [InlineData(71UL)]
-    [InlineData(72UL)]
-    public void The_rest_are_claimed_exactly_when_every_line_gives_the_seat_every_trick(ulong seed)
-    {
-        var hands = new PlayedHands(seed, FixedDraw.Lowest);
-        var open = new OpenHands();
-        int claims = 0, checkedPositions = 0;
-        for (int hand = 0; hand < 150; hand++)
-        {
-            hands.Play((game, seat) =>
-            {
-                var position = SeatView.Open(game);
-                if (seat == 0 && position.TricksLeft <= 4)
-                {
-                    checkedPositions++;
-                    bool all = PlainSearch(position, 0) == position.TricksLeft;
-                    var card = open.ClaimedCard(game, 0);
-                    Assert.Equal(all, card is not null);
-                    Assert.Equal(all, open.RestAreMine(game, 0));
-                    if (card is not null)
-                    {
-                        claims++;
-                        var child = position;
-                        int won = child.Play(CardBits.Bit(card)) == 0 ? 1 : 0;
-                        Assert.Equal(position.TricksLeft, won + PlainSearch(child, 0));
-                        return card;
-                    }
-                }
-                return hands.RandomLegalCard(game, seat);
-            });
-        }
-        Assert.True(claims > 10 && checkedPositions > 300, $"{claims} claims in {checkedPositions} positions");
     }
 
     /// <summary>A random ending played out with random legal cards, as the record of a short hand.</summary>

@@ -21,7 +21,7 @@ public class HelpContentsTests
             new Player(false, "LEFT", PlayerType.NORMAL),
         ], 2);
         game.StartNewHand();
-        var deck = CardType.All.SelectMany(suit => Enumerable.Range(0, 13).Select(cell => new CardData(suit, cell, null, suit.index * 13 + cell))).ToList();
+        var deck = CardData.All.ToList();
         CardData Card(CardType suit, int number) => deck.First(card => card.type.Equals(suit) && card.number == number);
         // You hold no spades; the left seat holds a small spade beside its king; the right seat a high one beside its three.
         game.SetPlayerCards(

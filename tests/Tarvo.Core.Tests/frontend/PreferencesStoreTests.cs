@@ -109,6 +109,34 @@ public sealed class PreferencesStoreTests : IDisposable
 
         Assert.Equal(new Preferences(), read);
         Assert.True(_log.Texts is [var line] && line.StartsWith("Preferences unreadable"), $"{what}: {string.Join(" | ", _log.Texts)}");
+        Assert.Equal(content, File.ReadAllBytes(File_ + PreferencesStore.BadSuffix));
+    }
+
+    [Fact]
+    public void A_damaged_file_kept_aside_outlives_the_defaults_written_over_it_and_a_second_damage()
+    {
+        File.WriteAllText(File_, "first damage");
+        var store = new PreferencesStore(_folder.Path);
+        store.Save(store.Load() with { Pace = TablePace.Fast });
+
+        Assert.Equal("first damage", File.ReadAllText(File_ + PreferencesStore.BadSuffix));
+        Assert.Equal(TablePace.Fast, ReadBack().Pace);
+
+        File.WriteAllText(File_, "second damage");
+        ReadBack();
+        Assert.Equal("second damage", File.ReadAllText(File_ + PreferencesStore.BadSuffix));
+    }
+
+    [Theory]
+    // A byte-order mark before the object, as some editors save UTF-8 text; and one before a damaged file.
+    [InlineData("""{"Pace":"Fast","TableColour":"Blue"}""", TablePace.Fast, false)]
+    [InlineData("""{"Pace":"Fa""", TablePace.Relaxed, true)]
+    public void A_byte_order_mark_is_no_damage(string json, TablePace pace, bool kept)
+    {
+        File.WriteAllBytes(File_, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(json)]);
+
+        Assert.Equal(pace, ReadBack().Pace);
+        Assert.Equal(kept, File.Exists(File_ + PreferencesStore.BadSuffix));
     }
 
     [Fact]

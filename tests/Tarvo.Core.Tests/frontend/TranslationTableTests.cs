@@ -7,14 +7,14 @@ namespace Tarvo.Core.Tests.Frontend;
 public class TranslationTableTests
 {
     [Fact]
-    public void Both_languages_have_the_same_223_keys()
+    public void Both_languages_have_the_same_236_keys()
     {
         var english = TranslationTable.Translations["EN"].Keys.Order(StringComparer.Ordinal);
         var turkish = TranslationTable.Translations["TR"].Keys.Order(StringComparer.Ordinal);
 
         Assert.Equal(new[] { "EN", "TR" }, TranslationTable.Translations.Keys.Order(StringComparer.Ordinal));
         Assert.Equal(english, turkish);
-        Assert.Equal(223, english.Count());
+        Assert.Equal(236, english.Count());
     }
 
     [Theory]
@@ -34,6 +34,7 @@ public class TranslationTableTests
     [InlineData("TR", "uiControllerTournamnetFinished", "Turnuva bitti s\u0131ralaman\u0131z: ")]
     [InlineData("TR", "uiControllerTournamnetFinalTitle", "F\u0130NAL")]
     [InlineData("TR", "gameSceneNextRound", "SONRAK\u0130 ROUND")]
+    [InlineData("TR", "confirmNewGame", "Yeni bir oyun ba\u015Flat\u0131ls\u0131n m\u0131? B\u0131rakt\u0131\u011F\u0131n\u0131z oyun kaybolacak.")]
     [InlineData("EN", "uiControllerTournamnetFinalSuccess", "You are in top two and you managed to qualify ")]
     [InlineData("EN", "uiControllerTournamnetFinished", "Tournament finished and you are ")]
     [InlineData("EN", "uiControllerTournamnetFinalFail", "You are eliminated. Better luck next time!")]

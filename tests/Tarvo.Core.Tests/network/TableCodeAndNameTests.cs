@@ -59,6 +59,11 @@ public class TableCodeAndNameTests
     [InlineData("ABCDEFGHIJKLMNO PQR", "ABCDEFGHIJKLMNO")]
     [InlineData("e\u0301e\u0301e\u0301", "e\u0301e\u0301e\u0301")]
     [InlineData("\u0007\u0008", PlayerNames.Nameless)]
+    [InlineData("\u3164", PlayerNames.Nameless)]
+    [InlineData("\u2800\u2800 \uFFA0", PlayerNames.Nameless)]
+    [InlineData("Ali\u3164Veli", "Ali Veli")]
+    [InlineData("a\u0301\u0301\u0301\u0301Ali", PlayerNames.Nameless)]
+    [InlineData("\u1ec7\u0301", "\u1ec7\u0301")]
     [InlineData("", PlayerNames.Nameless)]
     [InlineData(null, PlayerNames.Nameless)]
     public void A_name_is_shown_without_control_characters_and_at_most_sixteen_letters_long(string? sent, string shown) =>
@@ -71,4 +76,13 @@ public class TableCodeAndNameTests
     [Fact]
     public void A_letter_under_a_pile_of_marks_does_not_make_a_long_name() =>
         Assert.Equal(PlayerNames.Nameless, PlayerNames.Clean("a" + new string('\u0301', 10_000)));
+
+    [Theory]
+    [InlineData("Ali", new[] { "Veli" }, "Ali")]
+    [InlineData("Ali", new[] { "ALI" }, "Ali 2")]
+    [InlineData("Ali", new[] { "Ali", "Ali 2" }, "Ali 3")]
+    [InlineData("ABCDEFGHIJKLMNOP", new[] { "abcdefghijklmnop" }, "ABCDEFGHIJKLMN 2")]
+    [InlineData("Ayşe Nur Yıldızlı", new[] { "Ayşe Nur Yıldızlı" }, "Ayşe Nur Yıldı 2")]
+    public void A_name_already_at_the_table_gets_a_number_and_stays_sixteen_letters_long(string name, string[] taken, string shown) =>
+        Assert.Equal(shown, PlayerNames.Unlike(name, taken));
 }

@@ -139,7 +139,8 @@ public class RecordDatabaseTests
         var database = RecordDatabase.InMemory();
         using var store = RecordStore.Over(database);
         RecordFinishedGame(store, points: 10);
-        RecordDatabase.Execute(database.Connection, "UPDATE journal SET opened = 'x', over = 0; UPDATE games SET finished = 'soon';");
+        database.Flush();
+        RecordDatabase.Execute(database.Connection, "UPDATE journals SET opened = 'x', over = 0; UPDATE games SET finished = 'soon';");
         var lines = new LogLines();
 
         using (GameLog.Capture(lines))
@@ -149,6 +150,77 @@ public class RecordDatabaseTests
         }
 
         Assert.Equal(2, lines.Texts.Count);
+    }
+
+    [Fact]
+    public void Records_written_while_another_program_holds_the_file_wait_and_land_once_it_lets_go()
+    {
+        using var folder = new TempFolder();
+        var lines = new LogLines();
+        using var capture = GameLog.Capture(lines);
+        using var store = RecordStore.Open(folder.Path);
+        using var other = new SqliteConnection($"Data Source={Path.Join(folder.Path, "tarvo.db")};Pooling=False");
+        other.Open();
+        using (var hold = other.CreateCommand())
+        {
+            hold.CommandText = "BEGIN EXCLUSIVE; INSERT INTO games (mode, difficulty, round, hands, started) VALUES (0, 0, 0, 1, 'x');";
+            hold.ExecuteNonQuery();
+        }
+
+        // Every write is handed over at once; they wait for the file behind the first.
+        for (int game = 0; game < 5; game++)
+        {
+            RecordFinishedGame(store, points: game);
+        }
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (store.Problem is not { Locked: true })
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the records never said the file is held");
+            Thread.Sleep(20);
+        }
+        Assert.Single(lines.Texts, line => line.Contains("locked by another program"));
+
+        using (var release = other.CreateCommand())
+        {
+            release.CommandText = "ROLLBACK";
+            release.ExecuteNonQuery();
+        }
+        store.Flush();
+
+        Assert.Equal([0, 1, 2, 3, 4], store.ReadStatistics().RecentPoints);
+        Assert.Null(store.Problem);
+        Assert.Single(lines.Texts, line => line.Contains("locked by another program"));
+    }
+
+    [Fact]
+    public void Records_that_cannot_be_opened_say_why_and_another_programs_database_is_set_aside()
+    {
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+        using (var store = RecordStore.Open(notAFolder))
+        {
+            Assert.False(store.Problem!.Locked);
+            Assert.Contains("file", store.Problem.Why);
+        }
+
+        string path = Path.Join(folder.Path, "tarvo.db");
+        using (var foreign = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            foreign.Open();
+            using var command = foreign.CreateCommand();
+            command.CommandText = "CREATE TABLE games (name TEXT); INSERT INTO games VALUES ('theirs');";
+            command.ExecuteNonQuery();
+        }
+        byte[] theirs = File.ReadAllBytes(path);
+        using (var store = RecordStore.Open(folder.Path))
+        {
+            Assert.Equal(path, store.Path);
+            Assert.Null(store.Problem);
+            RecordFinishedGame(store, points: 3);
+            Assert.Equal([3], store.ReadStatistics().RecentPoints);
+        }
+        Assert.Equal(theirs, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder.Path, "tarvo.db.damaged-*"))));
     }
 
     private static void WriteDamaged(string folder, string path, Damage damage)
@@ -175,7 +247,7 @@ public class RecordDatabaseTests
     private static void RecordFinishedGame(RecordStore store, int points)
     {
         var journal = new GameJournal(new JournalHeader(GameMode.CLASSIC, "DENIZ", "EN", GameLevel.NORMAL, new RandomState(1, 2, 3, 4)));
-        store.BeginJournal(journal.Header);
+        store.BeginJournal(journal);
         long game = store.BeginGame(new GameStart(GameMode.CLASSIC, GameLevel.NORMAL, null, 0, 1,
             [new SeatRecord("DENIZ", 0), new SeatRecord("EBRU", 40), new SeatRecord("MAHMUT", 41), new SeatRecord("STEVE", 42)]));
         store.AddHand(game, new HandRecord(1, 0, 4, 0, [new(5, points), new(3, 30), new(3, 30), new(2, 20)]));

@@ -41,7 +41,7 @@ public class GlyphTests
     [Theory]
     [InlineData("a")]
     [InlineData("İ")]
-    [InlineData("KOZ!")]
+    [InlineData("KOZ¿")]
     public void A_character_the_font_lacks_is_refused_rather_than_left_out(string text)
     {
         Assert.Throws<ArgumentException>(() => StrokeFont.Layout(text, 0.16f));

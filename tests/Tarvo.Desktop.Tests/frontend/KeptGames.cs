@@ -29,7 +29,7 @@ internal static class KeptGames
     public static void LeaveOne(RecordStore store)
     {
         var journal = new GameJournal(Header());
-        store.BeginJournal(journal.Header);
+        store.BeginJournal(journal);
         journal.Game = store.BeginGame(new GameStart(GameMode.CLASSIC, GameLevel.NORMAL, null, 0, 3, Seats));
         store.SaveProgress(journal);
     }

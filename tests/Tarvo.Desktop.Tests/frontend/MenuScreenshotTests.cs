@@ -65,6 +65,32 @@ public class MenuScreenshotTests(WindowFixture fixture)
 
     [WindowTheory]
     [MemberData(nameof(Languages))]
+    public void TheNewGameQuestionAndTheLineOfRecordsNotOnDiskAreDrawn(string language)
+    {
+        var window = fixture.Window;
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+        using var store = Tarvo.Records.RecordStore.Open(notAFolder);
+        KeptGames.LeaveOne(store);
+        var records = new Tarvo.Desktop.Services.GameRecords(store) { ResumeFailed = true };
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "AYLIN" }, window, records: records);
+        string suffix = language.ToLowerInvariant();
+
+        Save(window, menu, $"menu-resume-failed-{suffix}.png");
+        menu.Tap("StatisticsButton");
+        Save(window, menu, $"menu-statistics-in-memory-{suffix}.png");
+        menu.Tap(menu.Object("StatisticsPopup").FindInSubtree("CloseButton")!);
+        menu.Tap("PlayButton");
+        menu.Frames(12);
+        menu.Tap("Classical");
+        Save(window, menu, $"menu-new-game-question-{suffix}.png");
+
+        Assert.True(menu.Stage.Overlay.FindInSubtree("ConfirmDialog")!.Active);
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Languages))]
     public void ThePlayWithFriendsButtonAndPopupAreDrawn(string language)
     {
         var window = fixture.Window;

@@ -37,6 +37,82 @@ public class RecordsMenuTests
         Assert.Equal(GameMode.CLASSIC, GameManager.gameMode);
     }
 
+    [Theory]
+    [InlineData("EN", "Classical", GameMode.CLASSIC, "Start a new game? The game you left will be lost.")]
+    [InlineData("TR", "Tournament", GameMode.TOURNAMENT, "Yeni bir oyun başlatılsın mı? Bıraktığınız oyun kaybolacak.")]
+    public void A_new_game_over_one_that_can_be_resumed_asks_first_and_Enter_alone_keeps_the_old_one(
+        string language, string button, GameMode mode, string question)
+    {
+        using var store = RecordStore.InMemory();
+        KeptGames.LeaveOne(store);
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "DENIZ" }, records: new GameRecords(store));
+        menu.Tap("PlayButton");
+        menu.Frames(10);
+
+        menu.Tap(button);
+        Assert.Contains(question, menu.VisibleTexts());
+        menu.Press(Key.Enter);
+
+        Assert.Empty(menu.Host.Loaded);
+        Assert.Equal(GameMode.CLASSIC, store.GameToResume);
+        Assert.False(menu.Stage.Overlay.FindInSubtree("ConfirmDialog")!.Active);
+
+        menu.Tap("PlayButton");
+        menu.Frames(10);
+        menu.Tap(button);
+        menu.Tap("Go");
+        Assert.Equal([TarvoGame.GameScene], menu.Host.Loaded);
+        Assert.Equal(mode, GameManager.gameMode);
+        GameManager.gameMode = GameMode.CLASSIC;
+    }
+
+    [Fact]
+    public void A_game_that_could_not_be_rebuilt_is_named_in_one_line_under_the_record_buttons()
+    {
+        using var store = RecordStore.InMemory();
+        var records = new GameRecords(store);
+        using (var before = new MenuStage(new SaveData { Language = "EN", UserName = "DENIZ" }, records: records))
+        {
+            Assert.False(before.Menu.resumeFailedLine.Active);
+        }
+
+        records.ResumeFailed = true;
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "DENIZ" }, records: records);
+        menu.Frames(1);
+
+        Assert.True(menu.Menu.resumeFailedLine.ActiveInHierarchy);
+        Assert.Equal("The game you left could not be rebuilt; its record is kept.",
+            menu.Menu.resumeFailedLine.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("EN", "tarvo.db cannot be opened (", "this session's games are kept in memory only.")]
+    [InlineData("TR", "tarvo.db açılamıyor (", "bu oturumun oyunları yalnızca bellekte tutuluyor.")]
+    public void Records_that_cannot_be_opened_are_named_in_one_quiet_line_of_the_statistics(string language, string opening, string ending)
+    {
+        using var folder = new TempFolder();
+        string notAFolder = Path.Join(folder.Path, "file");
+        File.WriteAllText(notAFolder, "");
+        using var store = RecordStore.Open(notAFolder);
+        using var menu = new MenuStage(new SaveData { Language = language, UserName = "DENIZ" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        Assert.Single(menu.VisibleTexts(), text => text.StartsWith(opening, StringComparison.Ordinal) && text.EndsWith(ending, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_statistics_of_records_on_disk_have_no_such_line()
+    {
+        using var folder = new TempFolder();
+        using var store = RecordStore.Open(folder.Path);
+        using var menu = new MenuStage(new SaveData { Language = "EN", UserName = "DENIZ" }, records: new GameRecords(store));
+
+        menu.Tap("StatisticsButton");
+
+        Assert.Equal("", menu.Object("RecordsProblem").GetComponent<Label>()!.Text);
+    }
+
     [Fact]
     public void The_statistics_show_the_records_and_a_reset_forgets_them_only_once_the_player_says_yes()
     {

@@ -24,7 +24,8 @@ public sealed class WindowFactAttribute : FactAttribute
 /// <summary>The one Raylib window a process may have, shared by every window test.</summary>
 public sealed class WindowFixture : IDisposable
 {
-    private readonly Lazy<GameWindow> _window = new(() => GameWindow.Open());
+    /// <summary>The canvas's own size, whatever the screen: the pictures the tests look at are drawn at one scale.</summary>
+    private readonly Lazy<GameWindow> _window = new(() => GameWindow.Open(new WindowOptions { Size = (1280, 800) }));
 
     public GameWindow Window => _window.Value;
 

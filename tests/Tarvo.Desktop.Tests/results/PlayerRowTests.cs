@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Table.Results;
@@ -35,46 +34,5 @@ public sealed class PlayerRowTests
         var original = template.GetComponent<UserInfoController>()!;
         Assert.Equal(("", ""), (original.usernameObject!.Text, original.scoreText!.Text));
         Assert.DoesNotContain(original.gridLayoutGroup!.Owner.Children, star => star.Active);
-    }
-}
-
-public sealed class ImageStretcherTests
-{
-    [Theory]
-    [InlineData(1080f, 1920f, 1280f, 800f, 1080f, 1920f)]
-    [InlineData(1080f, 1920f, 1080f, 2400f, 1350f, 2400f)]
-    [InlineData(1280f, 800f, 1280f, 800f, 1280f, 800f)]
-    [InlineData(1280f, 800f, 1000f, 800f, 1638.4f, 1024f)]
-    [InlineData(1280f, 800f, 2000f, 800f, 1280f, 800f)]
-    public void A_background_keeps_its_proportions_and_covers_a_reference_wide_area_of_the_screens_shape(
-        float width, float height, float screenWidth, float screenHeight, float expectedWidth, float expectedHeight)
-    {
-        var input = new ScriptedInput { WindowSize = new Vector2(screenWidth, screenHeight) };
-        var stage = new Stage(input);
-        stage.RunFrame(0.1);
-        var background = stage.Canvas.AddChild("Background");
-        var rect = background.AddComponent(new UiRect());
-
-        background.AddComponent(new ImageStretcher { width = width, height = height });
-
-        Assert.Equal(expectedWidth, rect.Size.X, 2);
-        Assert.Equal(expectedHeight, rect.Size.Y, 2);
-    }
-
-    [Fact]
-    public void A_background_fits_itself_again_when_the_window_changes_shape()
-    {
-        var input = new ScriptedInput { WindowSize = new Vector2(1280f, 800f) };
-        var stage = new Stage(input);
-        stage.RunFrame(0.1);
-        var background = stage.Canvas.AddChild("Background");
-        var rect = background.AddComponent(new UiRect());
-        background.AddComponent(new ImageStretcher { width = 1280f, height = 800f });
-
-        input.WindowSize = new Vector2(1000f, 800f);
-        stage.RunFrame(0.1);
-        stage.RunFrame(0.1);
-
-        Assert.Equal(new Vector2(1638.4f, 1024f), rect.Size);
     }
 }

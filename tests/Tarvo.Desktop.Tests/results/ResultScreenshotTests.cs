@@ -84,11 +84,11 @@ public sealed class ResultScreenshotTests(WindowFixture fixture)
             stage.Input.WindowSize = new Vector2(GameWindow.MinimumWidth, GameWindow.MinimumHeight);
             stage.Controller.HideTournamentWelcome();
             stage.Controller.DisplayRoundFinished(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman("AYŞE GÜL", 98, 131, 45, -20), 7, 2, 4, 0), 3);
-            Shoot(stage, "results-round-final-TR-960x600.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
+            Shoot(stage, $"results-round-final-TR-{GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
 
             stage.Controller.HideRoundFinished();
             stage.Controller.DisplayGameOverTable(ResultsStage.WithLastHand(ResultsStage.SeatsWithHuman("AYŞE GÜL", 152, 181, 96, -40), 3, 6, 4, 0));
-            Shoot(stage, "results-game-over-TR-960x600.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
+            Shoot(stage, $"results-game-over-TR-{GameWindow.MinimumWidth}x{GameWindow.MinimumHeight}.png", GameWindow.MinimumWidth, GameWindow.MinimumHeight);
         }
         finally
         {

@@ -299,7 +299,7 @@ public class TableAnimationTests
     /// <summary>Where a seat's card comes to rest: in front of the seat, as the live table works it out.</summary>
     private static Vector2 Landing(int seat) => Flat(UIController.Live!.TrickLanding(seat));
 
-    private static CardData Card(int index) => CardDataPool.GetObject(index)!;
+    private static CardData Card(int index) => CardData.Of(index);
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 }

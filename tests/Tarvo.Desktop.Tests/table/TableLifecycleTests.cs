@@ -22,10 +22,10 @@ public class TableLifecycleTests
         Assert.False(table.Table.numbersScreen.Active);
         Assert.True(table.Table.numberOfHandScreen.Active);
         // The sheet's rows are spades, clubs, hearts, diamonds, each from its ace; the deck's suits go spades, hearts, clubs, diamonds.
-        Assert.Equal("hiq_0", table.Table.FaceOf(CardDataPool.GetObject(0)!)!.Name);
-        Assert.Equal("hiq_14", table.Table.FaceOf(CardDataPool.GetObject(26)!)!.Name);
-        Assert.Equal("hiq_28", table.Table.FaceOf(CardDataPool.GetObject(13)!)!.Name);
-        Assert.Equal("hiq_54", table.Table.FaceOf(CardDataPool.GetObject(51)!)!.Name);
+        Assert.Equal("hiq_0", table.Table.FaceOf(CardData.Of(0))!.Name);
+        Assert.Equal("hiq_14", table.Table.FaceOf(CardData.Of(26))!.Name);
+        Assert.Equal("hiq_28", table.Table.FaceOf(CardData.Of(13))!.Name);
+        Assert.Equal("hiq_54", table.Table.FaceOf(CardData.Of(51))!.Name);
         var deal = table.Table.DistributeCards(4, 13);
         Assert.Equal(52, deal.SelectMany(hand => hand).Distinct().Count());
     }

@@ -60,7 +60,7 @@ public class TablePanelScreenshotTests(WindowFixture fixture)
         }, seconds: 120);
         try
         {
-            foreach (var (width, height) in new[] { (960, 600), (2560, 1440) })
+            foreach (var (width, height) in new[] { (GameWindow.MinimumWidth, GameWindow.MinimumHeight), (2560, 1440) })
             {
                 Raylib.SetWindowSize(width, height);
                 table.Input.WindowSize = new Vector2(width, height);

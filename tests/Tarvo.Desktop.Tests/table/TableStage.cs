@@ -44,7 +44,7 @@ internal sealed class TableStage : IDisposable
     /// <param name="choices">the table's pace, whether a trick waits for a click and its looks; the original pace, no wait and the classic looks unless given</param>
     /// <param name="records">the records the table keeps; none unless given</param>
     public TableStage(int seed = 1, SaveData? settings = null, Action<Stage>? mainScene = null, GameWindow? window = null,
-        Preferences? choices = null, GameRecords? records = null)
+        Preferences? choices = null, GameRecords? records = null, ExpertPace? expertPace = null)
     {
         _window = window;
         Input = new ScriptedInput();
@@ -59,6 +59,10 @@ internal sealed class TableStage : IDisposable
         var noFill = AdNetworkBehaviour.Default with { FailureChance = 1 };
         Stage.Services.Add(new AdUnitNetwork(Stage, noFill));
         Stage.Services.Add(new PlacementNetwork(Stage, noFill));
+        if (expertPace is not null)
+        {
+            Stage.Services.Add(expertPace);
+        }
         PaintOncePerProcess(Stage.Pictures);
         Stage.RegisterScene(EmptyScene, mainScene ?? (_ => { }));
         Screen = new TableScreen(Stage);

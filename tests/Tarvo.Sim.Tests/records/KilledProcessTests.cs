@@ -89,7 +89,7 @@ public class KilledProcessTests
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = "SELECT tricks FROM journal WHERE over = 0";
+            command.CommandText = "SELECT tricks FROM journals WHERE over = 0 AND damaged = 0";
             return command.ExecuteScalar() is long tricks ? tricks : 0;
         }
         catch (SqliteException)

@@ -16,11 +16,13 @@ internal sealed class RecordFolder : IDisposable
     public RecordStore Open() => RecordStore.Open(Path);
 
     /// <summary>
-    /// The folder's records as they stand on disk this moment, copied to a new folder: what a game
-    /// killed now would find when it starts again.
+    /// The folder's records as they stand on disk this moment, once <paramref name="store"/> has
+    /// written what it was handed, copied to a new folder: what a game killed now would find when it
+    /// starts again.
     /// </summary>
-    public RecordFolder CopyAsKilled()
+    public RecordFolder CopyAsKilled(RecordStore store)
     {
+        store.Flush();
         var copy = new RecordFolder();
         foreach (string file in Directory.GetFiles(Path))
         {

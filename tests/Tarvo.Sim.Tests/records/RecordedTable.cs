@@ -46,27 +46,31 @@ internal sealed class RecordedTable
     public bool Finished => View.GameOverShown || Host.LoadedScene is not null;
 
     /// <param name="userName">the player's name, which the seat shows</param>
+    /// <param name="alsoHeard">hears the game beside the recorder</param>
     public static RecordedTable Open(RecordStore store, GameMode mode, ulong seed, int hands = 3, GameLevel level = GameLevel.NORMAL,
-        string userName = "Deniz")
+        string userName = "Deniz", IGameObserver? alsoHeard = null)
     {
         var random = new SeededRandom(seed);
         var view = new HeadlessTableView(random);
         var host = new SimulatedHost();
         var recorder = new GameRecorder(store, Services(random, level, host, userName));
+        var services = alsoHeard is null ? recorder.Services : recorder.Services with { Observer = new BothHear(recorder, alsoHeard) };
         BaseGameEngine engine = mode == GameMode.TOURNAMENT
-            ? new TournamentGameEngine(view, recorder.Services)
-            : new ClassicalGameEngine(view, recorder.Services);
+            ? new TournamentGameEngine(view, services)
+            : new ClassicalGameEngine(view, services);
         return new RecordedTable(view, engine, recorder, random, host, hands);
     }
 
     /// <summary>The game left in <paramref name="store"/>, resumed at a new table; null when none is offered.</summary>
-    public static RecordedTable? Resume(RecordStore store, int hands = 3, GameLevel level = GameLevel.NORMAL)
+    /// <param name="expert">how the Expert seats of the resumed table decide; none: as the game's own did, from its chance</param>
+    public static RecordedTable? Resume(RecordStore store, int hands = 3, GameLevel level = GameLevel.NORMAL,
+        Func<SeededRandom, IPlayerStrategy>? expert = null)
     {
         // The random source is the window's: whatever state it is in, the rebuild puts it where the game was.
         var random = new SeededRandom(999);
         var view = new HeadlessTableView(random);
         var host = new SimulatedHost();
-        var recorder = new GameRecorder(store, Services(random, level, host));
+        var recorder = new GameRecorder(store, Services(random, level, host) with { Expert = expert?.Invoke(random) });
         var engine = recorder.Resume(view);
         return engine is null ? null : new RecordedTable(view, engine, recorder, random, host, hands);
     }
@@ -131,4 +135,44 @@ internal sealed class RecordedTable
 
     private static EngineServices Services(SeededRandom random, GameLevel level, SimulatedHost host, string userName = "Deniz") =>
         new(random, new MemorySettingsStore(new SaveData { UserName = userName, GameLevel = level, Language = GameLanguage.English }), host);
+}
+
+/// <summary>Two observers of one table, in turn.</summary>
+internal sealed class BothHear(IGameObserver first, IGameObserver second) : IGameObserver
+{
+    public void Opened(BaseGameEngine engine)
+    {
+        first.Opened(engine);
+        second.Opened(engine);
+    }
+
+    public void Decided(BaseGameEngine engine, PlayerDecision decision)
+    {
+        first.Decided(engine, decision);
+        second.Decided(engine, decision);
+    }
+
+    public void ComputerDecided(BaseGameEngine engine, int seat, PlayerDecision decision)
+    {
+        first.ComputerDecided(engine, seat, decision);
+        second.ComputerDecided(engine, seat, decision);
+    }
+
+    public void TrickTaken(BaseGameEngine engine)
+    {
+        first.TrickTaken(engine);
+        second.TrickTaken(engine);
+    }
+
+    public void HandScored(BaseGameEngine engine)
+    {
+        first.HandScored(engine);
+        second.HandScored(engine);
+    }
+
+    public void GameOver(BaseGameEngine engine)
+    {
+        first.GameOver(engine);
+        second.GameOver(engine);
+    }
 }

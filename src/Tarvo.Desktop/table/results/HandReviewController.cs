@@ -162,7 +162,7 @@ public sealed class HandReviewController : Component
     {
         var face = ResultStyle.Box(parent, "Card", CardSize, at);
         // The faces the table wears, which the player may have chosen.
-        var picture = UIController.Live?.FaceOf(card) ?? card.sprite;
+        var picture = UIController.Live?.FaceOf(card);
         face.AddComponent(new Image { Picture = picture as Picture, CatchesPointer = false });
         return face;
     }
