@@ -49,7 +49,7 @@ public class TableScreenshotTests(WindowFixture fixture)
             Shoot("card-held", VisibleCards(ui.tableCards) > 0 && HeldNearTheCentre(ui));
             Shoot("trick-won", VisibleCards(ui.tableCards) == 4 && TrickLiesWithItsWinnerMarked(ui));
             Shoot("bids", settled && ui.numbersScreen.Active && BidsShown(ui) >= 2);
-            Shoot("contract", settled && table.Screen.IsHumansTurn && BidsShown(ui) == 1);
+            Shoot("contract", settled && table.Screen.IsHumansTurn && ContractsShown(ui) == 1);
             Shoot("card-lifted", table.Screen.IsHumansTurn && table.Screen.PlayableCards().Exists(card => card.image!.Offset != Vector2.Zero));
             bot.BeforeFrame();
             table.Frames(1);
@@ -178,6 +178,9 @@ public class TableScreenshotTests(WindowFixture fixture)
     }
 
     private static int BidsShown(UIController ui) => ui.playerSits.Count(seat => seat.Find("Bid")!.Active);
+
+    /// <summary>The badges that show a trump: the declarer's, once the contract is made.</summary>
+    private static int ContractsShown(UIController ui) => ui.playerSits.Count(seat => seat.Find("Bid/Trump")!.ActiveInHierarchy);
 
     private static Vector2 Flat(Vector3 position) => new(position.X, position.Y);
 
