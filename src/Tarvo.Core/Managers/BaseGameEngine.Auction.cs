@@ -13,6 +13,10 @@ public abstract partial class BaseGameEngine
     /// <summary>Button 0 bids 5 tricks; the pass button, 9, thus arrives as 14, the pass.</summary>
     private const int BidButtonOffset = 5;
 
+    /// <summary>What the human's pass counts for in this hand's auction: the opener's obliged tricks when he opens it, else nothing.</summary>
+    public int? HumanPassCountsFor =>
+        _gameData.AuctionObligedPlayerIndex == Constants.PLAYER_INDEX ? Tarvo.Game.GameData.OpenerHolds : null;
+
     /// <summary>A bid button was pressed for the seat asked: 0 to 8 stand for the bids 5 to 13, 9 for the pass.</summary>
     public virtual void OnPossibleHandButtonClicked(int number)
     {
@@ -59,8 +63,8 @@ public abstract partial class BaseGameEngine
 
     /// <summary>
     /// Records a seat's bid and shows at the seat what it counts for: the contract the seat now holds (the
-    /// opener's bid below four holds four), or a pass when it does not outbid the table. After the pace's
-    /// pause the next seat speaks, unless the table was restarted meanwhile.
+    /// opener's pass, or its bid below four, holds four), or a pass when it does not outbid the table. After the
+    /// pace's pause the next seat speaks, unless the table was restarted meanwhile.
     /// </summary>
     private void TellPossibleHandsICanTake(int maxICanTake, int playerIndex)
     {
@@ -69,7 +73,7 @@ public abstract partial class BaseGameEngine
             return;
         }
         _gameData.SetPossibleHandsIcanTake(maxICanTake, false, playerIndex);
-        int counted = maxICanTake != Constants.PASS_BID && _gameData.AuctionWinnerPlayerIndex == playerIndex
+        int counted = _gameData.AuctionWinnerPlayerIndex == playerIndex
             ? _gameData.CurrentPossibleHandTakeable
             : Constants.PASS_BID;
         int restarts = _restarts;

@@ -226,4 +226,26 @@ public abstract partial class BaseGameEngine
         _gameData.CardsOnTable.Clear();
         _uiController.ClearTable(winnerOfLastTurn, action);
     }
+
+    /// <summary>Every hand finished in this game (this round of a tournament), as the score sheet lists them.</summary>
+    public IReadOnlyList<SheetHand> Sheet => _gameData.Sheet;
+
+    /// <summary>
+    /// The tricks taken so far in the hand under way, in order, each with its seats, cards and winner: the
+    /// winner of a trick is the next one's leader, the last one's the seat that took it.
+    /// </summary>
+    public IReadOnlyList<FinishedTrick> TricksOfHand()
+    {
+        var plays = _gameData.CardsPlayed;
+        int seats = Constants.NUMBER_OF_PLAYERS;
+        int taken = (plays.Count - _gameData.CardsOnTable.Count) / seats;
+        var tricks = new FinishedTrick[taken];
+        for (int t = 0; t < taken; t++)
+        {
+            int next = (t + 1) * seats;
+            int winner = next < plays.Count ? plays[next].Seat : _gameData.WinnerForLastTurn;
+            tricks[t] = new FinishedTrick([.. plays.Skip(t * seats).Take(seats).Select(play => (play.Seat, play.Card))], winner);
+        }
+        return tricks;
+    }
 }

@@ -7,9 +7,10 @@ namespace Tarvo.Expert;
 public sealed record ReviewedTrick(int Leader, IReadOnlyList<PlayedCard> Plays, int Winner);
 
 /// <summary>
-/// The first card of a seat that cost a trick: with every hand open, the seat could still have taken
-/// <see cref="TricksBefore"/> tricks in all before it, and only <see cref="TricksAfter"/> after it;
-/// <see cref="Better"/> keeps the first figure.
+/// The first card of a seat that cost a trick and lost its own: with every hand open, the seat could still
+/// have taken <see cref="TricksBefore"/> tricks in all before it, and only <see cref="TricksAfter"/> after it;
+/// <see cref="Better"/>, a card the seat could have played there, keeps the first figure. None when the seat
+/// took as many tricks as it could be sure of.
 /// </summary>
 /// <param name="Trick">the trick of the card, 0 to 12</param>
 public sealed record LostTrick(int Trick, CardData Played, CardData Better, int TricksBefore, int TricksAfter);

@@ -35,19 +35,28 @@ public sealed class OpenHands
         bool estimate = _solver.OutOfNodes;
 
         int taken = 0, played = 0;
-        LostTrick? loss = null;
+        LostTrick? loss = null, costly = null;
         foreach (var play in hand.Plays)
         {
             int bit = CardBits.Bit(play.Card);
             if (play.Seat == seat && loss is null)
             {
-                loss = LossOf(position, bit, taken, played / Constants.NUMBER_OF_PLAYERS);
+                costly = LossOf(position, bit, taken, played / Constants.NUMBER_OF_PLAYERS);
                 estimate |= _solver.OutOfNodes;
             }
-            taken += position.Play(bit) == seat ? 1 : 0;
+            int winner = position.Play(bit);
             played++;
+            if (winner >= 0)
+            {
+                taken += winner == seat ? 1 : 0;
+                // A card that cost a trick is named only when its own trick went to another seat: one that won
+                // its trick and gave one up later is not what the player reads as the card that lost a trick.
+                loss ??= winner != seat ? costly : null;
+                costly = null;
+            }
         }
-        return new HandReview(seat, TricksOf(hand), taken, most, loss, estimate);
+        // A seat that took every trick it could be sure of lost none, whatever tricks the others gave it on the way.
+        return new HandReview(seat, TricksOf(hand), taken, most, taken >= most ? null : loss, estimate);
     }
 
     /// <summary>The tricks of a hand one by one, with who led and who took each; no search needed.</summary>

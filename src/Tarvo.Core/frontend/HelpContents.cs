@@ -46,7 +46,7 @@ public static class HelpContents
 
     /// <summary>The lines of the list of keys: the text keys of the keys, and of what they do.</summary>
     public static readonly ImmutableArray<HelpKeyLine> KeyLines =
-        [.. new[] { "Help", "Escape", "Hint", "LastTrick", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll", "Text" }
+        [.. new[] { "Help", "Escape", "Hint", "LastTrick", "Sheet", "Cards", "Play", "Bid", "Pass", "Trump", "Menus", "Scroll", "Text" }
             .Select(name => new HelpKeyLine("helpKey" + name, "helpKey" + name + "Does"))];
 
     /// <summary>The seats' names under the example trick's cards, by seat.</summary>

@@ -20,6 +20,16 @@ public enum TableColour
     Burgundy,
 }
 
+/// <summary>How often the house's full-screen advertisements come.</summary>
+public enum HouseAdFrequency
+{
+    /// <summary>With the game's own chances, from time to time before a hand.</summary>
+    Shown,
+
+    /// <summary>One at most in a game.</summary>
+    Few,
+}
+
 /// <summary>
 /// The player's choices of how the table looks and plays. They live in a file of their own beside the
 /// save file, never in it, so that the save file keeps the four values every copy of the game reads.
@@ -39,4 +49,6 @@ public sealed record Preferences
     public CardFaceStyle CardFaces { get; init; } = CardFaceStyle.TwoColour;
 
     public TableColour TableColour { get; init; } = TableColour.Green;
+
+    public HouseAdFrequency HouseAds { get; init; } = HouseAdFrequency.Shown;
 }

@@ -25,6 +25,7 @@ internal static class PreferencesFile
         json.WriteBoolean(nameof(Preferences.SoundEffects), preferences.SoundEffects);
         json.WriteString(nameof(Preferences.CardFaces), preferences.CardFaces.ToString());
         json.WriteString(nameof(Preferences.TableColour), preferences.TableColour.ToString());
+        json.WriteString(nameof(Preferences.HouseAds), preferences.HouseAds.ToString());
         json.WriteEndObject();
     }
 
@@ -54,6 +55,7 @@ internal static class PreferencesFile
             SoundEffects = Switch(fields, nameof(Preferences.SoundEffects), Defaults.SoundEffects, problems),
             CardFaces = Choice(fields, nameof(Preferences.CardFaces), Defaults.CardFaces, problems),
             TableColour = Choice(fields, nameof(Preferences.TableColour), Defaults.TableColour, problems),
+            HouseAds = Choice(fields, nameof(Preferences.HouseAds), Defaults.HouseAds, problems),
         };
     }
 

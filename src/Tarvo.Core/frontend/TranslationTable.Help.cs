@@ -109,18 +109,18 @@ public static partial class TranslationTable
             "Klasik oyunda kaç dağıtım oynanacağını siz seçersiniz. Sonuncusundan sonra oyuncular toplam puanlarına göre "
             + "sıralanır; ilk üç sıra madalya kazanır."),
 
-        ("helpTournamentHeading", "The tournament: rounds and stars", "Turnuva: roundlar ve yıldızlar"),
+        ("helpTournamentHeading", "The tournament: rounds and stars", "Turnuva: turlar ve yıldızlar"),
         ("helpTournament1",
             "A tournament has up to three rounds of three hands each: the first round, the semi-final and the final. Each round seats "
             + "you with three new opponents, and every total starts from zero. Finish first or second at the table to go on to the "
             + "next round; third or fourth ends the tournament. After the final the tournament is over, whatever your place.",
-            "Turnuva, her biri üç dağıtımlık en çok üç rounddan oluşur: ilk round, yarı final ve final. Her roundda karşınıza üç "
-            + "yeni rakip çıkar ve bütün puanlar sıfırdan başlar. Masada birinci ya da ikinci olursanız sonraki rounda geçersiniz; "
+            "Turnuva, her biri üç dağıtımlık en çok üç turdan oluşur: ilk tur, yarı final ve final. Her turda karşınıza üç "
+            + "yeni rakip çıkar ve bütün puanlar sıfırdan başlar. Masada birinci ya da ikinci olursanız sonraki tura geçersiniz; "
             + "üçüncü ya da dördüncü olursanız turnuva biter. Finalden sonra, sıranız ne olursa olsun turnuva sona erer."),
         ("helpTournament2",
             "The stars beside a name show a player's strength: one star for the weakest, up to five for the strongest. The first "
             + "round's opponents may be any of the thirty players; those of the semi-final and the final come from the stronger ones.",
-            "Bir ismin yanındaki yıldızlar oyuncunun gücünü gösterir: en zayıfa bir yıldız, en güçlüye beş yıldız. İlk roundun "
+            "Bir ismin yanındaki yıldızlar oyuncunun gücünü gösterir: en zayıfa bir yıldız, en güçlüye beş yıldız. İlk turun "
             + "rakipleri otuz oyuncudan herhangi biri olabilir; yarı final ve finalin rakipleri daha güçlü olanlardan gelir."),
 
         ("helpKeysHeading", "Keys", "Klavye tuşları"),
@@ -132,8 +132,10 @@ public static partial class TranslationTable
             "Açık olanı kapatır; masada ana menüye döner (süren bir oyunda önce sorar); ana menüde oyundan çıkar."),
         ("helpKeyHint", "H", "H"),
         ("helpKeyHintDoes", "A hint: the card, the bid or the trump Expert would choose (while you choose the trump, H is the hearts).", "İpucu: Uzmanın seçeceği kart, teklif ya da koz."),
+        ("helpKeySheet", "S", "S"),
+        ("helpKeySheetDoes", "Shows the score sheet of every hand so far, until the next key or click.", "Şimdiye kadarki her elin puan çizelgesini gösterir; sonraki tuşa ya da tıklamaya kadar."),
         ("helpKeyLastTrick", "L", "L"),
-        ("helpKeyLastTrickDoes", "Shows the last trick, until the next key or click.", "Son eli gösterir; sonraki tuşa ya da tıklamaya kadar."),
+        ("helpKeyLastTrickDoes", "Shows the last trick; Left and Right step through every trick of the hand, until the next key or click.", "Son eli gösterir; Sol ve Sağ oklarla bu eldeki her ele bakılır; sonraki tuşa ya da tıklamaya kadar."),
         ("helpKeyCards", "← →", "← →"),
         ("helpKeyCardsDoes", "Moves the focus over the cards you may play.", "Oynayabileceğiniz kartlar arasında gezinir."),
         ("helpKeyPlay", "Enter, Space", "Enter, Boşluk"),

@@ -72,6 +72,12 @@ public sealed class GameData
     /// <summary>The last hand scored, as it was played; none before the first, or for a hand without a trump.</summary>
     public HandRecord? LastHand { get; private set; }
 
+    /// <summary>Every hand finished in the game so far, in order: what the score sheet shows.</summary>
+    public List<SheetHand> Sheet { get; } = [];
+
+    /// <summary>What each seat's bid of the hand under way counted for when it was made (14 a pass that held nothing).</summary>
+    private readonly int[] _bidsCounted = new int[Constants.NUMBER_OF_PLAYERS];
+
     /// <summary>The seat whose card is awaited; during the auction it follows the provisional winner.</summary>
     public int CurrentHandPlayerIndex { get; set; }
 
@@ -118,6 +124,7 @@ public sealed class GameData
         AuctionWinnerPlayerIndex = 0;
         CurrentTurn = 0;
         CurrentHand = 0;
+        Sheet.Clear();
         PlayersInitialized = true;
     }
 
@@ -147,6 +154,7 @@ public sealed class GameData
         }
         CardsPlayed.Clear();
         BidsMade = 0;
+        Array.Fill(_bidsCounted, Constants.PASS_BID);
         IsAuctionCardThrown = false;
         AuctionTellerPlayerIndex = AuctionObligedPlayerIndex;
         CurrentPossibleHandTakeable = 4;
@@ -165,6 +173,9 @@ public sealed class GameData
     /// Records one bid of the auction (14 is a pass). The obliged seat always holds the contract,
     /// at 4 at least; any other seat takes it over only with a strictly higher bid.
     /// </summary>
+    /// <summary>The tricks the opening seat is held to: a pass from it, or a lower bid, counts for this many.</summary>
+    public const int OpenerHolds = 4;
+
     public void SetPossibleHandsIcanTake(int maxICanTake, bool isComputer, int playerIndex)
     {
         bool isObliged = playerIndex == AuctionObligedPlayerIndex;
@@ -173,13 +184,13 @@ public sealed class GameData
             if (isObliged)
             {
                 AuctionWinnerPlayerIndex = playerIndex;
-                CurrentPossibleHandTakeable = 4;
+                CurrentPossibleHandTakeable = OpenerHolds;
             }
         }
         else if (isObliged)
         {
             AuctionWinnerPlayerIndex = playerIndex;
-            CurrentPossibleHandTakeable = Math.Max(maxICanTake, 4);
+            CurrentPossibleHandTakeable = Math.Max(maxICanTake, OpenerHolds);
         }
         else if (maxICanTake > CurrentPossibleHandTakeable)
         {
@@ -187,6 +198,7 @@ public sealed class GameData
             CurrentPossibleHandTakeable = maxICanTake;
         }
 
+        _bidsCounted[playerIndex] = AuctionWinnerPlayerIndex == playerIndex ? CurrentPossibleHandTakeable : Constants.PASS_BID;
         RealPlayerPlayed = false;
         CurrentHandPlayerIndex = AuctionWinnerPlayerIndex;
         AuctionTellerPlayerIndex = (AuctionTellerPlayerIndex + 1) % Constants.NUMBER_OF_PLAYERS;
@@ -220,8 +232,8 @@ public sealed class GameData
     }
 
     /// <summary>
-    /// Scores the hand (<see cref="HandPoints"/>), keeps it as <see cref="LastHand"/>, moves the
-    /// opening seat on and clears the hands.
+    /// Scores the hand (<see cref="HandPoints"/>), keeps it as <see cref="LastHand"/> and on the
+    /// <see cref="Sheet"/>, moves the opening seat on and clears the hands.
     /// </summary>
     public void FinishHand()
     {
@@ -232,15 +244,22 @@ public sealed class GameData
         CurrentTurn = 0;
         AuctionObligedPlayerIndex = (AuctionObligedPlayerIndex + 1) % Players.Length;
         CurrentHand++;
+        var sheetSeats = new SheetSeat[Players.Length];
         foreach (var seat in Players)
         {
             var score = seat.PlayerScore!;
             GameLog.Debug($"Player scores for {seat.Name} : {score}");
             int taken = score.CurrentHandScore;
-            score.TotalScore += HandPoints(taken, score.CurrentHandTarget, contract);
+            int points = HandPoints(taken, score.CurrentHandTarget, contract);
+            score.TotalScore += points;
+            sheetSeats[seat.Index] = new SheetSeat(_bidsCounted[seat.Index], taken, points, score.TotalScore);
             score.LastHandScore = taken;
             score.LastHandTarget = score.CurrentHandTarget;
             seat.ResetHand();
+        }
+        if (LastHand is { } played)
+        {
+            Sheet.Add(new SheetHand(CurrentHand, played.Declarer, contract, played.Trump, sheetSeats));
         }
     }
 }

@@ -12,7 +12,7 @@ public readonly record struct StatisticsLine(string Caption, string Value);
 /// <summary>
 /// The statistics screen's lines, written out in English or Turkish: first the classic games by
 /// difficulty, places and medals, contracts and points per hand; then the tournaments and their
-/// rounds, the best game, the hints taken and the cards taken back. Numbers are written the same in both languages, whatever the system's culture.
+/// rounds, the best game, the hints taken and the cards taken back. Decimals and days are written as the language writes them, whatever the system's culture.
 /// </summary>
 public static class StatisticsSheet
 {
@@ -35,7 +35,7 @@ public static class StatisticsSheet
                 Math.Round(statistics.ContractShare * 100).ToString("0", CultureInfo.InvariantCulture))));
         lines.Add(new StatisticsLine(Text("statisticsPointsPerHand"), statistics.HandsPlayed == 0
             ? "–"
-            : statistics.AveragePointsPerHand.ToString("0.0", CultureInfo.InvariantCulture)));
+            : GameNumbers.OneDecimal(statistics.AveragePointsPerHand, language)));
 
         foreach (var count in statistics.Games.Where(count => count.Mode == GameMode.TOURNAMENT))
         {
@@ -48,7 +48,7 @@ public static class StatisticsSheet
         }
         lines.Add(new StatisticsLine(Text("statisticsBest"), statistics.Best is { } best
             ? Fill("statisticsBestValue", best.Points, Text(best.Mode == GameMode.TOURNAMENT ? "statisticsTournament" : "statisticsClassic"),
-                best.Finished.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))
+                GameNumbers.Day(best.Finished.ToLocalTime(), language))
             : "–"));
         lines.Add(new StatisticsLine(Text("statisticsHints"), Number(statistics.HintsUsed)));
         lines.Add(new StatisticsLine(Text("statisticsUndos"), Number(statistics.UndosUsed)));

@@ -65,23 +65,20 @@ internal static class TablePicture
         }
     }
 
-    /// <summary>The bids at the seats, or the contract once the trump is named, and the seat to play.</summary>
+    /// <summary>The bids at the seats, the contract once the trump is named, and the seat to play.</summary>
     private static void PaintSeats(HeadlessTableView picture, ITableView table)
     {
         table.ClearBids();
+        for (int seat = 0; seat < picture.BidsShown.Count; seat++)
+        {
+            if (picture.BidsShown[seat] is { } shown)
+            {
+                table.ShowBid(seat, shown, Landed);
+            }
+        }
         if (picture.Contract is var (declarer, bid, trump))
         {
             table.ShowContract(declarer, bid, trump);
-        }
-        else
-        {
-            for (int seat = 0; seat < picture.BidsShown.Count; seat++)
-            {
-                if (picture.BidsShown[seat] is { } shown)
-                {
-                    table.ShowBid(seat, shown, Landed);
-                }
-            }
         }
         if (picture.SeatToPlay is { } toPlay)
         {

@@ -17,6 +17,7 @@ namespace Tarvo.Table;
 /// <param name="HandsPanelSlideInSeconds">the game-length panel sliding in</param>
 /// <param name="HandsPanelSlideOutSeconds">the game-length panel sliding out</param>
 /// <param name="WelcomeZoomSeconds">a tournament round's welcome zooming to its size</param>
+/// <param name="TakeBackSeconds">after the player's card has landed in a trick it does not close, the next seat waits this long, so that the card may still be taken back</param>
 public sealed record TableTimings(
     float BidPauseSeconds,
     float CardFlightSeconds,
@@ -29,7 +30,8 @@ public sealed record TableTimings(
     float RowGlideSeconds,
     float HandsPanelSlideInSeconds,
     float HandsPanelSlideOutSeconds,
-    float WelcomeZoomSeconds)
+    float WelcomeZoomSeconds,
+    float TakeBackSeconds = 0f)
 {
     /// <summary>The game's original pace: the auction runs through at once, and a finished trick flies to its winner at once.</summary>
     public static TableTimings Original { get; } = new(
@@ -50,7 +52,7 @@ public sealed record TableTimings(
     /// A pace a player can follow: each bid shows long enough to be read before the next seat speaks, and a
     /// finished trick stays long enough to see who played what and who won it.
     /// </summary>
-    public static TableTimings Relaxed { get; } = Original with { BidPauseSeconds = 0.9f, TrickHoldSeconds = 1.2f };
+    public static TableTimings Relaxed { get; } = Original with { BidPauseSeconds = 0.9f, TrickHoldSeconds = 1.2f, TakeBackSeconds = 2.0f };
 
     /// <summary>Quicker than the original, with short pauses: for a player who knows the game.</summary>
     public static TableTimings Fast { get; } = Original with
@@ -59,6 +61,7 @@ public sealed record TableTimings(
         CardFlightSeconds = 0.5f,
         TableClearingSeconds = 0.6f,
         TrickHoldSeconds = 0.4f,
+        TakeBackSeconds = 1.6f,
     };
 
     /// <summary>The record of a pace.</summary>
@@ -68,6 +71,13 @@ public sealed record TableTimings(
         TablePace.Fast => Fast,
         _ => Original,
     };
+
+    /// <summary>
+    /// From a card's play to the next seat's turn: its flight (a first trump's whole effect), and after the
+    /// player's own card, when it does not close the trick, the wait that leaves it to be taken back.
+    /// </summary>
+    public float PlayedCardSeconds(bool isComputer, bool isFirstTrump, bool closesTrick) =>
+        (isFirstTrump ? FirstTrumpLandingSeconds : CardFlightSeconds) + (isComputer || closesTrick ? 0f : TakeBackSeconds);
 
     /// <summary>From the last card of a trick to its arrival at its winner: the hold, then the flight.</summary>
     public float TrickClearedSeconds => TrickHoldSeconds + TableClearingSeconds;

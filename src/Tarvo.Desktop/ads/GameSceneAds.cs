@@ -1,4 +1,5 @@
 using Tarvo.Desktop.Platform;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Ads;
@@ -9,9 +10,14 @@ namespace Tarvo.Desktop.Ads;
 /// the table applies through <paramref name="adjustPlayerNamesHeight"/> (banner height in pixels, share of the
 /// height kept free above the hand). The networks' events are handled on the main thread.
 /// </summary>
+/// <param name="frequency">the player's choice: with <see cref="HouseAdFrequency.Few"/> the scene starts one full-screen advertisement at most</param>
 public sealed class GameSceneAds(
-    Stage stage, bool isPlacementAdActive, Action<int, float> adjustPlayerNamesHeight, Func<PlacementAdController?> placementAds)
+    Stage stage, bool isPlacementAdActive, Action<int, float> adjustPlayerNamesHeight, Func<PlacementAdController?> placementAds,
+    HouseAdFrequency frequency = HouseAdFrequency.Shown)
 {
+    /// <summary>The full-screen advertisements started at this table.</summary>
+    public int FullScreenStarted { get; private set; }
+
     /// <summary>The banner of the ad-unit network; none with the placement network.</summary>
     public BannerView? BannerView { get; private set; }
 
@@ -72,8 +78,15 @@ public sealed class GameSceneAds(
         {
             return false;
         }
+        if (frequency == HouseAdFrequency.Few && FullScreenStarted > 0)
+        {
+            // The chance came up and the engine counts its turn as taken, so that the game's own chances run on as
+            // with every advertisement shown; the player who wants few sees none after the first.
+            return true;
+        }
         if (isPlacementAdActive)
         {
+            FullScreenStarted++;
             placementAds()?.ShowInterstitialAd();
             return true;
         }
@@ -81,6 +94,7 @@ public sealed class GameSceneAds(
         {
             return false;
         }
+        FullScreenStarted++;
         AdHelper.LoadInterstitial(stage, InterstitialAd);
         return true;
     }

@@ -28,9 +28,9 @@ public static class HouseAds
 
     private static readonly HouseAd[] Turkish =
     [
-        new(HouseAdSubject.Tournament, GameLanguage.Turkish, "TURNUVAYA KATIL", "Otuz rakibe karşı üç round: finale çıkabilir misin?"),
-        new(HouseAdSubject.HardDifficulty, GameLanguage.Turkish, "ZOR SEVİYEYİ DENE", "En güçlü rakipler sakladığın her kartı okur."),
-        new(HouseAdSubject.ClassicGame, GameLanguage.Turkish, "KLASİK OYUN OYNA", "El sayısını seç, altın madalyayı kazan."),
+        new(HouseAdSubject.Tournament, GameLanguage.Turkish, "TURNUVAYA KATILIN", "Otuz rakibe karşı üç tur: finale çıkabilir misiniz?"),
+        new(HouseAdSubject.HardDifficulty, GameLanguage.Turkish, "ZOR SEVİYEYİ DENEYİN", "En güçlü rakipler sakladığınız her kartı okur."),
+        new(HouseAdSubject.ClassicGame, GameLanguage.Turkish, "KLASİK OYUN OYNAYIN", "El sayısını seçin, altın madalyayı kazanın."),
     ];
 
     public static int Count => English.Length;

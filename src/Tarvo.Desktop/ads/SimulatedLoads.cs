@@ -42,15 +42,22 @@ internal sealed class SimulatedLoads(Stage stage, AdNetworkBehaviour behaviour)
         return HouseAds.Pick(number, language, BeingPlayed(Stage.SceneName, GameManager.gameMode, settings?.GameLevel));
     }
 
-    /// <summary>What the player is playing: at the table, the game's mode, and the hard difficulty when chosen; on the menu, nothing.</summary>
+    /// <summary>
+    /// What the player is playing, or has gone past: at the table, the game's mode; anywhere, the hard difficulty
+    /// when he plays it or Expert, the stronger one.
+    /// </summary>
     public static IReadOnlyCollection<HouseAdSubject> BeingPlayed(string? sceneName, GameMode mode, GameLevel? level)
     {
-        if (sceneName != TarvoGame.GameScene)
+        var playing = new List<HouseAdSubject>(2);
+        if (sceneName == TarvoGame.GameScene)
         {
-            return [];
+            playing.Add(mode == GameMode.TOURNAMENT ? HouseAdSubject.Tournament : HouseAdSubject.ClassicGame);
         }
-        var modeSubject = mode == GameMode.TOURNAMENT ? HouseAdSubject.Tournament : HouseAdSubject.ClassicGame;
-        return level == GameLevel.HARD ? [modeSubject, HouseAdSubject.HardDifficulty] : [modeSubject];
+        if (level is GameLevel.HARD or GameLevel.EXPERT)
+        {
+            playing.Add(HouseAdSubject.HardDifficulty);
+        }
+        return playing;
     }
 
     /// <summary>Asks for an advertisement; one of the two reports follows on the thread pool.</summary>

@@ -29,6 +29,12 @@ public sealed class CardFacePainter
 
     private static readonly Affine HalfTurn = Affine.HalfTurn(Width, Height);
 
+    /// <summary>
+    /// The share of the card's width and height, from its top-left corner, that the rank and suit of the
+    /// corner index take: a card laid over another must leave this much of it clear for it to be read.
+    /// </summary>
+    public static readonly System.Numerics.Vector2 IndexShare = new(2f * IndexX / Width, (IndexSuitY + IndexSuitHeight / 2f) / Height);
+
     private readonly Dictionary<CardType, SuitMarks> _suitMarks = [];
     private readonly Dictionary<int, Stamp> _ranks = [];
     private readonly SuitColours _colours;

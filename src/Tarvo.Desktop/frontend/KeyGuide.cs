@@ -15,6 +15,9 @@ public static class KeyGuide
     /// <summary>The letter that shows the last trick, in both languages.</summary>
     public const char LastTrickLetter = 'L';
 
+    /// <summary>The letter that shows the score sheet, in both languages; while the trump is asked, a suit's initial wins over it.</summary>
+    public const char SheetLetter = 'S';
+
     /// <summary>The letter that asks for a hint, in both languages; while the trump is asked, a suit's initial wins over it.</summary>
     public const char HintLetter = 'H';
 

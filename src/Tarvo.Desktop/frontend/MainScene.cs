@@ -241,7 +241,7 @@ public static class MainScene
     private static void BuildSettingsPopup(SceneObject menu, MainSceneController controller)
     {
         var (popup, panel) = Popup(menu, "SettingsPopup", new Vector2(700f, 720f), "mainSceneSettings", controller);
-        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 236f, rowStep = 60f;
+        const float labelX = -150f, controlX = 150f, switchX = controlX - 78f, rowY = 240f, rowStep = 54f;
         float Row(int row) => rowY - row * rowStep;
 
         Label(panel, "MusicLabel", Row(0), "mainSceneMusic");
@@ -266,6 +266,7 @@ public static class MainScene
         TableList(Row(6), "CardFaces", "mainSceneCardFaces", TableChoiceList.CardFaceOptions, TableChoiceList.ForCardFaces);
         TableList(Row(7), "Felt", "mainSceneFelt", TableChoiceList.TableColourOptions, TableChoiceList.ForTableColour);
         TableList(Row(8), "PlayedCards", "mainScenePlayedCards", TableChoiceList.PlayedCardsOptions, TableChoiceList.ForPlayedCards);
+        TableList(Row(9), "HouseAds", "mainSceneHouseAds", TableChoiceList.HouseAdOptions, TableChoiceList.ForHouseAds);
 
         // A table choice: its label, and a list whose options are text keys in both languages.
         void TableList(float y, string name, string labelKey, string[] options, Func<Dropdown, TableChoiceList> choice)
@@ -288,7 +289,7 @@ public static class MainScene
 
         // A quiet line at the foot, there only while the settings cannot be saved: it starts under the labels
         // and ends short of the version in the corner.
-        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(8) - 58f));
+        var saveProblem = Box(panel, "SaveProblem", new Vector2(540f, 30f), new Vector2(labelX + 130f, Row(9) - 50f));
         var saveProblemText = Fill(saveProblem, "Text");
         var saveProblemLabel = Text(saveProblemText, 20f, Cream.WithAlpha(0.75f), HorizontalAlignment.Left);
         saveProblemText.Active = false;

@@ -22,6 +22,9 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>Whether the cards played in the hand show at the table: hidden, as for a new player, or shown.</summary>
     public static readonly string[] PlayedCardsOptions = ["HIDDEN", "SHOWN"];
 
+    /// <summary>How often the full-screen house advertisements come: as the game's chances have it, or one a game at most.</summary>
+    public static readonly string[] HouseAdOptions = ["SHOWN", "FEW"];
+
     /// <summary>The card faces, in the order of <see cref="CardFaceStyle"/>.</summary>
     public static readonly string[] CardFaceOptions = ["TWO COLOURS", "FOUR COLOURS"];
 
@@ -39,6 +42,10 @@ public sealed class TableChoiceList(Dropdown list, Func<Preferences, int> shown,
     /// <summary>The list of whether the played cards show.</summary>
     public static TableChoiceList ForPlayedCards(Dropdown list) =>
         new(list, choices => choices.ShowPlayedCards ? 1 : 0, (choices, index) => choices with { ShowPlayedCards = index == 1 });
+
+    /// <summary>The list of how often the full-screen house advertisements come, in the order of <see cref="HouseAdFrequency"/>.</summary>
+    public static TableChoiceList ForHouseAds(Dropdown list) =>
+        new(list, choices => (int)choices.HouseAds, (choices, index) => choices with { HouseAds = (HouseAdFrequency)index });
 
     /// <summary>The list of the card faces.</summary>
     public static TableChoiceList ForCardFaces(Dropdown list) =>

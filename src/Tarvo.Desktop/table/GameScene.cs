@@ -76,6 +76,7 @@ public static class GameScene
         var userCardsUpper = Place(safeArea, "UserCardsUpper", BottomLeft, HandAnchor,
             new Vector2(520f, HandHeight), new Vector2(0.5f, 0f));
         var pivot = Place(safeArea, "Pivot", BottomLeft, HandAnchor - new Vector2(0f, FanRadius), Vector2.Zero);
+        var winnerFrame = BuildWinnerFrame(safeArea);
         var tableCards = Place(safeArea, "TableCards", BottomLeft, TableCentre, Vector2.Zero);
         var trumpIcons = BuildTrumpIcons(stage, safeArea, preferences.CardFaces, out var trumpIconWrapper);
         var trumpBreaker = Place(safeArea, "TrumpBreaker", BottomLeft, TableCentre, new Vector2(400f, 400f));
@@ -88,6 +89,7 @@ public static class GameScene
         var turnCue = BuildTurnCue(safeArea);
         var (trickPile, lastTrick) = BuildLastTrick(stage, safeArea, cardSheet);
         var playedCards = BuildPlayedCards(stage, safeArea, preferences.CardFaces);
+        BuildScoreNote(safeArea, seats);
 
         var popups = Fill(safeArea, "Popups");
         var popupsWrapper = Fill(popups, "PopupsWrapper");
@@ -105,6 +107,7 @@ public static class GameScene
         BuildClaimButton(safeArea);
         var menu = BuildMenu(stage, safeArea, restarts: session is null);
         var help = BuildHelp(safeArea);
+        BuildSheetButton(safeArea);
 
         var objects = new TableObjects(
             SafeArea: safeArea,
@@ -113,6 +116,7 @@ public static class GameScene
             UserCardsUpper: userCardsUpper,
             Pivot: pivot,
             TableCards: tableCards,
+            WinnerFrame: winnerFrame,
             CardTemplate: cardTemplate,
             HeldCard: heldCard,
             ClickToContinue: clickToContinue,
@@ -273,6 +277,27 @@ public static class GameScene
         return cue;
     }
 
+    private static readonly Vector2 ScoreNoteSize = new(300f, 34f);
+
+    /// <summary>
+    /// The note that says what a seat's "HAND 0/1" means, drawn above the table's cards and under the popups; it
+    /// shows under the seat's plate while the pointer rests on the figure.
+    /// </summary>
+    private static void BuildScoreNote(SceneObject safeArea, SceneObject[] seats)
+    {
+        var note = Place(safeArea, "ScoreNote", BottomLeft, Vector2.Zero, ScoreNoteSize);
+        Paint(note, TableStyle.PanelBody, 12f).CatchesPointer = false;
+        LocalisedText(Fill(note, "Text"), "gameSceneHandScoreNote", 18f, TableStyle.Title, bold: true).CatchesPointer = false;
+        note.Active = false;
+        foreach (var seat in seats)
+        {
+            var figure = seat.Find("Panel/Scores/HandScore")!;
+            // From the figure down past the plate's lower edge, a small gap, to the note's centre.
+            float below = figure.Rect!.Height / 2f + 6f + 6f + ScoreNoteSize.Y / 2f;
+            figure.AddComponent(new HoverNote { note = note, below = below });
+        }
+    }
+
     private static readonly Vector2 PileCardSize = CardSize * 0.6f;
 
     /// <summary>
@@ -296,10 +321,15 @@ public static class GameScene
         var view = Fill(safeArea, "LastTrick");
         Paint(view, TableStyle.PopupBackdrop);
         view.AddComponent(new Button());
-        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(560f, 270f));
+        var panel = Panel(view, "Panel", PopupAnchor, Vector2.Zero, new Vector2(680f, 300f));
+        // The trick's number in the hand, and the buttons that step to the trick before and after it.
+        Text(Place(panel, "Number", new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(200f, 30f), new Vector2(0.5f, 1f)), "", 20f,
+            TableStyle.Title, bold: true).CatchesPointer = false;
+        TextButton(panel, "Earlier", new Vector2(0f, 0.5f), new Vector2(40f, -12f), new Vector2(48f, 80f), key: null, "<", 32f);
+        TextButton(panel, "Later", new Vector2(1f, 0.5f), new Vector2(-40f, -12f), new Vector2(48f, 80f), key: null, ">", 32f);
         for (int i = 0; i < Constants.NUMBER_OF_PLAYERS; i++)
         {
-            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, 0f), new Vector2(120f, 220f));
+            var play = Place(panel, Numbered("Play", i), new Vector2(0.5f, 0.5f), new Vector2((i - 1.5f) * 126f, -12f), new Vector2(120f, 220f));
             Text(Place(play, "Name", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(120f, 32f), new Vector2(0.5f, 1f)), "", 18f,
                 TableStyle.ButtonText, bold: true).CatchesPointer = false;
             Place(play, "Card", new Vector2(0.5f, 0f), new Vector2(0f, 12f), CardSize, new Vector2(0.5f, 0f))
@@ -420,6 +450,11 @@ public static class GameScene
         offer.AddComponent(new ClaimController { button = button });
     }
 
+    /// <summary>At the top left, above the left seat: the score sheet of every hand so far; so does its key.</summary>
+    private static void BuildSheetButton(SceneObject safeArea) =>
+        TextButton(safeArea, UIController.SheetButton, BottomLeft, new Vector2(124f, Viewport.CanvasHeight - BannerStrip - 44f),
+            new Vector2(200f, 48f), "gameSceneSheet", textSize: 20f);
+
     /// <summary>A round "i" above the hint button opens the rules and help, which stands over the whole table; so does F1.</summary>
     private static HelpScreen BuildHelp(SceneObject safeArea)
     {
@@ -430,6 +465,18 @@ public static class GameScene
         var help = HelpScreenBuilder.Build(safeArea);
         press.Pressed += help.Open;
         return help;
+    }
+
+    /// <summary>Width of the gold edge the frame of a trick's winning card shows around it.</summary>
+    private const float WinnerFrameWidth = 6f;
+
+    /// <summary>A gold card-shaped plate, a little larger than a card, that lies under a trick's winning card; hidden until a trick is won.</summary>
+    private static SceneObject BuildWinnerFrame(SceneObject safeArea)
+    {
+        var frame = Place(safeArea, "WinnerFrame", BottomLeft, TableCentre, CardSize + new Vector2(2f * WinnerFrameWidth, 2f * WinnerFrameWidth));
+        Paint(frame, TableStyle.PanelFrame, TableStyle.CardRadius + WinnerFrameWidth).CatchesPointer = false;
+        frame.Active = false;
+        return frame;
     }
 
     /// <summary>The hidden card every card object is cloned from; without a card it shows the card back.</summary>
@@ -443,21 +490,35 @@ public static class GameScene
         return template;
     }
 
-    /// <summary>The bid panel: bids 5 to 9 in the first row, 10 to 13 and the pass in the second.</summary>
+    /// <summary>
+    /// The auction's panels stand between the lower and the upper seat's plates, low enough to leave the upper
+    /// seat's bid in sight and high enough to leave the human's plate and bid: every bid made shows while he chooses.
+    /// </summary>
+    private static readonly Vector2 AuctionPanelAnchor = new(0.5f, 540f / Viewport.CanvasHeight);
+
+    private const float AuctionPanelHeight = 170f;
+    private static readonly Vector2 BidCell = new(52f, 60f);
+    private const float BidSpacing = 8f;
+    private static readonly Vector2 PassSize = new(132f, 60f);
+
+    /// <summary>The bid panel: the bids 5 to 13 in a row, and the pass at its end, wide enough to say what it counts for.</summary>
     private static SceneObject BuildBidPanel(SceneObject popupsWrapper)
     {
-        var panel = Panel(popupsWrapper, "NumbersScreen", PopupAnchor, Vector2.Zero, new Vector2(640f, 250f));
+        int bids = PassButton;
+        float row = bids * BidCell.X + (bids - 1) * BidSpacing;
+        float width = row + 2f * BidSpacing + PassSize.X;
+        var panel = Panel(popupsWrapper, "NumbersScreen", AuctionPanelAnchor, Vector2.Zero, new Vector2(width + 48f, AuctionPanelHeight));
         Title(panel, "gameSceneBid");
-        var grid = Place(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(564f, 144f), new Vector2(0.5f, 0f));
-        grid.AddComponent(new GridLayout { CellSize = new Vector2(100f, 64f), Spacing = new Vector2(16f, 16f) });
-        for (int number = 0; number <= PassButton; number++)
+        var grid = Place(panel, "Buttons", new Vector2(0.5f, 0f), new Vector2(-width / 2f, 22f), new Vector2(width, BidCell.Y), Vector2.Zero);
+        for (int number = 0; number < bids; number++)
         {
-            // The labels are the buttons' own; written here too, so that the panel reads right from its first frame.
-            string label = number == PassButton
-                ? LocalizationController.getTranslatedText(popupsWrapper.Stage, "gameSceneNumberPass")
-                : Numbered("", number + 5);
-            TextButton(grid, Numbered("Bid", number), Middle, Vector2.Zero, new Vector2(100f, 64f), key: null, label);
+            TextButton(grid, Numbered("Bid", number), Vector2.Zero, new Vector2(number * (BidCell.X + BidSpacing), 0f), BidCell,
+                key: null, Numbered("", number + 5)).Rect!.Pivot = Vector2.Zero;
         }
+        // The label is the button's own, written by the table as the auction stands; written here too, so that the
+        // panel reads right from its first frame.
+        TextButton(grid, Numbered("Bid", PassButton), new Vector2(1f, 0f), Vector2.Zero, PassSize,
+            key: null, LocalizationController.getTranslatedText(popupsWrapper.Stage, "gameSceneNumberPass"), 26f).Rect!.Pivot = new Vector2(1f, 0f);
         return panel;
     }
 
@@ -473,15 +534,16 @@ public static class GameScene
     /// <summary>The trump panel: one button per suit, with the suit's icon.</summary>
     private static SceneObject BuildTrumpPanel(Stage stage, SceneObject popupsWrapper, CardFaceStyle faces)
     {
-        var panel = Panel(popupsWrapper, "CardTypeSelectionScreen", PopupAnchor, Vector2.Zero, new Vector2(600f, 250f));
-        Title(panel, "gameSceneTrump");
+        var panel = Panel(popupsWrapper, "CardTypeSelectionScreen", AuctionPanelAnchor, Vector2.Zero, new Vector2(560f, AuctionPanelHeight));
+        Title(panel, "gameSceneTrump", top: 12f);
         panel.Active = false;
+        const float icon = 100f;
         for (int i = 0; i < CardType.All.Length; i++)
         {
             var suit = CardType.All[i];
-            var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 130f, 90f), new Vector2(112f, 112f));
+            var button = Place(panel, "Trump" + suit.Name, new Vector2(0.5f, 0f), new Vector2((i - 1.5f) * 124f, 14f + icon / 2f), new Vector2(icon, icon));
             // The radius rounds the keyboard focus's halo to the round icon.
-            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)), CornerRadius = 56f });
+            button.AddComponent(new Image { Picture = stage.Pictures.Find(GameArt.TrumpIconName(suit, faces)), CornerRadius = icon / 2f });
             button.AddComponent(new Button());
             button.AddComponent(new CardTypeSelectionButtonController { cardTypeIndex = i });
         }

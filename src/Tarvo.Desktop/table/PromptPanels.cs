@@ -64,9 +64,10 @@ internal sealed class PromptPanels(
 
     /// <summary>
     /// Shows the bid panel with the bids from <paramref name="minPlayerCanTell"/> up pressable (button i
-    /// bids i + 5; the tenth, the pass, is always open), or hides it.
+    /// bids i + 5; the tenth, the pass, is always open), or hides it. The pass says what it counts for when
+    /// it holds tricks: <paramref name="passCountsFor"/>, as "PASS (4)" for the opener.
     /// </summary>
-    public void SetupNumbersScreen(int minPlayerCanTell, bool show)
+    public void SetupNumbersScreen(int minPlayerCanTell, bool show, int? passCountsFor = null)
     {
         popupsWrapper.Active = show;
         if (!show)
@@ -80,6 +81,10 @@ internal sealed class PromptPanels(
             _possibleHandICanTakeButtons[i].Pressable = open;
             _bidButtonLabels[i].Colour = open ? Colour.White : UnavailableBidColour;
         }
+        string pass = Frontend.LocalizationController.getTranslatedText(numbersScreen.Stage, "gameSceneNumberPass");
+        _bidButtonLabels[^1].Text = passCountsFor is int counted
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{pass} ({counted})")
+            : pass;
         numbersScreen.Active = true;
     }
 

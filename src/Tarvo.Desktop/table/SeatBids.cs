@@ -8,8 +8,9 @@ using Tarvo.Table;
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
-/// What the auction leaves at the seats: each seat's bid, or its pass, in a badge beside the seat as it is
-/// made; then, for the whole hand, only the declarer's badge, with its bid and the trump it named.
+/// What the auction leaves at the seats: each seat's bid, what it counts for (the opener's pass holds its
+/// obliged tricks) or its pass, in a badge beside the seat as it is made; then, for the whole hand, the
+/// declarer's badge bright with its bid and the trump it named, the others' bids beside them, quieter.
 /// </summary>
 internal sealed class SeatBids
 {
@@ -42,10 +43,16 @@ internal sealed class SeatBids
         }
     }
 
-    /// <summary>Clears the other seats' bids and marks the declarer's with its bid and the trump.</summary>
+    /// <summary>Marks the declarer's badge with its bid and the trump; the other seats' bids stay, quieter.</summary>
     public void ShowContract(int declarer, int bid, CardType trump)
     {
-        ClearBids();
+        for (int seat = 0; seat < _badges.Length; seat++)
+        {
+            if (seat != declarer)
+            {
+                _badges[seat].Quieten();
+            }
+        }
         _badges[declarer].Show(BidText(bid), _trumpPictures[trump.index]);
     }
 
@@ -70,13 +77,22 @@ internal sealed class SeatBids
             return new Badge(panel, panel.Find("Value")!.GetComponent<Label>()!, panel.Find("Trump")!.GetComponent<Image>()!);
         }
 
+        /// <summary>The label's colour while the auction is on, and the declarer's through the hand.</summary>
+        private static readonly Colour Bright = TableStyle.Title;
+
+        /// <summary>A bid that did not win the contract, through the hand: still read, not mistaken for it.</summary>
+        private static readonly Colour Quiet = TableStyle.Caption.WithAlpha(0.7f);
+
         public void Show(string text, Picture? trump)
         {
             Value.Text = text;
+            Value.Colour = Bright;
             Trump.Picture = trump;
             Trump.Owner.Active = trump is not null;
             Panel.Active = true;
         }
+
+        public void Quieten() => Value.Colour = Quiet;
 
         public void Hide() => Panel.Active = false;
     }

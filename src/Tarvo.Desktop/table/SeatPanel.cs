@@ -62,6 +62,9 @@ internal sealed class SeatPanel(SceneObject safeArea, SceneObject[] playerSits, 
 
     public IReadOnlyList<ITextLabel> getPlayerTexts() => _playerNameTexts;
 
+    /// <summary>The name shown at <paramref name="seat"/>, as its plate writes it.</summary>
+    public string NameOf(int seat) => playerSits[seat].Find("Panel/UserName")?.GetComponent<Label>()?.Text ?? "";
+
     /// <summary>Colours the name of <paramref name="seat"/> green and the other three white; no seat, all four white.</summary>
     public void HighlightSeatToPlay(int? seat)
     {
@@ -70,6 +73,21 @@ internal sealed class SeatPanel(SceneObject safeArea, SceneObject[] playerSits, 
             _playerNameTexts[i].Color = RgbaColor.OfSeatName(i, seat);
         }
     }
+
+    /// <summary>The plate of the seat that won the trick on the table shines gold; null puts every plate back.</summary>
+    public void LightWinner(int? seat)
+    {
+        for (int i = 0; i < playerSits.Length; i++)
+        {
+            if (playerSits[i].Find("Panel")?.GetComponent<Image>() is { } plate)
+            {
+                plate.Colour = i == seat ? WinnerPlate : TableStyle.SeatPanel;
+            }
+        }
+    }
+
+    /// <summary>A won trick's seat: the plate's dark glass turned to a deep gold, under which the white name still reads.</summary>
+    private static readonly Colour WinnerPlate = Colour.FromBytes(0x9A, 0x6A, 0x10, 0xE0);
 
     private static string HandScoreText(Player player)
     {

@@ -2,20 +2,21 @@ using Managers;
 using Tarvo.Desktop.Frontend;
 using Tarvo.Desktop.Help;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Table.Results;
 using Tarvo.Frontend;
 
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
 /// The table's keys (the help lists them all). What is on top hears them first: the help, which takes them
-/// all while it is open, then the question before leaving, then any other layer over the table (the in-game menu, the last trick's view,
-/// a result, an advertisement), then a trick that waits for the player, then the human's card, bid or trump, and else whatever buttons
-/// a click could reach. Escape means what the open layer says (closing it, or nothing while an advertisement may not yet be closed),
-/// and else leaves the table, asking first while a game is in progress.
+/// all while it is open, then the question before leaving, then any other layer over the table (the score sheet, the in-game menu,
+/// the last trick's view, a result, an advertisement), then a trick that waits for the player, then the human's card, bid or trump,
+/// and else whatever buttons a click could reach. Escape means what the open layer says (closing it, or nothing while an
+/// advertisement may not yet be closed), and else leaves the table, asking first while a game is in progress.
 /// </summary>
 internal sealed class TableKeys(
-    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, LastTrickView lastTrick, TapToContinue? clickToContinue,
-    PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
+    Stage stage, ButtonFocus focus, ConfirmDialog dialog, HelpScreen help, LastTrickView lastTrick, ScoreSheet sheet,
+    TapToContinue? clickToContinue, PlayerHand hand, PromptPanels panels, Func<BaseGameEngine?> engine, Action leave)
 {
     private readonly char[] _trumpInitials = KeyGuide.TrumpInitials(Language(stage));
     private readonly System.Globalization.CultureInfo _casing = GameCasing.Of(Language(stage));
@@ -39,10 +40,23 @@ internal sealed class TableKeys(
         }
         if (focus.TopLayer is not null)
         {
-            // A layer over the table (the menu, the last trick's view, a result, an advertisement) owns the keys.
-            if (lastTrick.IsOpen && keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
+            // A layer over the table (the score sheet, the menu, the last trick's view, a result, an advertisement) owns the keys;
+            // the sheet and the tricks' view close by their letters too, and the view steps through the hand's tricks.
+            if (sheet.IsOpen && keys.TypedLetter(KeyGuide.SheetLetter, _casing))
+            {
+                sheet.Close();
+            }
+            else if (!sheet.IsOpen && lastTrick.IsOpen && keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
             {
                 lastTrick.Toggle();
+            }
+            else if (!sheet.IsOpen && lastTrick.IsOpen && keys.WentDownOrRepeated(Key.Left))
+            {
+                lastTrick.Step(-1);
+            }
+            else if (!sheet.IsOpen && lastTrick.IsOpen && keys.WentDownOrRepeated(Key.Right))
+            {
+                lastTrick.Step(1);
             }
             else if (keys.WentDown(Key.Escape))
             {
@@ -60,6 +74,10 @@ internal sealed class TableKeys(
         else if (keys.TypedLetter(KeyGuide.LastTrickLetter, _casing))
         {
             lastTrick.Toggle();
+        }
+        else if (!TakesTrumpLetter(KeyGuide.SheetLetter) && keys.TypedLetter(KeyGuide.SheetLetter, _casing))
+        {
+            sheet.Open();
         }
         else if (clickToContinue is { IsWaiting: true } waiting && keys.Confirmed && focus.Focused is null)
         {

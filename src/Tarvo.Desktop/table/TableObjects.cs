@@ -5,6 +5,7 @@ namespace Tarvo.Desktop.Table;
 
 /// <summary>The table's scene objects, as the game scene builds them for the table controller.</summary>
 /// <param name="PlayerSits">the four seats in seat order: 0 at the bottom, 1 right, 2 top, 3 left</param>
+/// <param name="WinnerFrame">the frame drawn under a finished trick's winning card</param>
 /// <param name="HeldCard">where a hand card is drawn while the pointer holds it: above everything of the table</param>
 /// <param name="ClickToContinue">over the table, catching the click a finished trick waits for when the player wants one</param>
 /// <param name="TrickPile">the pile of the hand's won tricks, a button that opens the view of the last one</param>
@@ -20,6 +21,7 @@ public sealed record TableObjects(
     SceneObject UserCardsUpper,
     SceneObject Pivot,
     SceneObject TableCards,
+    SceneObject WinnerFrame,
     SceneObject CardTemplate,
     SceneObject HeldCard,
     TapToContinue ClickToContinue,

@@ -9,37 +9,28 @@ using Tarvo.Table;
 namespace Tarvo.Desktop.Table;
 
 /// <summary>
-/// The cards on the table: each card played flies to the table centre (a computer's from its seat, the
-/// human's from where it left his hand) and lands a little toward the seat that played it, so that all
-/// four show and it is plain who played what. A finished trick lies there with its winning card marked,
-/// for the pace's hold and, when the player wants it, until he clicks; then it flies off toward its winner.
-/// A card lands, and a trick is taken, with a sound.
+/// The cards on the table: each card played flies to the table (a computer's from its seat, the human's from
+/// where it left his hand), turning upright, and lands in front of the seat that played it, clear of the other
+/// three and of the name plates, so that every rank and suit shows and it is plain who played what. A finished
+/// trick lies there with its winning card framed and the winner's plate lit, for the pace's hold and, when the
+/// player wants it, until he clicks; then it flies off toward its winner. A card lands, and a trick is taken,
+/// with a sound.
 /// </summary>
+/// <param name="winnerFrame">drawn behind the table's cards: it frames the winning card of a finished trick</param>
+/// <param name="lightWinner">lights the plate of the seat that won the trick lying on the table; null puts it out</param>
 internal sealed class TrickOnTable(
     SceneObject tableCards, SceneObject[] playerSits, SceneObject cardTemplate, PlayerHand hand, FirstTrumpEffect firstTrump,
-    Deck deck, TableTimings timings, TapToContinue? clickToContinue, GameSounds? sounds)
+    Deck deck, TableTimings timings, TapToContinue? clickToContinue, GameSounds? sounds, SceneObject winnerFrame,
+    Action<int?> lightWinner)
 {
     /// <summary>A won trick flies this far past the winner's seat, off the table.</summary>
     private const float TrickFlightBeyondSeat = 300f;
-
-    /// <summary>
-    /// How far from the table centre a card lands toward the seat that played it: farther sideways, where the
-    /// cards are narrow, than up and down, where the seats' panels are near.
-    /// </summary>
-    private const float TowardSideSeat = 64f;
-    private const float TowardUpperOrLowerSeat = 40f;
-
-    /// <summary>The winning card of a finished trick is drawn this much larger, above the other three.</summary>
-    private const float WinningCardScale = 1.1f;
 
     /// <summary>The card each seat played to the trick under way, by seat; none before the seat has played.</summary>
     private readonly SceneObject?[] _trickBySeat = new SceneObject?[Constants.NUMBER_OF_PLAYERS];
 
     /// <summary>The trick under way's cards with their seats, in the order they were played.</summary>
     private readonly List<(int Seat, CardData Card)> _plays = new(Constants.NUMBER_OF_PLAYERS);
-
-    /// <summary>Resting angles of the computers' cards on the table, by the seat's place after the declarer.</summary>
-    private readonly int[] _rotations = [30, -30, 30, -40];
 
     /// <summary>
     /// A card is played: a computer's is made at the table hidden and turned to its resting angle; the
@@ -56,7 +47,7 @@ internal sealed class TrickOnTable(
             controller.cardData = cardData;
             controller.face = deck.FaceOf(cardData);
             controller.LoadCardData();
-            card.WorldRotation = _rotations[order];
+            card.WorldRotation = 0f;
         }
         else
         {
@@ -67,7 +58,14 @@ internal sealed class TrickOnTable(
         }
         _trickBySeat[playerIndex] = card;
         _plays.Add((playerIndex, cardData));
-        WaitThanThrow(card, doAfterPlayCard, playerIndex, isComputer, isFirstTrump);
+        float wait = timings.PlayedCardSeconds(isComputer, isFirstTrump: false, closesTrick: _plays.Count == Constants.NUMBER_OF_PLAYERS)
+            - timings.CardFlightSeconds;
+        // The player's card lies a while before the next seat plays, so that it may be taken back; a take back
+        // destroys the table's cards and, with them, this wait.
+        Action landed = wait > 0f
+            ? () => Timeline.Start(tableCards.Stage, tableCards).Call(wait, doAfterPlayCard)
+            : doAfterPlayCard;
+        WaitThanThrow(card, landed, playerIndex, isComputer, isFirstTrump);
     }
 
     /// <summary>Shows the card and flies it from its seat (a computer's) or from where it lies (the human's) to the table centre.</summary>
@@ -76,7 +74,11 @@ internal sealed class TrickOnTable(
         card.Active = true;
         GameLog.Debug($"is first trump : {isFirstTrump}");
         var origin = isComputer ? playerSits[playerIndex].WorldPosition : card.WorldPosition;
-        var target = tableCards.WorldPosition + TowardSeat(playerIndex);
+        var target = Landing(playerIndex);
+        if (card.WorldRotation != 0f)
+        {
+            Tween.Rotation(card, 0f, timings.CardFlightSeconds).WithEase(Ease.OutQuint);
+        }
         if (isFirstTrump)
         {
             firstTrump.AnimateFirstTrump(card, origin, target, timings.CardFlightSeconds, false, doAfterPlayCard);
@@ -130,9 +132,13 @@ internal sealed class TrickOnTable(
         _plays.Clear();
         if (winning is { Active: true })
         {
-            Mark(winning);
+            Mark(winning, winnerOfLastTurn);
         }
-        Action sweep = () => Sweep(winnerOfLastTurn, doAfterClearTable);
+        Action sweep = () =>
+        {
+            Unmark();
+            Sweep(winnerOfLastTurn, doAfterClearTable);
+        };
         Action afterHold = clickToContinue is { } click ? () => click.Await(sweep) : sweep;
         if (timings.TrickHoldSeconds > 0f)
         {
@@ -144,20 +150,29 @@ internal sealed class TrickOnTable(
         }
     }
 
-    /// <summary>Where a card lands from the table centre: toward the seat that played it (0 bottom, 1 right, 2 top, 3 left).</summary>
-    public static Vector3 TowardSeat(int seat) => seat switch
+    /// <summary>Where the card of <paramref name="seat"/> lies on the table, worked out from where the name plates stand now.</summary>
+    public Vector3 Landing(int seat)
     {
-        1 => new Vector3(TowardSideSeat, 0f, 0f),
-        2 => new Vector3(0f, TowardUpperOrLowerSeat, 0f),
-        3 => new Vector3(-TowardSideSeat, 0f, 0f),
-        _ => new Vector3(0f, -TowardUpperOrLowerSeat, 0f),
-    };
+        var lower = playerSits[0];
+        var upper = playerSits[2];
+        var places = TrickLayout.Places(tableCards.WorldPosition.X,
+            lower.WorldPosition.Y + lower.Rect!.Height / 2f, upper.WorldPosition.Y - upper.Rect!.Height / 2f, cardTemplate.Rect!.Size);
+        // On whole units, where a card's flight ends.
+        return new Vector3(MathF.Round(places[seat].X), MathF.Round(places[seat].Y), 0f);
+    }
 
-    /// <summary>Draws the trick's winning card above the other three, a little larger.</summary>
-    private static void Mark(SceneObject winning)
+    /// <summary>Frames the trick's winning card and lights the winner's plate, until the trick leaves the table.</summary>
+    private void Mark(SceneObject winning, int winner)
     {
-        winning.SetParent(winning.Parent!);
-        winning.LocalScale *= WinningCardScale;
+        winnerFrame.WorldPosition = winning.WorldPosition;
+        winnerFrame.Active = true;
+        lightWinner(winner);
+    }
+
+    private void Unmark()
+    {
+        winnerFrame.Active = false;
+        lightWinner(null);
     }
 
     private void Sweep(int winnerOfLastTurn, Action doAfterClearTable)
@@ -198,6 +213,7 @@ internal sealed class TrickOnTable(
         _plays.Clear();
         clickToContinue?.Cancel();
         firstTrump.Stop();
+        Unmark();
     }
 
     /// <summary>Seats 1, 2 and 3 send their tricks off the edge beyond them; seat 0's trick comes to its seat.</summary>

@@ -127,6 +127,7 @@ public sealed class UIController : Component, ITableView
     private readonly GameSceneAds _ads;
     private readonly TurnCue _turnCue;
     private readonly ConfirmDialog _dialog;
+    private readonly ScoreSheet _sheet;
     private readonly TableKeys _keys;
     private readonly ButtonFocus _focus;
     private readonly Func<BaseGameEngine?> _engine;
@@ -180,17 +181,18 @@ public sealed class UIController : Component, ITableView
         _slots = new HandSlots(userCardsUpper, pivot);
         _hand = new PlayerHand(_slots, userCardsUpper, cardTemplate, objects.HeldCard, _deck, timings);
         _firstTrump = new FirstTrumpEffect(trumpBreaker, playerNames, timings, sounds);
+        _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _trick = new TrickOnTable(tableCards, playerSits, cardTemplate, _hand, _firstTrump, _deck, timings,
-            choices.ClickToContinue ? objects.ClickToContinue : null, sounds);
-        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck);
+            choices.ClickToContinue ? objects.ClickToContinue : null, sounds, objects.WinnerFrame, _seats.LightWinner);
+        _lastTrick = new LastTrickView(objects.TrickPile, objects.LastTrick, playerSits, _deck, () => engine()?.TricksOfHand() ?? []);
         _playedCards = choices.ShowPlayedCards ? new PlayedCardsPanel(objects.PlayedCards) : null;
         _panels = new PromptPanels(popupsWrapper, numbersScreen, cardTypeSelectionScreen, numberOfHandScreen, timings);
         _trumpIcon = new TrumpIcon(trumpIconWrapper, spadesTrumpIcon, heartsTrumpIcon, clubsTrumpIcon, diamondsTrumpIcon);
-        _seats = new SeatPanel(safeArea, playerSits, playerNames, userCardsUpper);
         _bids = new SeatBids(safeArea, playerSits, timings, choices.CardFaces);
         _results = new ResultPopups(results, popupsWrapper, timings, sounds);
         _menu = new InGameMenu(menuScreen, menuButtonsContainer, menuOptionsContainer);
-        _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>());
+        _ads = new GameSceneAds(stage, isPlacementAdActive, AdjustPlayerNamesHeight, () => Owner.GetComponent<PlacementAdController>(),
+            choices.HouseAds);
         _turnCue = new TurnCue(objects.TurnCue);
         _engine = engine;
         _gamesResume = gamesResume;
@@ -204,9 +206,28 @@ public sealed class UIController : Component, ITableView
             // Escape over a result leaves the table, as beside it, asking first while the game goes on.
             screen.AddComponent(new FocusLayer { Back = LeaveForMainMenu });
         }
-        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _lastTrick, choices.ClickToContinue ? objects.ClickToContinue : null,
-            _hand, _panels, engine, LeaveForMainMenu);
+        // The last of the safe area's layers, over the table and its result screens.
+        _sheet = ScoreSheet.Build(safeArea, () => engine()?.Sheet ?? [], _seats.NameOf);
+        foreach (var opener in safeArea.GetComponentsInSubtree<Button>(includeInactive: true))
+        {
+            if (opener.Owner.Name == SheetButton)
+            {
+                opener.Pressed += _sheet.Open;
+            }
+            else if (opener.Owner.Name == ReviewButton)
+            {
+                opener.Pressed += () => scoreTableController.Review?.Open([.. Enumerable.Range(0, playerSits.Length).Select(_seats.NameOf)]);
+            }
+        }
+        _keys = new TableKeys(stage, focus, _dialog, objects.Help, _lastTrick, _sheet,
+            choices.ClickToContinue ? objects.ClickToContinue : null, _hand, _panels, engine, LeaveForMainMenu);
     }
+
+    /// <summary>The name of every button that opens the score sheet: on the table and on the result screens.</summary>
+    public const string SheetButton = "SheetButton";
+
+    /// <summary>The name of the buttons of the game-over and round-result screens that open the last hand's review.</summary>
+    public const string ReviewButton = "ReviewButton";
 
     /// <summary>The live table controller, if a game scene is open.</summary>
     internal static UIController? Live => _instance is { } live && !live.Owner.IsDestroyed ? live : null;
@@ -228,6 +249,12 @@ public sealed class UIController : Component, ITableView
 
     /// <summary>The keyboard's focus over the table's buttons, as tests read it.</summary>
     internal ButtonFocus Focus => _focus;
+
+    internal ScoreSheet Sheet => _sheet;
+
+    internal LastTrickView TricksView => _lastTrick;
+
+    internal int FullScreenAdsStarted => _ads.FullScreenStarted;
 
     // What a hint points at.
     internal SceneObject BidButton(int bid) => (bid == Tarvo.Cards.Constants.PASS_BID ? _panels.PassButton : _panels.BidButton(bid)!).Owner;
@@ -367,6 +394,9 @@ public sealed class UIController : Component, ITableView
     public IEnumerator shakeObject(SceneObject objectToShake, float duration, float magnitude, Action? afterShake) =>
         _firstTrump.shakeObject(objectToShake, duration, magnitude, afterShake);
 
+    /// <summary>Where the card of <paramref name="seat"/> lies on the table as the name plates stand now.</summary>
+    internal Vector3 TrickLanding(int seat) => _trick.Landing(seat);
+
     /// <summary>The trick, remembered for the pile's view of the last trick, flies to its winner.</summary>
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
     {
@@ -396,7 +426,8 @@ public sealed class UIController : Component, ITableView
     }
 
     // The panels that ask, and the trump icon.
-    public void SetupNumbersScreen(int minPlayerCanTell, bool show) => _panels.SetupNumbersScreen(minPlayerCanTell, show);
+    public void SetupNumbersScreen(int minPlayerCanTell, bool show) =>
+        _panels.SetupNumbersScreen(minPlayerCanTell, show, show ? _engine()?.HumanPassCountsFor : null);
 
     public void SetNumbersScreenVisibility(bool show) => _panels.SetNumbersScreenVisibility(show);
 

@@ -39,7 +39,8 @@ public class AuctionTests
 
     /// <summary>
     /// Each bid shows at its seat as it is made: at the original pace all at once, at the relaxed pace a pause
-    /// apart. Once the trump is named only the declarer's seat keeps its bid and the trump, until the hand ends.
+    /// apart. Once the trump is named the declarer's seat holds the contract and the trump, and every seat keeps
+    /// what its bid counted for, until the hand ends.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -59,11 +60,34 @@ public class AuctionTests
         Assert.Equal(["ShowBid(2, 4)", "ShowBid(3, 6)", "ShowBid(0, 14)", "ShowBid(1, 7)"], bids.Select(call => call.Text));
         Assert.Equal(pace.BidPauseSeconds, bids[1].Time - bids[0].Time, 5);
         Assert.Equal((1, 7, CardType.SPADES), table.View.Contract);
-        Assert.Equal([null, 7, null, null], table.View.BidsShown);
+        Assert.Equal([14, 7, 4, 6], table.View.BidsShown);
+        table.PlayUntil(t => t.Game.CardsPlayed.Count == 30);
+        Assert.Equal([14, 7, 4, 6], table.View.BidsShown);
 
         table.PlayUntil(t => t.View.GameOverShown);
         Assert.Null(table.View.Contract);
         Assert.All(table.View.BidsShown, bid => Assert.Null(bid));
+    }
+
+    /// <summary>
+    /// The seat that opens holds the contract at four even when it passes: its pass shows as the four it counts
+    /// for, and the human is told so before he passes; a pass from a later seat that holds nothing stays a pass.
+    /// </summary>
+    [Fact]
+    public void The_openers_pass_counts_for_four_at_its_seat()
+    {
+        var table = TestTable.Classic();
+        table.Engine.OnNumberOfHandsButtonClicked(3);
+        table.PlayUntil(t => t.View.BidPanelShown && t.Game.AuctionObligedPlayerIndex == 0, hands: 3);
+        Assert.Equal(Tarvo.Game.GameData.OpenerHolds, table.Engine.HumanPassCountsFor);
+        Assert.Equal(0, table.Game.BidsMade);
+
+        table.Engine.OnPossibleHandButtonClicked(TestTable.PassButton);
+        table.PlayUntil(t => t.Game.BidsMade == 4, hands: 3);
+
+        Assert.Equal("ShowBid(0, 4)", table.CallsOf("ShowBid")[^4]);
+        var laterBids = table.CallsOf("ShowBid").TakeLast(3).ToList();
+        Assert.All(laterBids, bid => Assert.Matches(@"^ShowBid\([123], (1[0-4]|[5-9])\)$", bid));
     }
 
     [Fact]

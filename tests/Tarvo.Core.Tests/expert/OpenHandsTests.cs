@@ -11,8 +11,8 @@ namespace Tarvo.Core.Tests.Expert;
 public class OpenHandsTests
 {
     [Theory]
-    [InlineData(3, 300, 61UL)]
-    [InlineData(4, 120, 62UL)]
+    [InlineData(3, 900, 61UL)]
+    [InlineData(4, 360, 62UL)]
     public void A_review_finds_the_most_tricks_and_the_first_card_that_lost_one(int cards, int endings, ulong seed)
     {
         var random = new SeededRandom(seed);
@@ -36,10 +36,13 @@ public class OpenHandsTests
             {
                 losses++;
                 Assert.Equal(lost.TricksBefore, BetterValue(start, hand, seat, lost));
+                Assert.NotEqual(seat, review.Tricks[lost.Trick].Winner);
+                Assert.True(review.TricksTaken < review.MostTricks, "a seat that made its sure tricks lost none");
             }
         }
-        // Random play loses tricks often enough for the losses to have been checked.
-        Assert.True(losses > endings / 20, $"{losses} losses");
+        // Random play loses tricks often enough for the losses to have been checked, though a seat that makes its
+        // sure tricks all the same, or whose costly card won its own trick, shows none.
+        Assert.True(losses > endings / 60, $"{losses} losses");
     }
 
     [Fact]
@@ -80,10 +83,15 @@ public class OpenHandsTests
     }
 
     /// <summary>The seat's tricks, and its first card after which every line gives it fewer tricks than before.</summary>
+    /// <summary>
+    /// The tricks the seat took, and its first card whose play lowered what it could still take and whose trick
+    /// another seat won; none when the seat took the most it could have been sure of from the deal.
+    /// </summary>
     private static (int Taken, (int, CardData, int, int)? Loss) Replay(Position position, HandRecord hand, int seat)
     {
+        int most = PlainSearch(position, seat);
         int taken = 0, trick = 0;
-        (int, CardData, int, int)? loss = null;
+        (int, CardData, int, int)? loss = null, costly = null;
         foreach (var play in hand.Plays)
         {
             int bit = CardBits.Bit(play.Card);
@@ -92,16 +100,18 @@ public class OpenHandsTests
                 int before = taken + PlainSearch(position, seat);
                 var child = position;
                 int after = taken + (child.Play(bit) == seat ? 1 : 0) + PlainSearch(child, seat);
-                loss = after < before ? (trick, play.Card, before, after) : null;
+                costly = after < before ? (trick, play.Card, before, after) : null;
             }
             int winner = position.Play(bit);
             if (winner >= 0)
             {
                 trick++;
                 taken += winner == seat ? 1 : 0;
+                loss ??= winner != seat ? costly : null;
+                costly = null;
             }
         }
-        return (taken, loss);
+        return (taken, taken >= most ? null : loss);
     }
 
     /// <summary>The tricks in all the review's better card leads to, by a plain search.</summary>
@@ -112,6 +122,8 @@ public class OpenHandsTests
         {
             if (play.Card == loss.Played)
             {
+                // The better card is one the seat could play there.
+                Assert.NotEqual(0UL, position.Legal() & (1UL << CardBits.Bit(loss.Better)));
                 int won = position.Play(CardBits.Bit(loss.Better)) == seat ? 1 : 0;
                 return taken + won + PlainSearch(position, seat);
             }

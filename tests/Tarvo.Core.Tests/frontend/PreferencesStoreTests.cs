@@ -29,7 +29,11 @@ public sealed class PreferencesStoreTests : IDisposable
     public void Without_a_file_the_choices_are_the_defaults()
     {
         Assert.Equal(
-            new Preferences { Pace = TablePace.Relaxed, ClickToContinue = false, ShowPlayedCards = false, SoundEffects = true, CardFaces = CardFaceStyle.TwoColour, TableColour = TableColour.Green },
+            new Preferences
+            {
+                Pace = TablePace.Relaxed, ClickToContinue = false, ShowPlayedCards = false, SoundEffects = true, CardFaces = CardFaceStyle.TwoColour,
+                TableColour = TableColour.Green, HouseAds = HouseAdFrequency.Shown,
+            },
             new PreferencesStore(_folder.Path).Load());
         Assert.Empty(_log.Texts);
         Assert.False(File.Exists(File_));
@@ -43,6 +47,7 @@ public sealed class PreferencesStoreTests : IDisposable
         var chosen = new Preferences
         {
             Pace = TablePace.Fast, ClickToContinue = true, ShowPlayedCards = true, SoundEffects = false, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Burgundy,
+            HouseAds = HouseAdFrequency.Few,
         };
 
         new PreferencesStore(_folder.Path).Save(chosen);
@@ -51,6 +56,7 @@ public sealed class PreferencesStoreTests : IDisposable
         string text = File.ReadAllText(File_);
         Assert.Contains("\"Fast\"", text);
         Assert.Contains("\"Burgundy\"", text);
+        Assert.Contains("\"HouseAds\": \"Few\"", text);
         Assert.Equal(saveFile, File.ReadAllBytes(_folder.SaveFile));
         Assert.Equal(2, Directory.GetFileSystemEntries(_folder.Path).Length);
     }

@@ -30,15 +30,20 @@ public class StatisticsSheetTests
     };
 
     [Theory]
-    // Numbers read the same whatever the system's culture: a Turkish system writes no decimal comma.
+    // Numbers follow the game's language, whatever the system's culture: English keeps its decimal point and
+    // year-month-day on a Turkish system, Turkish writes a decimal comma and day.month.year on any.
     [InlineData(GameLanguage.English, "en-GB",
         "Classic · NORMAL=12 played, 5 won", "Places 1st to 4th=8 · 4 · 2 · 2", "Medals=14", "Contracts made=9 of 12 (75%)",
         "Points per hand=43.4", "Tournaments=2 played, 1 won", "Semi-final=2 played, 1 passed", "Final=1 played, 1 won",
         "Best game=150 points, Classic, 2026-12-20", "Classic · EXPERT=3 played, 1 won", "Hints taken=7", "Cards taken back=3")]
-    [InlineData(GameLanguage.Turkish, "tr-TR",
+    [InlineData(GameLanguage.English, "tr-TR",
+        "Classic · NORMAL=12 played, 5 won", "Places 1st to 4th=8 · 4 · 2 · 2", "Medals=14", "Contracts made=9 of 12 (75%)",
+        "Points per hand=43.4", "Tournaments=2 played, 1 won", "Semi-final=2 played, 1 passed", "Final=1 played, 1 won",
+        "Best game=150 points, Classic, 2026-12-20", "Classic · EXPERT=3 played, 1 won", "Hints taken=7", "Cards taken back=3")]
+    [InlineData(GameLanguage.Turkish, "en-GB",
         "Klasik · ORTA=12 oynandı, 5 kazanıldı", "1. ile 4. sıra arası=8 · 4 · 2 · 2", "Madalyalar=14", "Tutturulan ihaleler=9 / 12 (%75)",
-        "El başına puan=43.4", "Turnuvalar=2 oynandı, 1 kazanıldı", "Yarı final=2 oynandı, 1 geçildi", "Final=1 oynandı, 1 kazanıldı",
-        "En iyi oyun=150 puan, Klasik, 2026-12-20", "Klasik · UZMAN=3 oynandı, 1 kazanıldı", "Alınan ipuçları=7", "Geri alınan kartlar=3")]
+        "El başına puan=43,4", "Turnuvalar=2 oynandı, 1 kazanıldı", "Yarı final=2 oynandı, 1 geçildi", "Final=1 oynandı, 1 kazanıldı",
+        "En iyi oyun=150 puan, Klasik, 20.12.2026", "Klasik · UZMAN=3 oynandı, 1 kazanıldı", "Alınan ipuçları=7", "Geri alınan kartlar=3")]
     public void The_lines_tell_the_records_in_the_players_language(string language, string culture, params string[] expected)
     {
         var previous = CultureInfo.CurrentCulture;

@@ -9,7 +9,10 @@ namespace Tarvo.Desktop.Tests.Ads;
 public class HouseAdTests
 {
     [Theory]
-    [InlineData(TarvoGame.MainScene, GameMode.CLASSIC, GameLevel.HARD, new HouseAdSubject[0])]
+    [InlineData(TarvoGame.MainScene, GameMode.CLASSIC, GameLevel.NORMAL, new HouseAdSubject[0])]
+    [InlineData(TarvoGame.MainScene, GameMode.CLASSIC, GameLevel.HARD, new[] { HouseAdSubject.HardDifficulty })]
+    [InlineData(TarvoGame.MainScene, GameMode.TOURNAMENT, GameLevel.EXPERT, new[] { HouseAdSubject.HardDifficulty })]
+    [InlineData(TarvoGame.GameScene, GameMode.TOURNAMENT, GameLevel.EXPERT, new[] { HouseAdSubject.Tournament, HouseAdSubject.HardDifficulty })]
     [InlineData(TarvoGame.GameScene, GameMode.CLASSIC, GameLevel.NORMAL, new[] { HouseAdSubject.ClassicGame })]
     [InlineData(TarvoGame.GameScene, GameMode.TOURNAMENT, GameLevel.EASY, new[] { HouseAdSubject.Tournament })]
     [InlineData(TarvoGame.GameScene, GameMode.CLASSIC, GameLevel.HARD, new[] { HouseAdSubject.ClassicGame, HouseAdSubject.HardDifficulty })]

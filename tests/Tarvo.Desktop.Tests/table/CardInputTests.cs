@@ -111,7 +111,7 @@ public class CardInputTests
         var flying = Flat(card.Owner.WorldPosition);
         Assert.True(Vector2.Distance(flying, letGo) < Vector2.Distance(letGo, GameScene.TableCentre), "the flight starts where the card was let go");
         table.Frames(60);
-        Assert.Equal(GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(0)), Flat(card.Owner.WorldPosition));
+        Assert.Equal(Flat(table.Table.TrickLanding(0)), Flat(card.Owner.WorldPosition));
     }
 
     /// <summary>

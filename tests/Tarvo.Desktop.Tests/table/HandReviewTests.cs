@@ -18,8 +18,8 @@ public class HandReviewTests(WindowFixture fixture)
         var scores = table.Table.scoreTableScreen;
 
         table.Tap(TableStage.ButtonLabelled(scores, "REVIEW"));
-        var review = scores.Parent!.Find("HandReview")!;
-        var controller = review.GetComponent<HandReviewController>()!;
+        var controller = table.Table.scoreTableController.Review!;
+        var review = controller.Owner;
         table.RunUntil(() => controller.Shown is not null);
         table.Frames(2);
         table.Screenshot("review-of-a-hand.png");

@@ -206,10 +206,11 @@ public class PanelTests
 
     /// <summary>
     /// At the relaxed pace each bid appears at its seat a pause after the one before; once the trump is named
-    /// only the declarer's badge stays, with its bid and the trump's icon, and it goes when the hand ends.
+    /// every badge stays, the declarer's bright with its bid and the trump's icon, the others quieter, and they
+    /// go when the hand ends.
     /// </summary>
     [Fact]
-    public void The_auction_leaves_each_bid_at_its_seat_and_then_only_the_declarers_bid_and_trump()
+    public void The_auction_leaves_each_bid_at_its_seat_and_then_the_declarers_bid_and_trump_stand_out()
     {
         using var table = new TableStage(seed: 4, choices: new() { Pace = TablePace.Relaxed });
         var game = table.Engine.GameData;
@@ -230,7 +231,10 @@ public class PanelTests
         Assert.Equal(4, appeared.Count);
         Assert.All(appeared.Zip(appeared.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.9 - 1e-6, $"{pair}"));
         var declarer = game.AuctionWinnerPlayerIndex;
-        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => Badge(table, seat).Active));
+        Assert.All(Enumerable.Range(0, 4), seat => Assert.True(Badge(table, seat).Active));
+        var colours = Enumerable.Range(0, 4).Select(seat => Badge(table, seat).Find("Value")!.GetComponent<Label>()!.Colour).ToList();
+        Assert.All(Enumerable.Range(0, 4).Where(seat => seat != declarer), seat => Assert.NotEqual(colours[declarer], colours[seat]));
+        Assert.All(Enumerable.Range(0, 4).Where(seat => seat != declarer), seat => Assert.False(Badge(table, seat).Find("Trump")!.Active));
         var badge = Badge(table, declarer);
         Assert.Equal(game.CurrentPossibleHandTakeable.ToString(CultureInfo.InvariantCulture), badge.Find("Value")!.GetComponent<Label>()!.Text);
         var trump = badge.Find("Trump")!;
@@ -239,6 +243,64 @@ public class PanelTests
 
         table.PlayUntil(table.Bot(), () => table.Screen.GameFinished);
         Assert.All(Enumerable.Range(0, 4), seat => Assert.False(Badge(table, seat).Active));
+    }
+
+    /// <summary>
+    /// When the player opens the auction his pass holds four tricks: the button says so, and once pressed his
+    /// badge shows the four. The bid and trump panels leave his plate and every bid made in sight.
+    /// </summary>
+    [Fact]
+    public void The_openers_pass_says_what_it_holds_and_the_auction_panels_leave_the_seats_in_sight()
+    {
+        using var table = new TableStage(seed: 8);
+        table.ChooseHands(3);
+        table.PlayUntil(table.Bot(hands: 3), () => table.Table.numbersScreen.ActiveInHierarchy && table.Engine.HumanPassCountsFor == 4
+            && !table.Screen.IsMoving, seconds: 600);
+
+        var pass = TableStage.ButtonLabelled(table.Table.numbersScreen, "PASS (4)");
+        foreach (var panel in new[] { table.Table.numbersScreen, table.Table.cardTypeSelectionScreen })
+        {
+            var kept = table.Table.playerSits.SelectMany(seat => new[] { seat.Find("Panel")!, seat.Find("Bid")! });
+            Assert.All(kept, plate => Assert.False(Overlap(Bounds(panel), Bounds(plate)), $"{panel} covers {plate}"));
+        }
+        table.Tap(pass);
+
+        Assert.Equal("4", Badge(table, 0).Find("Value")!.GetComponent<Label>()!.Text);
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject node)
+    {
+        var size = node.Rect!.ActualSize;
+        var at = new Vector2(node.WorldPosition.X, node.WorldPosition.Y) - node.Rect.Pivot * size;
+        return (at, at + size);
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    /// <summary>The pointer resting on a seat's figure of tricks says what it counts; leaving it, the note goes.</summary>
+    [Theory]
+    [InlineData(0, GameLanguage.English, "tricks taken / tricks needed")]
+    [InlineData(2, GameLanguage.English, "tricks taken / tricks needed")]
+    [InlineData(3, GameLanguage.Turkish, "alınan el / gereken el")]
+    public void A_seats_hand_figure_says_what_it_counts_under_the_pointer(int seat, string language, string said)
+    {
+        using var table = new TableStage(settings: new SaveData { Language = language });
+        table.ChooseHands(1);
+        table.PlayUntil(table.Bot(), () => table.HumanToPlay);
+        var figure = table.Table.playerSits[seat].Find("Panel/Scores/HandScore")!;
+        var note = table.Table.safeArea.Find("ScoreNote")!;
+
+        table.Input.MoveTo(new Vector2(figure.WorldPosition.X, figure.WorldPosition.Y));
+        table.Frames(1);
+
+        Assert.True(note.ActiveInHierarchy);
+        Assert.Equal(said, note.Find("Text")!.GetComponent<Label>()!.Text);
+        Assert.True(note.WorldPosition.Y < table.Table.playerSits[seat].WorldPosition.Y - table.Table.playerSits[seat].Rect!.Height / 2f,
+            "the note stands under the plate, leaving the name and the figure in sight");
+        table.Input.MoveTo(new Vector2(640f, 200f));
+        table.Frames(1);
+        Assert.False(note.ActiveInHierarchy);
     }
 
     private static SceneObject Badge(TableStage table, int seat) => table.Table.playerSits[seat].Find("Bid")!;

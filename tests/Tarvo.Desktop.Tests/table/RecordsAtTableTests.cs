@@ -42,9 +42,10 @@ public class RecordsAtTableTests
         Assert.True(resumed.HumanToPlay);
         // Nothing covers the table: the popup layer of the scene's opening is down.
         Assert.False(resumed.Table.popupsWrapper.Active);
-        // The contract stays at the declarer's seat alone, and the player's seat is marked to play.
+        // Every seat's bid comes back beside it, the trump at the declarer's alone, and the player's seat is marked to play.
         int declarer = resumed.Engine.GameData.AuctionWinnerPlayerIndex;
-        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => resumed.Table.playerSits[seat].Find("Bid")!.Active));
+        Assert.All(resumed.Table.playerSits, seat => Assert.True(seat.Find("Bid")!.Active));
+        Assert.Equal([declarer], Enumerable.Range(0, 4).Where(seat => resumed.Table.playerSits[seat].Find("Bid/Trump")!.Active));
         Assert.Equal(Enumerable.Range(0, 4).Select(seat => RgbaColor.OfSeatName(seat, Constants.PLAYER_INDEX)),
             resumed.Table.getPlayerTexts().Select(label => label.Color));
         var again = resumed.Screen.PlayableCards().Single(card => card.cardData == played);
@@ -80,6 +81,58 @@ public class RecordsAtTableTests
         table.Tap(table.Screen.PlayableCards()[0]);
         table.PlayUntil(bot, () => table.Engine.GameData.CurrentTurn == 1);
         Assert.False(takeBack.Active);
+    }
+
+    /// <summary>
+    /// At the paces with a wait after the player's card, the next seat holds its card while TAKE BACK is offered:
+    /// pressed 1.5 s after the card, the card comes back; at the original pace the next seat plays when the card lands.
+    /// </summary>
+    [Theory]
+    [InlineData(TablePace.Fast, 1.5, true)]
+    [InlineData(TablePace.Relaxed, 1.5, true)]
+    [InlineData(TablePace.Original, 1.0, false)]
+    public void Take_back_is_offered_until_the_next_seat_plays(TablePace pace, double after, bool waits)
+    {
+        using var store = RecordStore.InMemory();
+        GameManager.gameMode = GameMode.CLASSIC;
+        using var table = new TableStage(seed: 8, records: new GameRecords(store), choices: new() { Pace = pace });
+        var takeBack = table.Table.safeArea.Find("TakeBackButton")!;
+        var bot = table.Bot(hands: 3);
+        table.PlayUntil(bot, () => table.HumanToPlay && table.Engine.GameData.CardsOnTable.Count < 3);
+        var hand = table.Table.HandCards.ToList();
+        int onTable = table.Engine.GameData.CardsOnTable.Count;
+
+        table.Tap(table.Screen.PlayableCards()[0]);
+        table.FramesFor(after, [TableStage.FrameTime]);
+
+        // The next seat's card, played the moment the player's landed, is on its way.
+        Assert.Equal(onTable + (waits ? 1 : 2), table.Engine.GameData.CardsOnTable.Count);
+        if (!waits)
+        {
+            return;
+        }
+        Assert.True(takeBack.Active);
+        table.Tap(takeBack.GetComponent<Tarvo.Desktop.Platform.Button>()!);
+        table.Settle();
+        Assert.Equal(hand, table.Table.HandCards);
+        Assert.True(table.HumanToPlay);
+        Assert.Equal(1, store.ReadStatistics().UndosUsed);
+    }
+
+    /// <summary>
+    /// A ten-hand game: with the house advertisements few, one full-screen advertisement starts at most; shown, the
+    /// game's chances start several on the same deals.
+    /// </summary>
+    [Theory]
+    [InlineData(HouseAdFrequency.Few, 0, 1)]
+    [InlineData(HouseAdFrequency.Shown, 2, 11)]
+    public void Few_house_ads_start_one_full_screen_advertisement_a_game_at_most(HouseAdFrequency frequency, int least, int most)
+    {
+        using var table = new TableStage(seed: 12, choices: new() { HouseAds = frequency });
+        table.ChooseHands(10);
+        table.PlayUntil(table.Bot(hands: 10), () => table.Screen.GameFinished, seconds: 3600);
+
+        Assert.InRange(table.Table.FullScreenAdsStarted, least, most);
     }
 
     [Fact]

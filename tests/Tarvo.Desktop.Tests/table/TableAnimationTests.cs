@@ -29,7 +29,7 @@ public class TableAnimationTests
         double landing = Assert.Single(landed) - played;
         Assert.InRange(landing, 0.9 - 1e-6, 0.9 + pattern.Max());
         Assert.Equal(Landing(1), Flat(card.WorldPosition));
-        Assert.Equal(-30f, card.WorldRotation);
+        Assert.Equal(0f, card.WorldRotation);
         Assert.True(card.Active);
     }
 
@@ -127,8 +127,8 @@ public class TableAnimationTests
     }
 
     /// <summary>
-    /// Each seat's card lands toward it, so all four show; at a pace that holds the trick, it lies there with
-    /// the winner's card drawn on top and larger before it flies; at the original pace it flies at once.
+    /// Each seat's card lands in front of it, so all four show; at a pace that holds the trick, it lies there with
+    /// the winner's card framed and his plate lit before it flies; at the original pace it flies at once.
     /// </summary>
     [Theory]
     [InlineData(2, 1.2)]
@@ -145,15 +145,23 @@ public class TableAnimationTests
         table.Table.ClearTable(winner, () => cleared.Add(table.Time));
         table.FramesFor(hold - 0.05, [TableStage.FrameTime]);
 
-        Assert.Same(winning, table.Table.tableCards.Children[^1]);
-        Assert.Equal(1.1f, winning.LocalScale.X, 3);
+        var frame = table.Table.safeArea.Find("WinnerFrame")!;
         if (hold > 0)
         {
             Assert.Equal(Enumerable.Range(0, 4).Select(i => Landing(SeatOfPlay(i))), cards.Select(card => Flat(card.WorldPosition)));
+            Assert.True(frame.Active);
+            Assert.Equal(winning.WorldPosition, frame.WorldPosition);
+            Assert.Equal([.. Enumerable.Range(0, 4).Select(seat => seat == winner)], Lit(table));
         }
         table.Frames(90);
         Assert.InRange(Assert.Single(cleared) - started, hold + 1.0 - 1e-6, hold + 1.0 + TableStage.FrameTime + 1e-6);
+        Assert.False(frame.Active);
+        Assert.DoesNotContain(true, Lit(table));
     }
+
+    /// <summary>Which seats' plates shine as a trick's winner's.</summary>
+    private static bool[] Lit(TableStage table) =>
+        [.. table.Table.playerSits.Select(seat => seat.Find("Panel")!.GetComponent<Image>()!.Colour != TableStyle.SeatPanel)];
 
     /// <summary>When the player wants it, a finished trick waits after the hold until he clicks anywhere on the table, saying so.</summary>
     [Theory]
@@ -288,8 +296,8 @@ public class TableAnimationTests
 
     private static int SeatOfPlay(int i) => (1 + i) % 4;
 
-    /// <summary>Where a seat's card comes to rest: a little from the table centre toward the seat.</summary>
-    private static Vector2 Landing(int seat) => GameScene.TableCentre + Flat(TrickOnTable.TowardSeat(seat));
+    /// <summary>Where a seat's card comes to rest: in front of the seat, as the live table works it out.</summary>
+    private static Vector2 Landing(int seat) => Flat(UIController.Live!.TrickLanding(seat));
 
     private static CardData Card(int index) => CardData.Of(index);
 

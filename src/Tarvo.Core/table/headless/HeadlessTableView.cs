@@ -58,7 +58,7 @@ public sealed class HeadlessTableView : ITableView
     /// <summary>The seat whose name is marked as the one to play; none before the first mark.</summary>
     public int? SeatToPlay { get; private set; }
 
-    /// <summary>What each seat shows of the auction: its bid (14 a pass), or nothing.</summary>
+    /// <summary>What each seat shows of the auction, through the hand: what its bid counts for (14 a pass), or nothing.</summary>
     public IReadOnlyList<int?> BidsShown => _bidsShown;
 
     /// <summary>The declarer's seat, bid and trump, marked from the end of the auction to the end of the hand.</summary>
@@ -222,8 +222,8 @@ public sealed class HeadlessTableView : ITableView
         }
         _tableCards.Add(cardData);
         _tricks.Played(playerIndex, cardData);
-        Animations.Schedule(isFirstTrump ? Timings.FirstTrumpLandingSeconds : Timings.CardFlightSeconds, AnimationKind.Card,
-            doAfterPlayCard);
+        bool closesTrick = _tableCards.Count % Constants.NUMBER_OF_PLAYERS == 0;
+        Animations.Schedule(Timings.PlayedCardSeconds(isComputer, isFirstTrump, closesTrick), AnimationKind.Card, doAfterPlayCard);
     }
 
     public void ClearTable(int winnerOfLastTurn, Action doAfterClearTable)
@@ -255,7 +255,7 @@ public sealed class HeadlessTableView : ITableView
     public void ShowContract(int declarer, int bid, CardType trump)
     {
         Record($"ShowContract({declarer}, {bid}, {trump.index})");
-        Array.Clear(_bidsShown);
+        // The other seats' bids stay beside them for the hand, as the window's table keeps them.
         _bidsShown[declarer] = bid;
         Contract = (declarer, bid, trump);
     }

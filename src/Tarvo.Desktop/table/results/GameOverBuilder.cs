@@ -50,6 +50,9 @@ internal static class GameOverBuilder
         var (_, restart) = ResultStyle.Button(panel, "Restart", "gameSceneGameOverRestart", 290f, new Vector2(-155f, 626f));
         restart.Pressed += controller.RestartGame;
         var (close, _) = ResultStyle.Button(panel, "Close", "gameSceneGoToMainScreen", 290f, new Vector2(155f, 626f));
+        // Beside the title: the last hand's review and the sheet of every hand, which the table opens by their names.
+        ResultStyle.SmallButton(panel, UIController.ReviewButton, "gameSceneReview", new Vector2(-250f, 50f));
+        ResultStyle.SmallButton(panel, UIController.SheetButton, "gameSceneSheet", new Vector2(250f, 50f));
         close.AddComponent(new HideGameOverMenuButtonController());
         return (screen, controller);
     }

@@ -17,8 +17,11 @@ namespace Tarvo.Desktop.Table.Results;
 /// </summary>
 public sealed class HandReviewController : Component
 {
-    /// <summary>Narrow enough to leave the hint and menu buttons at the corner in sight beside it.</summary>
-    public static readonly Vector2 Size = new(900f, 740f);
+    /// <summary>Narrow enough to leave the hint and menu buttons at the corner in sight beside it, low enough to stay clear of the banner.</summary>
+    public static readonly Vector2 Size = new(900f, 720f);
+
+    /// <summary>The panel stands this far below the canvas's middle: its top edge then clears the banner's strip.</summary>
+    public const float BelowMiddle = 30f;
 
     private const int RowsPerColumn = 7;
     private const float ColumnX = 250f;
@@ -26,8 +29,17 @@ public sealed class HandReviewController : Component
     /// <summary>Where a trick's number stands left of the four cards, in card steps from the column's middle.</summary>
     private const float NumberSteps = 2.6f;
     private const float CardStep = 56f;
-    private const float FirstRowY = 140f;
-    private const float RowPitch = 62f;
+    private const float FirstRowY = 158f;
+    private const float RowPitch = 60f;
+
+    /// <summary>
+    /// The seats' names over a column stand on two staggered lines, the lower seat's and the upper seat's on the
+    /// first, the side seats' on the second, so that each may take two card steps and, wrapped, two lines: a
+    /// name of sixteen letters fits.
+    /// </summary>
+    private const float NameWidth = 2f * CardStep - 4f;
+    private const float NameHeight = 30f;
+    private const float NameSize = 12f;
     public static readonly Vector2 CardSize = new(40f, 58f);
 
     /// <summary>Counts the reviews asked for, so that the answer of one superseded is dropped.</summary>
@@ -89,8 +101,10 @@ public sealed class HandReviewController : Component
             float x = ColumnMiddle(column);
             for (int seat = 0; seat < Constants.NUMBER_OF_PLAYERS; seat++)
             {
-                var name = ResultStyle.Label(_tricks, "Name", new Vector2(CardStep, 24f), new Vector2(x + SeatX(seat), FirstRowY - 50f),
-                    14f, ResultStyle.Heading, bold: true);
+                float line = seat % 2 == 0 ? 2f : 1f;
+                var name = ResultStyle.Label(_tricks, "Name", new Vector2(NameWidth, NameHeight),
+                    new Vector2(x + SeatX(seat), FirstRowY - CardSize.Y / 2f - 4f - (line - 0.5f) * NameHeight), NameSize, ResultStyle.Heading, bold: true);
+                name.Wrap = true;
                 name.Text = names[seat];
             }
         }

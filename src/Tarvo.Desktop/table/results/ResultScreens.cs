@@ -12,13 +12,13 @@ public sealed class ResultScreens
 {
     private ResultScreens(SceneObject popupsWrapper)
     {
+        var popups = popupsWrapper.Parent ?? throw new ArgumentException("the popup layer needs a parent", nameof(popupsWrapper));
         (ScoreTableScreen, ScoreTableController) = ScoreTableBuilder.Build(popupsWrapper);
-        // After the score table, so that the review it opens covers it.
-        ScoreTableController.Review = HandReviewBuilder.Build(popupsWrapper);
         Welcome = TournamentWelcomeBuilder.Build(popupsWrapper);
         RoundFinished = RoundFinishedBuilder.Build(popupsWrapper);
-        (GameOverScreen, GameOverController) = GameOverBuilder.Build(
-            popupsWrapper.Parent ?? throw new ArgumentException("the popup layer needs a parent", nameof(popupsWrapper)));
+        (GameOverScreen, GameOverController) = GameOverBuilder.Build(popups);
+        // After the score table, the round's result and the game-over screen, so that the review each opens covers it.
+        ScoreTableController.Review = HandReviewBuilder.Build(popups);
     }
 
     public SceneObject ScoreTableScreen { get; }

@@ -85,6 +85,17 @@ internal static class ResultStyle
         return (button, press);
     }
 
+    /// <summary>A smaller rounded button labelled by a translation key, for a way beside a screen's main ones.</summary>
+    public static Button SmallButton(SceneObject parent, string name, string key, Vector2 at)
+    {
+        var size = new Vector2(150f, 44f);
+        var button = Box(parent, name, size, at);
+        TableUi.Paint(button, TableStyle.ButtonFill, TableStyle.ButtonRadius);
+        var press = button.AddComponent(new Button());
+        Localised(button, "Caption", key, size, new Vector2(0f, size.Y / 2f), 20f, TableStyle.ButtonText, bold: true);
+        return press;
+    }
+
     /// <summary>The stripe behind one row of a table, holding the row's texts.</summary>
     public static SceneObject RowStripe(SceneObject parent, string name, Vector2 size, string? tag)
     {

@@ -40,6 +40,9 @@ internal static class RoundFinishedBuilder
         var template = PlayerRowTemplate.Build(screen, "UserTemplate", RowWidth, withScore: true);
 
         var at = new Vector2(0f, 554f);
+        // Beside the title: the last hand's review and the sheet of the round's hands, which the table opens by their names.
+        ResultStyle.SmallButton(screen, UIController.ReviewButton, "gameSceneReview", new Vector2(-290f, 52f));
+        ResultStyle.SmallButton(screen, UIController.SheetButton, "gameSceneSheet", new Vector2(290f, 52f));
         var (qualified, _) = ResultStyle.Button(screen, "NextRound", "gameSceneNextRound", 300f, at);
         qualified.AddComponent(new NextRoundButtonController());
         var (eliminated, _) = ResultStyle.Button(screen, "MainMenu", "gameSceneGoToMainScreen", 300f, at);

@@ -31,9 +31,11 @@ internal static class ScoreTableBuilder
         Cell(row, "ScoreTextTemp", TotalColumn, HorizontalAlignment.Centre);
 
         HandCount(screen);
-        var (_, review) = ResultStyle.Button(screen, "Review", "gameSceneReview", 260f, new Vector2(-150f, 550f));
+        var (_, review) = ResultStyle.Button(screen, "Review", "gameSceneReview", 196f, new Vector2(-212f, 550f));
         review.Pressed += controller.OpenReview;
-        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 260f, new Vector2(150f, 550f));
+        // The table opens the sheet by this button's name.
+        ResultStyle.Button(screen, UIController.SheetButton, "gameSceneSheet", 196f, new Vector2(0f, 550f));
+        var (_, proceed) = ResultStyle.Button(screen, "Continue", "gameSceneContinue", 196f, new Vector2(212f, 550f));
         proceed.Pressed += controller.ResumeGame;
         return (screen, controller);
     }
