@@ -40,11 +40,11 @@ switch (args)
         FirstFrameBenchmark.InProcess(Console.Out);
         return 0;
     case [FirstFrameBenchmark.GameArgument]:
-    {
-        // The game as its own program starts it.
-        using var game = new GameStartup(DataDirectory.Resolve(), PersistanceManager.Instance);
-        return game.Run(Console.Error);
-    }
+        {
+            // The game as its own program starts it.
+            using var game = new GameStartup(DataDirectory.Resolve(), PersistanceManager.Instance);
+            return game.Run(Console.Error);
+        }
     case [FirstFrameBenchmark.BareWindowArgument]:
         BareWindow.Run(Console.Out);
         return 0;

@@ -1,7 +1,7 @@
 using Microsoft.Extensions.DependencyInjection;
-using Orleans.Runtime;
 using Microsoft.Extensions.Options;
 using Orleans.Configuration;
+using Orleans.Runtime;
 using Tarvo.Server.Connections;
 using Tarvo.Server.Tables;
 using Tarvo.Server.Tests.Fixtures;

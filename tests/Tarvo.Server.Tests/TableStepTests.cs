@@ -228,12 +228,12 @@ public class TableStepTests
             case Step.OpenAtNoSuchDifficulty:
                 return await OpenAsync(server, 1, (GameLevel)99);
             case Step.RejoinAFinishedGame:
-            {
-                var host = (await Seating.SeatAsync(server, people: 1, hands: 1))[0];
-                await Seating.PlayToTheEndAsync([host]);
-                var back = await NewcomerAsync(server);
-                return (await back.Client.RejoinTableAsync(host.Ticket).Within()).refusal;
-            }
+                {
+                    var host = (await Seating.SeatAsync(server, people: 1, hands: 1))[0];
+                    await Seating.PlayToTheEndAsync([host]);
+                    var back = await NewcomerAsync(server);
+                    return (await back.Client.RejoinTableAsync(host.Ticket).Within()).refusal;
+                }
         }
         var bots = await Seating.SeatAsync(server, people: step == Step.JoinAFullTable ? 4 : 2, hands: 1);
         var guest = bots[1];

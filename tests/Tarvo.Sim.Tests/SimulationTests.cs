@@ -114,8 +114,13 @@ public class SimulationTests
     public void A_level_paired_with_itself_plays_the_very_same_hands()
     {
         // Nothing but seat 0's level tells the two games of a pair apart: alike, they score alike.
-        var options = new SimulationOptions { Compare = (GameLevel.NORMAL, GameLevel.NORMAL), Hands = 30, Seed = 5,
-            Seats = [null, GameLevel.EASY, GameLevel.HARD, GameLevel.NORMAL] };
+        var options = new SimulationOptions
+        {
+            Compare = (GameLevel.NORMAL, GameLevel.NORMAL),
+            Hands = 30,
+            Seed = 5,
+            Seats = [null, GameLevel.EASY, GameLevel.HARD, GameLevel.NORMAL]
+        };
 
         var result = PairedDeals.Play(options);
 

@@ -1,6 +1,6 @@
 using Tarvo.Cards;
-using Tarvo.Game;
 using Tarvo.Engine;
+using Tarvo.Game;
 using Tarvo.Platform;
 using Tarvo.Table;
 

@@ -1,8 +1,8 @@
 using Data;
-using Tarvo.Engine;
-using Tarvo.Players;
-using Tarvo.Platform;
 using Tarvo.Cards;
+using Tarvo.Engine;
+using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Records;
 

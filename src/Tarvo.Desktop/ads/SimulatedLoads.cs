@@ -2,8 +2,8 @@ using Data;
 using Managers;
 using Tarvo.Desktop.Platform;
 using Tarvo.Frontend;
-using Tarvo.Players;
 using Tarvo.Platform;
+using Tarvo.Players;
 
 namespace Tarvo.Desktop.Ads;
 

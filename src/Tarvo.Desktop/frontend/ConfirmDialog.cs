@@ -45,7 +45,12 @@ public sealed class ConfirmDialog : Component
         var (go, goLabel) = Answer(panel, "Go", GoFill, new Vector2(-150f, -80f));
         var dialog = veil.AddComponent(new ConfirmDialog
         {
-            _question = question, _go = go, _goLabel = goLabel, _stay = stay, _stayLabel = stayLabel, _focus = focus,
+            _question = question,
+            _go = go,
+            _goLabel = goLabel,
+            _stay = stay,
+            _stayLabel = stayLabel,
+            _focus = focus,
         });
         go.Pressed += dialog.GoAhead;
         stay.Pressed += dialog.Close;

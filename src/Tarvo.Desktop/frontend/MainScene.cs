@@ -283,7 +283,10 @@ public static class MainScene
         var version = panel.AddChild("Version");
         version.AddComponent(new UiRect
         {
-            Anchor = new Vector2(1f, 0f), Pivot = new Vector2(1f, 0f), Size = new Vector2(160f, 30f), AnchoredPosition = new Vector2(-24f, 10f),
+            Anchor = new Vector2(1f, 0f),
+            Pivot = new Vector2(1f, 0f),
+            Size = new Vector2(160f, 30f),
+            AnchoredPosition = new Vector2(-24f, 10f),
         });
         Text(version, 20f, Cream.WithAlpha(0.5f), HorizontalAlignment.Right).Text = "v" + GameVersion.Number;
 

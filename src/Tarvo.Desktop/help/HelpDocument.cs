@@ -94,8 +94,13 @@ internal static class HelpDocument
         var node = Place(parent, name, new Vector2(0f, 1f), new Vector2(left, -top), new Vector2(width, height), new Vector2(0f, 1f));
         node.AddComponent(new Label
         {
-            Text = text, Size = size, Colour = colour, Bold = bold, Wrap = true,
-            Horizontal = HorizontalAlignment.Left, Vertical = VerticalAlignment.Top,
+            Text = text,
+            Size = size,
+            Colour = colour,
+            Bold = bold,
+            Wrap = true,
+            Horizontal = HorizontalAlignment.Left,
+            Vertical = VerticalAlignment.Top,
         });
         return height;
     }

@@ -143,7 +143,8 @@ public static class GameScene
         var expert = new ExpertThinkingHost(stage.MainThread, random,
             services.TryGet<ExpertPace>()?.DecisionMilliseconds ?? ExpertThinkingHost.DecisionMilliseconds);
         var engineServices = new EngineServices(
-            random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>()) { Expert = expert.Strategy };
+            random, services.Get<ISettingsStore>(), services.Get<IApplicationHost>())
+        { Expert = expert.Strategy };
         // A table a server deals is not the player's own game: it is neither recorded nor taken back.
         var records = session is null ? services.TryGet<GameRecords>() : null;
         var recorder = records?.RecorderFor(engineServices);
@@ -638,7 +639,10 @@ public static class GameScene
         Paint(soundsKnob, Colour.White, 20f).CatchesPointer = false;
         soundsTrack.AddComponent(new SoundsSwitchController
         {
-            track = soundsTrackImage, knob = soundsKnob.Rect!, OnColour = TableStyle.SwitchOn, OffColour = TableStyle.SwitchOff,
+            track = soundsTrackImage,
+            knob = soundsKnob.Rect!,
+            OnColour = TableStyle.SwitchOn,
+            OffColour = TableStyle.SwitchOff,
         });
 
         var difficulty = Place(options, "Difficulty", new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(400f, 56f));

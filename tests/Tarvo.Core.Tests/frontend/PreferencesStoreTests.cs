@@ -31,8 +31,13 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(
             new Preferences
             {
-                Pace = TablePace.Relaxed, ClickToContinue = false, ShowPlayedCards = false, SoundEffects = true, CardFaces = CardFaceStyle.TwoColour,
-                TableColour = TableColour.Green, HouseAds = HouseAdFrequency.Shown,
+                Pace = TablePace.Relaxed,
+                ClickToContinue = false,
+                ShowPlayedCards = false,
+                SoundEffects = true,
+                CardFaces = CardFaceStyle.TwoColour,
+                TableColour = TableColour.Green,
+                HouseAds = HouseAdFrequency.Shown,
             },
             new PreferencesStore(_folder.Path).Load());
         Assert.Empty(_log.Texts);
@@ -46,7 +51,12 @@ public sealed class PreferencesStoreTests : IDisposable
         File.WriteAllBytes(_folder.SaveFile, saveFile);
         var chosen = new Preferences
         {
-            Pace = TablePace.Fast, ClickToContinue = true, ShowPlayedCards = true, SoundEffects = false, CardFaces = CardFaceStyle.FourColour, TableColour = TableColour.Burgundy,
+            Pace = TablePace.Fast,
+            ClickToContinue = true,
+            ShowPlayedCards = true,
+            SoundEffects = false,
+            CardFaces = CardFaceStyle.FourColour,
+            TableColour = TableColour.Burgundy,
             HouseAds = HouseAdFrequency.Few,
         };
 

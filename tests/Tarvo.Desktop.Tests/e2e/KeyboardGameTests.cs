@@ -1,9 +1,9 @@
 using Tarvo.Desktop.Ads;
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
+using Tarvo.Desktop.Services;
 using Tarvo.Desktop.Tests.Frontend;
 using Tarvo.Desktop.Tests.Platform;
-using Tarvo.Desktop.Services;
 using Tarvo.Frontend;
 using Tarvo.Records;
 

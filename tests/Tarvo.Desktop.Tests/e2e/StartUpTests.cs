@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tarvo.Desktop.Tests.Frontend;
-using Tarvo.Frontend;
 using Tarvo.Desktop.Tests.Platform;
+using Tarvo.Frontend;
 using Tarvo.Platform;
 
 namespace Tarvo.Desktop.Tests.EndToEnd;

@@ -1,8 +1,8 @@
 using Tarvo.Desktop.Bench;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
-using Tarvo.Records;
 using Tarvo.Desktop.Table;
+using Tarvo.Records;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;

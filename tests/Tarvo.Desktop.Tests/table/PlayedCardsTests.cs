@@ -1,9 +1,9 @@
 using Tarvo.Cards;
 using Tarvo.Desktop.Platform;
 using Tarvo.Desktop.Services;
+using Tarvo.Desktop.Table;
 using Tarvo.Frontend;
 using Tarvo.Records;
-using Tarvo.Desktop.Table;
 using Tarvo.Table;
 
 namespace Tarvo.Desktop.Tests.Table;

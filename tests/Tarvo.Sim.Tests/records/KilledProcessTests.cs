@@ -70,7 +70,9 @@ public class KilledProcessTests
     {
         string connection = new SqliteConnectionStringBuilder
         {
-            DataSource = Path.Join(folder, "tarvo.db"), Mode = SqliteOpenMode.ReadOnly, Pooling = false,
+            DataSource = Path.Join(folder, "tarvo.db"),
+            Mode = SqliteOpenMode.ReadOnly,
+            Pooling = false,
         }.ToString();
         // A bound on a simulator that never gets there, not a measure of speed.
         var deadline = DateTime.UtcNow.AddMinutes(1);
