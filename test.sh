@@ -57,7 +57,12 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 DOTNET_CLI_UI_LANGUAGE=en
 
 dotnet build Tarvo.slnx -c Release -v quiet -nologo || { echo "0 passed, 1 failed"; exit 1; }
 
-status=0
+# The sources as the formatter writes them (.editorconfig): a file it would change counts as one failure,
+# and the tests still run.
+status=0 unformatted=0
+echo "== code layout"
+dotnet format Tarvo.slnx --verify-no-changes --no-restore -v quiet || { status=1 unformatted=1; echo "the files above are not laid out as the formatter writes them: run 'dotnet format Tarvo.slnx'"; }
+
 for culture in "${LANG:-C.UTF-8}" tr_TR.UTF-8; do
   echo "== tests under LANG=$culture"
   LANG=$culture LC_ALL=$culture dotnet test Tarvo.slnx -c Release --no-build -nologo "$@" 2>&1 | tee -a "$log"
@@ -66,7 +71,7 @@ for culture in "${LANG:-C.UTF-8}" tr_TR.UTF-8; do
 done
 [ "$crashes" -eq 0 ] || status=1
 
-awk -v crashes="$crashes" '
+awk -v beyond="$((crashes + unformatted))" '
   /(Passed|Failed)! +- +Failed:/ {
     for (i = 1; i <= NF; i++) {
       if ($i == "Failed:") { v = $(i+1); gsub(/,/, "", v); failed += v }
@@ -75,7 +80,7 @@ awk -v crashes="$crashes" '
   }
   # A test host that crashed reports the tests it finished as passed; the crash itself is a failure.
   /^Test Run Aborted/ { failed += 1 }
-  # So is a process that died on a signal (a game a test started), which left a dump.
-  END { printf "%d passed, %d failed\n", passed, failed + crashes }
+  # So is a process that died on a signal (a game a test started), which left a dump, and a file out of layout.
+  END { printf "%d passed, %d failed\n", passed, failed + beyond }
 ' "$log"
 exit $status
