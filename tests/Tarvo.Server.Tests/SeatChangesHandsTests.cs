@@ -1,14 +1,12 @@
 using Managers;
 using Tarvo.Cards;
-using Tarvo.Engine;
-using Tarvo.Frontend;
 using Tarvo.Game;
 using Tarvo.Network;
 using Tarvo.Platform;
 using Tarvo.Players;
 using Tarvo.Server.Connections;
 using Tarvo.Server.Tables;
-using Tarvo.Table.Headless;
+using Tarvo.Server.Tests.Fixtures;
 
 namespace Tarvo.Server.Tests;
 
@@ -275,58 +273,38 @@ public class SeatChangesHandsTests
 
         public int Victim => _script.Victim;
 
-        public int[] Play()
+        public int[] Play() => Fixtures.LocalGame.Play(Seed, Hands, GameLevel.NORMAL, Constants.NUMBER_OF_PLAYERS, (engine, asked) =>
         {
-            var random = new SeededRandom(Seed);
-            var view = new HeadlessTableView(random, new SeededRandom(0));
-            var settings = new MemorySettingsStore(new SaveData { GameLevel = GameLevel.NORMAL, Language = GameLanguage.English });
-            var engine = new ClassicalGameEngine(view, EngineServices.Standalone() with { Random = random, Settings = settings });
             var game = engine.GameData;
-            for (int seat = 0; seat < Constants.NUMBER_OF_PLAYERS; seat++)
+            var question = asked switch
             {
-                engine.GiveSeatToPlayer(seat);
-            }
-            engine.OnNumberOfHandsButtonClicked(Hands);
-            for (int step = 0; !view.GameOverShown; step++)
+                MoveKind.Bid => new Question(Decision.Bid, game.AuctionTellerPlayerIndex, game.CurrentHand, 0, []),
+                MoveKind.Trump => new Question(Decision.Trump, game.AuctionWinnerPlayerIndex, game.CurrentHand, 0, []),
+                _ => new Question(Decision.Card, game.CurrentHandPlayerIndex, game.CurrentHand, game.CurrentTurn,
+                    Playable(game, game.CurrentHandPlayerIndex)),
+            };
+            if (_script.GoesNow(question))
             {
-                Assert.True(step < 100_000, "the local game makes no progress");
-                if (view.Animations.RunNext())
+                engine.GiveSeatToComputer(Victim);
+                if (question.Seat == Victim)
                 {
-                    continue;
-                }
-                if (view.ScoreTableShown)
-                {
-                    engine.ResumeGame();
-                    continue;
-                }
-                var question = view.BidPanelShown ? new Question(Decision.Bid, game.AuctionTellerPlayerIndex, game.CurrentHand, 0, [])
-                    : view.TrumpChoiceShown ? new Question(Decision.Trump, game.AuctionWinnerPlayerIndex, game.CurrentHand, 0, [])
-                    : new Question(Decision.Card, game.CurrentHandPlayerIndex, game.CurrentHand, game.CurrentTurn,
-                        Playable(game, game.CurrentHandPlayerIndex));
-                if (_script.GoesNow(question))
-                {
-                    engine.GiveSeatToComputer(Victim);
-                    if (question.Seat == Victim)
-                    {
-                        continue;
-                    }
-                }
-                int value = _script.Answer(question);
-                switch (question.Kind)
-                {
-                    case Decision.Bid:
-                        engine.OnPossibleHandButtonClicked(value - Protocol.LowestBid);
-                        break;
-                    case Decision.Trump:
-                        engine.SetAuctionCardType(value);
-                        break;
-                    default:
-                        engine.CardClicked(CardData.Of(value));
-                        break;
+                    return;
                 }
             }
-            return game.Players.OrderBy(seat => seat.Index).Select(seat => seat.PlayerScore!.TotalScore).ToArray();
-        }
+            int value = _script.Answer(question);
+            switch (question.Kind)
+            {
+                case Decision.Bid:
+                    engine.OnPossibleHandButtonClicked(value - Protocol.LowestBid);
+                    break;
+                case Decision.Trump:
+                    engine.SetAuctionCardType(value);
+                    break;
+                default:
+                    engine.CardClicked(CardData.Of(value));
+                    break;
+            }
+        });
 
         private static int[] Playable(GameData game, int seat)
         {
